@@ -1,0 +1,21 @@
+using BenchmarkDotNet.Running;
+using Silverback.Bench;
+
+// dotnet run -c Release --project bench/Silverback.Bench -- <what>
+var benches = new Dictionary<string, (string About, Action<string[]> Run)>
+{
+    ["store"] = ("a store read against a bare dictionary read (micro-benchmark)", a => BenchmarkRunner.Run<StoreReadBench>(args: a)),
+    ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.WriteLine("Usage: dotnet run -c Release --project bench/Silverback.Bench -- <benchmark>");
+    foreach (var (name, (about, _)) in benches)
+    {
+        Console.WriteLine($"  {name,-8} {about}");
+    }
+    return args.Length == 0 ? 0 : 2;
+}
+bench.Run(args[1..]);
+return 0;

@@ -1,0 +1,8 @@
+namespace Silverback.Engine.Physics;
+
+internal enum TriggerEvent
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,58 @@
+namespace Silverback.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>
+/// The engine log: plain English lines with a level. The host prints them; tests read them.
+/// </summary>
+/// <remarks>Safe from any thread. <see cref="Written"/> is raised on the writing thread.</remarks>
+public sealed class Log
+{
+    private const int Kept = 2000;
+    private readonly object gate = new();
+    private readonly Queue<LogEntry> entries = new();
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Written;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        lock (gate)
+        {
+            if (entries.Count == Kept)
+            {
+                entries.Dequeue();
+            }
+            entries.Enqueue(entry);
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>A copy of the latest lines, oldest first.</summary>
+    public LogEntry[] Snapshot()
+    {
+        lock (gate)
+        {
+            return entries.ToArray();
+        }
+    }
+
+    public bool Contains(string text, LogLevel? level = null) =>
+        Snapshot().Any(e => e.Message.Contains(text, StringComparison.Ordinal) && (level is null || e.Level == level));
+
+    public int Count(string text) => Snapshot().Count(e => e.Message.Contains(text, StringComparison.Ordinal));
+}

@@ -1,0 +1,24 @@
+namespace Silverback.Engine.Rendering;
+
+/// <summary>How a surface looks: a tint over the mesh's vertex colours, and how it takes light.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Multiplies the vertex colours.</summary>
+    public Color Color { get; set; }
+
+    /// <summary>Drawn without lighting or fog (sky, effects, markers).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>0 dull, 1 shiny; a small highlight from the sun.</summary>
+    public float Gloss { get; set; }
+
+    public override string ToString() => Name;
+}

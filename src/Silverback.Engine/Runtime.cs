@@ -1,0 +1,482 @@
+using Silverback.Engine.Audio;
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Physics;
+using Silverback.Engine.Platform;
+using Silverback.Engine.Store;
+using Silverback.Engine.Time;
+
+namespace Silverback.Engine;
+
+/// <summary>
+/// One game world: owns the clock, the scenes, the store, physics, input and audio, and runs
+/// frames in a fixed order (see <see cref="Step"/>).
+/// </summary>
+/// <remarks>
+/// Main thread only, except <see cref="MainThread"/>, <see cref="Store"/> and <see cref="Log"/>,
+/// which any thread may use. A new runtime resets the game's class-wide state.
+/// </remarks>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly RuntimeOptions options;
+    private readonly List<Component> frameHandlers = new();
+    private readonly List<Component> physicsHandlers = new();
+    private readonly List<Component> lateHandlers = new();
+    private readonly List<Component> triggerHandlers = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> buildQueue = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly HashSet<EngineObject> destroying = new(ReferenceEqualityComparer.Instance);
+    private double physicsAccumulator;
+    private int buildDepth;
+    private bool needsCompaction;
+    private bool classStateReset;
+    private bool disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        this.options = options ?? new RuntimeOptions();
+        current = this;
+        Log = new Log();
+        Clock = new Clock(this.options.LocalClock);
+        Store = this.options.Store ?? GameStore.InMemory();
+        Store.AttachLog(Log);
+        Registry = new Registry();
+        Scenes = new SceneManager(this);
+        Calls = new CallScheduler(Clock, Log) { OnError = HandlerFailed };
+        Routines = new RoutineRunner(Clock, Log) { OnError = HandlerFailed };
+        MainThread = new MainThreadQueue();
+        Physics = new PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Audio = new AudioSystem(this);
+        Screen = new ScreenState();
+        Application = new ApplicationState();
+        Network = new NetworkState();
+    }
+
+    /// <summary>The runtime most recently made or stepped on this thread.</summary>
+    public static Runtime? Current => current;
+
+    public Clock Clock { get; }
+    public Log Log { get; }
+    public GameStore Store { get; }
+    public SceneManager Scenes { get; }
+    public CallScheduler Calls { get; }
+    public RoutineRunner Routines { get; }
+    public MainThreadQueue MainThread { get; }
+    public PhysicsWorld Physics { get; }
+    public InputSystem Input { get; }
+    public AudioSystem Audio { get; }
+    public ScreenState Screen { get; }
+    public ApplicationState Application { get; }
+    public NetworkState Network { get; }
+
+    /// <summary>True while a scene or template is being built; handlers wait for the build to end.</summary>
+    public bool IsBuilding => buildDepth > 0;
+
+    internal Registry Registry { get; }
+
+    /// <summary>Loads a scene at once, outside a frame (the first scene of a run).</summary>
+    public void Boot(int sceneIndex)
+    {
+        MakeCurrent();
+        Scenes.Load(sceneIndex);
+        Scenes.ApplyPendingLoad();
+    }
+
+    public void Boot(string sceneName)
+    {
+        MakeCurrent();
+        Scenes.Load(sceneName);
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input; physics steps
+    /// (physics-step handlers, the step, trigger handlers); start handlers, then frame handlers;
+    /// routines, then delayed calls; late frame handlers; main-thread tasks; destroys, then a
+    /// requested scene load.
+    /// </summary>
+    public void Step(float unscaledDelta)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        MakeCurrent();
+        Clock.BeginFrame(unscaledDelta);
+
+        Input.BeginFrame();
+        RunPhysicsSteps();
+        RunStarts();
+        RunList(frameHandlers, static c => c.CallFrame());
+        Routines.ResumeDue();
+        Calls.RunDue();
+        RunList(lateHandlers, static c => c.CallLateFrame());
+        MainThread.Drain(Log);
+        Input.EndFrame();
+
+        ApplyDestroys();
+        if (Scenes.IsLoadPending)
+        {
+            Store.SaveIfChanged();
+            Scenes.ApplyPendingLoad();
+        }
+        if (needsCompaction)
+        {
+            Compact();
+        }
+        Store.SaveInBackgroundIfDue(Clock.UnscaledTime);
+    }
+
+    /// <summary>Steps <paramref name="seconds"/> of real time in frames of <paramref name="frameDelta"/>.</summary>
+    public void Advance(float seconds, float frameDelta = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameDelta - 1e-4f);
+        for (int i = 0; i < frames; i++)
+        {
+            Step(frameDelta);
+        }
+    }
+
+    public GameObject? FindWithTag(string tag) => Registry.FindWithTag(tag);
+
+    public void FindAllWithTag(string tag, List<GameObject> results) => Registry.FindAllWithTag(tag, results);
+
+    public T? FindFirst<T>() where T : class => Registry.FindFirst<T>();
+
+    /// <summary>Every live component of a type in creation order, on active and inactive objects.</summary>
+    public ComponentView<T> All<T>() where T : class => Registry.All<T>();
+
+    public GameObject CreateObject(string name) => new(this, name);
+
+    public void KeepAcrossLoads(GameObject go) => Scenes.KeepAcrossLoads(go);
+
+    /// <summary>Destroys an object (with its descendants) or a component at the end of the frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed || !destroying.Add(target))
+        {
+            return;
+        }
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys at once; for the rare case where an object must take no further part.</summary>
+    public void DestroyImmediate(EngineObject? target)
+    {
+        if (target is GameObject go)
+        {
+            DestroyNow(go);
+        }
+        else if (target is Component c)
+        {
+            DestroyComponentNow(c);
+        }
+    }
+
+    /// <summary>Builds objects as a batch: their created and enabled handlers run when the outermost build ends.</summary>
+    public void Build(Action build)
+    {
+        MakeCurrent();
+        buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildDepth--;
+        }
+        if (buildDepth == 0)
+        {
+            // Handlers may build more objects; those join the end of this list.
+            for (int i = 0; i < buildQueue.Count; i++)
+            {
+                var c = buildQueue[i];
+                if (!c.IsDestroyed)
+                {
+                    c.RefreshState();
+                }
+            }
+            buildQueue.Clear();
+        }
+    }
+
+    /// <summary>Saves the store if it changed; the host calls this when the game quits.</summary>
+    public void Shutdown()
+    {
+        Audio.StopAll();
+        Store.SaveIfChanged();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Shutdown();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+    }
+
+    internal bool IsDestroying(EngineObject o) => destroying.Contains(o);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.Info.HasFrame)
+        {
+            frameHandlers.Add(c);
+        }
+        if (c.Info.HasPhysicsStep)
+        {
+            physicsHandlers.Add(c);
+        }
+        if (c.Info.HasLateFrame)
+        {
+            lateHandlers.Add(c);
+        }
+        if (c.Info.HasTrigger)
+        {
+            triggerHandlers.Add(c);
+        }
+        if (IsBuilding)
+        {
+            buildQueue.Add(c);
+        }
+        else
+        {
+            c.RefreshState();
+        }
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (!c.StartQueued)
+        {
+            c.StartQueued = true;
+            startQueue.Add(c);
+        }
+    }
+
+    internal void RunHandler(Component c, Action<Component> handler)
+    {
+        try
+        {
+            handler(c);
+        }
+        catch (Exception e)
+        {
+            HandlerFailed(c, e);
+        }
+    }
+
+    /// <summary>Sends a trigger contact event to the running components of <paramref name="target"/>.</summary>
+    internal void DispatchTrigger(GameObject target, Collider other, TriggerEvent kind)
+    {
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Running || !c.Started || !c.Info.HasTrigger)
+            {
+                continue;
+            }
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEvent.Enter:
+                        c.CallTriggerEnter(other);
+                        break;
+                    case TriggerEvent.Stay:
+                        c.CallTriggerStay(other);
+                        break;
+                    default:
+                        c.CallTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                HandlerFailed(c, e);
+            }
+        }
+    }
+
+    internal void OnSceneUnloading() => Physics.OnSceneUnloading();
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        destroying.Add(go);
+        go.MarkInactiveForDestroy();
+        DestroyTree(go);
+        go.Transform.Parent?.Children.Remove(go.Transform);
+        go.Scene.RemoveRoot(go);
+        needsCompaction = true;
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            destroying.Add(child.GameObject);
+            DestroyTree(child.GameObject);
+        }
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.Created)
+            {
+                RunHandler(c, static x => x.CallDestroyed());
+            }
+            c.IsDestroyed = true;
+            Registry.RemoveComponent(c);
+        }
+        go.IsDestroyed = true;
+        Registry.RemoveObject(go);
+        destroying.Remove(go);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        destroying.Add(c);
+        c.RefreshState();
+        if (c.Created)
+        {
+            RunHandler(c, static x => x.CallDestroyed());
+        }
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+        Registry.RemoveComponent(c);
+        destroying.Remove(c);
+        needsCompaction = true;
+    }
+
+    private void ApplyDestroys()
+    {
+        // Destroy handlers may destroy more; those go in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var target = destroyQueue[i];
+            destroying.Remove(target);
+            switch (target)
+            {
+                case GameObject go:
+                    DestroyNow(go);
+                    break;
+                case Component c:
+                    DestroyComponentNow(c);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Clock.UnscaledDeltaTime * Clock.TimeScale;
+        int steps = 0;
+        while (physicsAccumulator >= Clock.FixedDeltaTime - 1e-7)
+        {
+            if (steps == options.MaxPhysicsStepsPerFrame)
+            {
+                physicsAccumulator = 0;
+                break;
+            }
+            physicsAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                RunList(physicsHandlers, static c => c.CallPhysicsStep());
+                Physics.Step(Clock.FixedDeltaTime);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || c.IsDestroyed || !c.Running)
+            {
+                continue;
+            }
+            c.Started = true;
+            RunHandler(c, static x => x.CallStart());
+        }
+        startQueue.Clear();
+    }
+
+    private void RunList(List<Component> list, Action<Component> handler)
+    {
+        // Components added during the pass wait for the next frame.
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Running || !c.Started)
+            {
+                continue;
+            }
+            try
+            {
+                handler(c);
+            }
+            catch (Exception e)
+            {
+                HandlerFailed(c, e);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        frameHandlers.RemoveAll(static c => c.IsDestroyed);
+        physicsHandlers.RemoveAll(static c => c.IsDestroyed);
+        lateHandlers.RemoveAll(static c => c.IsDestroyed);
+        triggerHandlers.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void HandlerFailed(Component c, Exception e)
+    {
+        Log.Error($"{c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
+        if (options.RethrowHandlerErrors)
+        {
+            throw new HandlerException(c, e);
+        }
+    }
+
+    private void MakeCurrent()
+    {
+        current = this;
+        if (!classStateReset)
+        {
+            classStateReset = true;
+            ClassState.ResetAll();
+        }
+    }
+}
+
+/// <summary>A handler threw while the runtime was set to pass handler errors on (tests).</summary>
+public sealed class HandlerException(Component component, Exception inner)
+    : Exception($"{component.GetType().Name} on '{component.GameObject?.Name}' failed: {inner.Message}", inner);

@@ -1,0 +1,188 @@
+using System.Collections.Concurrent;
+using Silverback.Engine.Platform;
+
+namespace Silverback.Engine.Store;
+
+/// <summary>
+/// The persistent key/value store: integers and floats under case-sensitive keys. A key that was
+/// never written reads as 0. Reads and writes are in-memory; the file is written only when
+/// something changed, at scene loads, at quit and at most every <see cref="SaveInterval"/> seconds.
+/// </summary>
+/// <remarks>Every member is safe from any thread. Counters must use <see cref="AddInt"/>.</remarks>
+public sealed class GameStore
+{
+    /// <summary>Seconds between background saves while the game runs.</summary>
+    public const double SaveInterval = 5.0;
+
+    private const long IntKind = 1L << 32;
+    private const long FloatKind = 2L << 32;
+    private const long KindMask = unchecked((long)0xFFFF_FFFF_0000_0000);
+
+    // The value packs kind and bits in one long, so an update of a present key is written in place.
+    private readonly ConcurrentDictionary<string, long> values;
+    private readonly StoreFile? file;
+    private readonly object saveGate = new();
+    private long version;
+    private long savedVersion;
+    private double lastBackgroundSave = double.NegativeInfinity;
+    private int backgroundSaveRunning;
+    private Log? log;
+
+    private GameStore(StoreFile? file, IEnumerable<KeyValuePair<string, StoreValue>> initial)
+    {
+        this.file = file;
+        values = new ConcurrentDictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (key, value) in initial)
+        {
+            values[key] = Pack(value);
+        }
+    }
+
+    /// <summary>The folder of the store file, or null for a store that lives in memory.</summary>
+    public string? Folder => file?.Folder;
+
+    /// <summary>A store that is never written to disk (tests, benchmarks).</summary>
+    public static GameStore InMemory() => new(null, []);
+
+    /// <summary>Opens the store in a folder, loading what the file there holds (see <see cref="StoreFile"/>).</summary>
+    public static GameStore Open(string folder, Log? log = null)
+    {
+        var f = new StoreFile(folder);
+        var loaded = f.Load(log);
+        return new GameStore(f, loaded) { log = log };
+    }
+
+    public int GetInt(string key) =>
+        values.TryGetValue(key, out long v) && (v & KindMask) == IntKind ? (int)v : 0;
+
+    public float GetFloat(string key) =>
+        values.TryGetValue(key, out long v) && (v & KindMask) == FloatKind ? BitConverter.Int32BitsToSingle((int)v) : 0f;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, IntKind | (uint)value);
+
+    public void SetFloat(string key, float value) => Set(key, FloatKind | (uint)BitConverter.SingleToInt32Bits(value));
+
+    /// <summary>Adds to an integer atomically (no add is lost to another thread) and returns the new value.</summary>
+    public int AddInt(string key, int delta)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        long packed = values.AddOrUpdate(key,
+            static (_, d) => IntKind | (uint)d,
+            static (_, old, d) => IntKind | (uint)(((old & KindMask) == IntKind ? (int)old : 0) + d),
+            delta);
+        Interlocked.Increment(ref version);
+        return (int)packed;
+    }
+
+    /// <summary>Adds to a float atomically and returns the new value.</summary>
+    public float AddFloat(string key, float delta)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        long packed = values.AddOrUpdate(key,
+            static (_, d) => FloatKind | (uint)BitConverter.SingleToInt32Bits(d),
+            static (_, old, d) =>
+            {
+                float current = (old & KindMask) == FloatKind ? BitConverter.Int32BitsToSingle((int)old) : 0f;
+                return FloatKind | (uint)BitConverter.SingleToInt32Bits(current + d);
+            },
+            delta);
+        Interlocked.Increment(ref version);
+        return BitConverter.Int32BitsToSingle((int)packed);
+    }
+
+    /// <summary>A copy of every key and value.</summary>
+    public Dictionary<string, StoreValue> Snapshot()
+    {
+        var copy = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        foreach (var (key, v) in values)
+        {
+            copy[key] = Unpack(v);
+        }
+        return copy;
+    }
+
+    /// <summary>True when values changed since the last successful save.</summary>
+    public bool HasUnsavedChanges => Interlocked.Read(ref version) != Interlocked.Read(ref savedVersion);
+
+    /// <summary>Writes the file now if anything changed; false if the write failed (it is tried again later).</summary>
+    public bool SaveIfChanged()
+    {
+        if (file is null)
+        {
+            savedVersion = Interlocked.Read(ref version);
+            return true;
+        }
+        lock (saveGate)
+        {
+            long v = Interlocked.Read(ref version);
+            if (v == Interlocked.Read(ref savedVersion))
+            {
+                return true;
+            }
+            if (!file.Save(Snapshot(), log))
+            {
+                return false;
+            }
+            Interlocked.Exchange(ref savedVersion, v);
+            return true;
+        }
+    }
+
+    /// <summary>Starts a save on a worker thread when something changed and the interval has passed.</summary>
+    internal void SaveInBackgroundIfDue(double unscaledNow)
+    {
+        if (file is null || unscaledNow - lastBackgroundSave < SaveInterval || !HasUnsavedChanges)
+        {
+            return;
+        }
+        if (Interlocked.CompareExchange(ref backgroundSaveRunning, 1, 0) != 0)
+        {
+            return;
+        }
+        lastBackgroundSave = unscaledNow;
+        ThreadPool.UnsafeQueueUserWorkItem(static s =>
+        {
+            try
+            {
+                s.SaveIfChanged();
+            }
+            finally
+            {
+                Volatile.Write(ref s.backgroundSaveRunning, 0);
+            }
+        }, this, preferLocal: false);
+    }
+
+    internal void AttachLog(Log runtimeLog) => log ??= runtimeLog;
+
+    private void Set(string key, long packed)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out long old) && old == packed)
+        {
+            return;
+        }
+        values[key] = packed;
+        Interlocked.Increment(ref version);
+    }
+
+    private static long Pack(StoreValue v) => v.IsFloat
+        ? FloatKind | (uint)BitConverter.SingleToInt32Bits(v.Float)
+        : IntKind | (uint)v.Int;
+
+    private static StoreValue Unpack(long v) => (v & KindMask) == FloatKind
+        ? StoreValue.Of(BitConverter.Int32BitsToSingle((int)v))
+        : StoreValue.Of((int)v);
+}
+
+/// <summary>One stored value: an integer or a float.</summary>
+public readonly record struct StoreValue(bool IsFloat, int Int, float Float)
+{
+    public static StoreValue Of(int value) => new(false, value, 0f);
+
+    public static StoreValue Of(float value) => new(true, 0, value);
+
+    public override string ToString() => IsFloat ? Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : Int.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,63 @@
+namespace Silverback.Engine.Time;
+
+/// <summary>
+/// Frame and physics-step time. Scaled time follows the global time scale; unscaled time keeps
+/// running. At time scale 0 no physics step runs and scaled waits stand still.
+/// </summary>
+/// <remarks>Main thread only, except <see cref="LocalNow"/>, which any thread may read.</remarks>
+public sealed class Clock
+{
+    /// <summary>Length of one physics step, in scaled seconds.</summary>
+    public const float FixedDeltaTime = 0.02f;
+
+    /// <summary>A frame longer than this (a hitch, a debugger stop) counts as this long.</summary>
+    public const float MaxFrameDelta = 0.25f;
+
+    private float timeScale = 1f;
+    private float frameDelta;
+
+    internal Clock(Func<DateTime>? localClock)
+    {
+        LocalClock = localClock ?? DefaultLocalClock;
+    }
+
+    /// <summary>The global time scale, 0 or more.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>Scaled length of this frame; the physics step's length inside physics-step and trigger handlers.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : frameDelta * timeScale;
+
+    public float UnscaledDeltaTime => frameDelta;
+
+    /// <summary>Scaled seconds since the runtime started.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>The number of the frame being run (the first is 1); between frames, the last one run.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>True while physics-step and trigger handlers run.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>The local wall clock (date and time). Tests replace it.</summary>
+    public Func<DateTime> LocalClock { get; set; }
+
+    public DateTime LocalNow => LocalClock();
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        frameDelta = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameDelta) : 0f;
+        Time += frameDelta * timeScale;
+        UnscaledTime += frameDelta;
+        FrameCount++;
+    }
+
+#pragma warning disable RS0030 // The one place the wall clock is read.
+    private static DateTime DefaultLocalClock() => DateTime.Now;
+#pragma warning restore RS0030
+}

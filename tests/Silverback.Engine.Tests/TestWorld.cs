@@ -1,0 +1,29 @@
+using Silverback.Engine;
+using Silverback.Engine.Objects;
+
+namespace Silverback.Engine.Tests;
+
+/// <summary>A runtime for tests: handler errors fail the test, and a scene built from a delegate.</summary>
+public static class TestWorld
+{
+    public const float Frame = 1f / 60f;
+
+    public static Runtime Create(Action<Runtime>? build = null, RuntimeOptions? options = null)
+    {
+        var rt = new Runtime(options ?? new RuntimeOptions { RethrowHandlerErrors = true });
+        rt.Scenes.Register(0, "Test", _ => build?.Invoke(rt));
+        rt.Boot(0);
+        return rt;
+    }
+
+    /// <summary>Steps whole frames of 1/60 s for about <paramref name="seconds"/>.</summary>
+    public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
+
+    public static void Frames(this Runtime rt, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            rt.Step(Frame);
+        }
+    }
+}
