@@ -2,6 +2,8 @@ namespace Silverback.Engine.Platform;
 
 public enum LogLevel
 {
+    /// <summary>Chatty lines (one per physics step and the like); the host prints them only when asked.</summary>
+    Debug,
     Info,
     Warning,
     Error,
