@@ -23,12 +23,8 @@ public sealed class BannerView
     /// <summary>A banner anchored at <paramref name="position"/>.</summary>
     /// <exception cref="ArgumentException"><paramref name="position"/> is <see cref="AdPosition.Custom"/>; give x and y instead.</exception>
     public BannerView(AdsService service, string? adUnitId, AdSize size, AdPosition position)
-        : this(service, adUnitId, size, position, 0, 0)
+        : this(service, adUnitId, size, Anchored(position), 0, 0)
     {
-        if (position == AdPosition.Custom)
-        {
-            throw new ArgumentException("A custom position needs x and y: use the constructor that takes them.", nameof(position));
-        }
     }
 
     /// <summary>A banner at <paramref name="x"/>, <paramref name="y"/> points from the top-left corner.</summary>
@@ -126,6 +122,10 @@ public sealed class BannerView
     internal BannerOverlay Overlay { get; }
 
     private bool Visible => loaded && !hidden && !destroyed;
+
+    private static AdPosition Anchored(AdPosition position) => position == AdPosition.Custom
+        ? throw new ArgumentException("A custom position needs x and y: use the constructor that takes them.", nameof(position))
+        : position;
 
     /// <summary>Requests a creative; the banner shows when it arrives. A destroyed banner ignores this.</summary>
     public void Load(AdRequest request)
