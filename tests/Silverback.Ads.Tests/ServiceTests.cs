@@ -100,6 +100,8 @@ public class ServiceTests
         var up = world.Ads.Overlays.FullScreen!.Value;
         Assert.Equal(FullScreenKind.Inspector, up.Kind);
         Assert.Contains("Initialised: yes", up.Body);
+        LoadTests.LoadAndWait(world.Ads, AdFormat.Rewarded, "");
+        Assert.Contains("rewarded (empty): Failed", world.Ads.Overlays.FullScreen!.Value.Body);
         Open();
         world.Settle();
         world.Ads.Overlays.KeyPressed();

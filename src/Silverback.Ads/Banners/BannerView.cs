@@ -44,7 +44,7 @@ public sealed class BannerView
         X = x;
         Y = y;
         Id = Interlocked.Increment(ref nextId);
-        Overlay = new BannerOverlay(Id, size, position, x, y, AdUnitId, $"Test Ad {size}");
+        Overlay = new BannerOverlay(Id, size, position, x, y, AdUnitId, $"Test banner {size}");
     }
 
     /// <remarks>Raised on a worker thread.</remarks>

@@ -8,12 +8,13 @@ namespace Silverback.Ads;
 /// <remarks>Safe from any thread.</remarks>
 public sealed class AdInspector
 {
-    internal const string MainNetwork = "ads";
+    internal const string MainNetwork = "ads service";
     internal const string SecondNetworkName = "second network";
 
     private readonly AdsService service;
     private readonly List<string> order = new();
     private readonly Dictionary<string, AdUnitState> units = new(StringComparer.Ordinal);
+    private int version;
 
     internal AdInspector(AdsService service) => this.service = service;
 
@@ -40,6 +41,9 @@ public sealed class AdInspector
         {
             var session = new OverlaySession(FullScreenKind.Inspector, "", "Ad inspector", Snapshot().ToText())
             {
+                // The screen follows loads that answer while it is open.
+                LiveVersion = () => Volatile.Read(ref version),
+                LiveBody = () => Snapshot().ToText(),
                 Closed = _ => service.Lane.Post(() => onClosed?.Invoke(null)),
             };
             if (!service.Overlays.TryOpen(session))
@@ -66,8 +70,12 @@ public sealed class AdInspector
             configuration.TagForChildDirectedTreatment, configuration.TestDeviceIds, service.PausesAppInBackground, list);
     }
 
+    /// <summary>Bumped whenever the state changes, so the open screen knows to refresh.</summary>
+    internal void Touch() => Interlocked.Increment(ref version);
+
     internal void RecordRequest(string unit, string format, string network, AdRequest? request)
     {
+        Touch();
         string[] keywords = request?.Keywords.ToArray() ?? [];
         lock (units)
         {
@@ -91,6 +99,7 @@ public sealed class AdInspector
 
     internal void RecordAnswer(string unit, AdError? error)
     {
+        Touch();
         lock (units)
         {
             var known = units[unit];

@@ -29,7 +29,7 @@ public sealed record AdInspectorState(
         foreach (var u in Units)
         {
             string id = u.AdUnitId.Length == 0 ? "(empty)" : u.AdUnitId;
-            text.Append(u.Network).Append(' ').Append(u.Format).Append(' ').Append(id).Append(": ").Append(u.LastResult)
+            text.Append(u.Format).Append(' ').Append(id).Append(": ").Append(u.LastResult)
                 .Append(" (").Append(u.Fills).Append(" of ").Append(u.Requests).Append(" filled)");
             if (u.LastError is { } error)
             {

@@ -7,13 +7,21 @@ namespace Silverback.Ads;
 /// <remarks>Read and changed under the service's gate; the actions only post to the callback lane.</remarks>
 internal sealed class OverlaySession(FullScreenKind kind, string source, string title, string body)
 {
+    private int bodyVersion = int.MinValue;
+
     public FullScreenKind Kind { get; } = kind;
 
     public string Source { get; } = source;
 
     public string Title { get; } = title;
 
-    public string Body { get; } = body;
+    public string Body { get; private set; } = body;
+
+    /// <summary>With <see cref="LiveBody"/>: a number that changes whenever the body would.</summary>
+    public Func<int>? LiveVersion { get; init; }
+
+    /// <summary>Remakes the body, for overlays that show changing state (the inspector).</summary>
+    public Func<string>? LiveBody { get; init; }
 
     /// <summary>Seconds before the close button appears.</summary>
     public float CloseAfter { get; init; }
@@ -41,5 +49,17 @@ internal sealed class OverlaySession(FullScreenKind kind, string source, string 
 
     public bool CanClose => Elapsed >= CloseAfter && (!HasReward || Granted);
 
-    public FullScreenOverlay ToOverlay() => new(Kind, Source, Title, Body, Elapsed, CloseAfter, RewardAfter, CanClose, Granted);
+    public FullScreenOverlay ToOverlay()
+    {
+        if (LiveVersion is not null && LiveBody is not null)
+        {
+            int now = LiveVersion();
+            if (now != bodyVersion)
+            {
+                bodyVersion = now;
+                Body = LiveBody();
+            }
+        }
+        return new(Kind, Source, Title, Body, Elapsed, CloseAfter, RewardAfter, CanClose, Granted);
+    }
 }

@@ -158,6 +158,7 @@ public sealed class AdsService : IDisposable
         {
             configuration = value.Copy();
         }
+        Inspector.Touch();
     }
 
     /// <summary>Sets the app-pause option; it has an effect on the iPhone platform only.</summary>
@@ -167,6 +168,7 @@ public sealed class AdsService : IDisposable
         {
             pauseAppInBackground = pause;
         }
+        Inspector.Touch();
     }
 
     /// <summary>
@@ -235,6 +237,7 @@ public sealed class AdsService : IDisposable
             waiters = initWaiters.ToArray();
             initWaiters.Clear();
         }
+        Inspector.Touch();
         foreach (var waiter in waiters)
         {
             waiter(done);

@@ -1,0 +1,203 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Silverback.Ads;
+
+namespace Silverback.Desktop.Drawing;
+
+/// <summary>
+/// Draws the ads service's overlays over the game (banners, then the full-screen ad on top) and
+/// gives them the mouse and keys before the game. Rectangles come from <see cref="AdLayout"/>, the
+/// same ones the overlays test clicks against.
+/// </summary>
+/// <remarks>Main thread, between BeginDrawing and EndDrawing, after the game's own drawing.</remarks>
+internal static class AdOverlayDrawer
+{
+    private const float Spacing = 1f;
+
+    private static readonly Color Shade = new(16, 20, 26, 255);
+    private static readonly Color Paper = new(248, 248, 244, 255);
+    private static readonly Color Ink = new(32, 36, 40, 255);
+    private static readonly Color Muted = new(110, 116, 122, 255);
+    private static readonly Color Border = new(170, 176, 182, 255);
+    private static readonly Color Badge = new(250, 204, 60, 255);
+    private static readonly Color Accent = new(66, 133, 214, 255);
+    private static readonly Color AccentDark = new(34, 78, 150, 255);
+    private static readonly Color Gold = new(244, 180, 40, 255);
+
+    private static readonly List<BannerOverlay> Banners = new();
+    private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] RewardIn = Enumerable.Range(0, 100).Select(i => $"Reward in {i} s").ToArray();
+    private static string? inspectorText;
+    private static string[] inspectorLines = [];
+
+    /// <summary>Draws what the overlays hold, for a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public static void Draw(AdOverlays overlays, int width, int height, Font font)
+    {
+        float scale = AdLayout.Scale(width, height);
+        overlays.CopyBanners(Banners);
+        for (int i = 0; i < Banners.Count; i++)
+        {
+            var banner = Banners[i];
+            DrawBanner(banner, AdLayout.Banner(banner, width, height), scale, font);
+        }
+        if (overlays.FullScreen is { } up)
+        {
+            DrawFullScreen(up, width, height, scale, font);
+        }
+    }
+
+    /// <summary>Gives this frame's left click to the overlays.</summary>
+    /// <returns>True when they took it; the game should not get it.</returns>
+    public static bool RouteMouse(AdOverlays overlays, int width, int height)
+    {
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return false;
+        }
+        var at = Raylib.GetMousePosition();
+        return overlays.PointerPressed(at.X, at.Y, width, height);
+    }
+
+    /// <summary>Gives this frame's close keys (Escape, Enter, Space, Backspace) to the overlays.</summary>
+    /// <returns>True when a full-screen overlay took one; the game should not get it.</returns>
+    public static bool RouteKeys(AdOverlays overlays)
+    {
+        bool pressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+            || Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+        return pressed && overlays.KeyPressed();
+    }
+
+    private static void DrawBanner(in BannerOverlay banner, AdRect r, float scale, Font font)
+    {
+        var rect = ToRectangle(r);
+        Raylib.DrawRectangleRec(rect, Paper);
+        Raylib.DrawRectangleLinesEx(rect, Math.Max(1f, scale), Border);
+        bool rectangle = r.Height > 120f * scale;
+        if (!rectangle)
+        {
+            // A strip: badge on the left, the creative's text beside it.
+            float badgeWidth = DrawBadge(font, r.X + 6f * scale, r.Y + (r.Height - 16f * scale) / 2f, scale);
+            float left = r.X + 12f * scale + badgeWidth;
+            DrawFitted(font, banner.Label, left, r.Y, r.X + r.Width - left - 6f * scale, r.Height, 14f * scale, Ink, centre: false);
+            return;
+        }
+        // The medium rectangle: a picture of sorts, a heading and the size.
+        var art = new Rectangle(r.X + 10f * scale, r.Y + 30f * scale, r.Width - 20f * scale, r.Height * 0.5f);
+        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, Accent, AccentDark);
+        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.3f, art.Y + art.Height * 0.55f), art.Height * 0.28f, Gold);
+        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.68f, art.Y + art.Height * 0.4f), art.Height * 0.18f, Paper);
+        DrawBadge(font, r.X + 10f * scale, r.Y + 8f * scale, scale);
+        float below = art.Y + art.Height;
+        DrawFitted(font, "Test Ad", r.X, below, r.Width, 30f * scale, 20f * scale, Ink, centre: true);
+        DrawFitted(font, banner.Label, r.X, below + 26f * scale, r.Width, 24f * scale, 12f * scale, Muted, centre: true);
+    }
+
+    private static void DrawFullScreen(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, Shade);
+        if (up.Kind == FullScreenKind.Inspector)
+        {
+            DrawInspector(up, width, height, scale, font);
+        }
+        else
+        {
+            DrawCreative(up, width, height, scale, font);
+        }
+
+        var close = AdLayout.CloseButton(width, height);
+        var centre = new Vector2(close.X + close.Width / 2f, close.Y + close.Height / 2f);
+        float radius = close.Width / 2f;
+        if (up.CanClose || !up.HasReward)
+        {
+            Raylib.DrawCircleV(centre, radius, new Color(0, 0, 0, 160));
+        }
+        if (up.CanClose)
+        {
+            float arm = radius * 0.45f, thick = Math.Max(2f, 2.5f * scale);
+            Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, Color.White);
+            Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Color.White);
+        }
+        else if (!up.HasReward)
+        {
+            DrawFitted(font, Number(up.SecondsLeft), close.X, close.Y, close.Width, close.Height, 14f * scale, Color.White, centre: true);
+        }
+
+        if (up.HasReward)
+        {
+            var bar = AdLayout.ProgressBar(width, height);
+            Raylib.DrawRectangleRec(ToRectangle(bar), new Color(255, 255, 255, 60));
+            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width * up.Progress, bar.Height), Gold);
+            string label = up.RewardGranted ? "Reward granted" : RewardIn[Math.Min(up.SecondsLeft, RewardIn.Length - 1)];
+            DrawFitted(font, label, bar.X, bar.Y - 26f * scale, bar.Width, 22f * scale, 13f * scale, Color.White, centre: false);
+        }
+    }
+
+    private static void DrawCreative(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    {
+        // A card in the middle, in the spirit of a test creative.
+        float cardWidth = Math.Min(width - 40f * scale, 520f * scale), cardHeight = Math.Min(height - 90f * scale, 260f * scale);
+        var card = new Rectangle((width - cardWidth) / 2f, (height - cardHeight) / 2f, cardWidth, cardHeight);
+        Raylib.DrawRectangleRounded(card, 0.06f, 8, Paper);
+        float inset = 10f * scale;
+        var art = new Rectangle(card.X + inset, card.Y + inset, card.Width - 2 * inset, card.Height * 0.45f - inset);
+        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, Accent, AccentDark);
+        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.8f, art.Y + art.Height * 0.5f), art.Height * 0.3f, Gold);
+        DrawBadge(font, art.X + 8f * scale, art.Y + 8f * scale, scale);
+        float textTop = art.Y + art.Height + 10f * scale;
+        DrawFitted(font, up.Title, card.X + 16f * scale, textTop, card.Width - 32f * scale, 32f * scale, 22f * scale, Ink, centre: true);
+        DrawFitted(font, up.Body, card.X + 16f * scale, textTop + 36f * scale, card.Width - 32f * scale, 28f * scale, 13f * scale, Muted, centre: true);
+        DrawFitted(font, up.Source, card.X + 16f * scale, card.Y + card.Height - 30f * scale, card.Width - 32f * scale, 22f * scale, 10f * scale, Border, centre: true);
+    }
+
+    private static void DrawInspector(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    {
+        if (!ReferenceEquals(inspectorText, up.Body))
+        {
+            inspectorText = up.Body;
+            inspectorLines = up.Body.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+        float margin = 16f * scale, y = margin;
+        DrawFitted(font, up.Title, margin, y, width - 2 * margin, 30f * scale, 20f * scale, Color.White, centre: false);
+        y += 36f * scale;
+        float lineHeight = 16f * scale;
+        for (int i = 0; i < inspectorLines.Length && y + lineHeight <= height - margin; i++)
+        {
+            DrawFitted(font, inspectorLines[i], margin, y, width - 2 * margin, lineHeight, 11f * scale, Paper, centre: false);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>The yellow "Test Ad" badge; returns its width.</summary>
+    private static float DrawBadge(Font font, float x, float y, float scale)
+    {
+        float size = 11f * scale;
+        var text = Raylib.MeasureTextEx(font, "Test Ad", size, Spacing);
+        float padding = 4f * scale;
+        var badge = new Rectangle(x, y, text.X + 2 * padding, 16f * scale);
+        Raylib.DrawRectangleRounded(badge, 0.3f, 6, Badge);
+        Raylib.DrawTextEx(font, "Test Ad", new Vector2(x + padding, y + (badge.Height - text.Y) / 2f), size, Spacing, Ink);
+        return badge.Width;
+    }
+
+    /// <summary>One line of text in a box, shrunk to fit its width, centred or left-aligned, middle of the box's height.</summary>
+    private static void DrawFitted(Font font, string text, float x, float y, float width, float height, float size, Color color, bool centre)
+    {
+        if (text.Length == 0 || width <= 0f)
+        {
+            return;
+        }
+        var measured = Raylib.MeasureTextEx(font, text, size, Spacing);
+        if (measured.X > width)
+        {
+            size *= width / measured.X;
+            measured = Raylib.MeasureTextEx(font, text, size, Spacing);
+        }
+        float left = centre ? x + (width - measured.X) / 2f : x;
+        Raylib.DrawTextEx(font, text, new Vector2(left, y + (height - measured.Y) / 2f), size, Spacing, color);
+    }
+
+    private static string Number(int value) => Numbers[Math.Clamp(value, 0, Numbers.Length - 1)];
+
+    private static Rectangle ToRectangle(AdRect r) => new(r.X, r.Y, r.Width, r.Height);
+}
