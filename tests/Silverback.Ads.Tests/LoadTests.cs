@@ -152,7 +152,7 @@ public class LoadTests
             {
                 Assert.Equal((AdLoadState.Failed, 2, 1), (banner.LastResult, banner.Requests, banner.Fills));
                 Assert.StartsWith("Network error", banner.LastError);
-                Assert.Equal(["velox-admob-sample"], banner.Keywords);
+                Assert.Equal(["jungle"], banner.Keywords);
             },
             empty => Assert.Equal(("", "interstitial", AdLoadState.Failed), (empty.AdUnitId, empty.Format, empty.LastResult)));
         Assert.Contains("(empty): Failed", state.ToText());
@@ -169,7 +169,7 @@ public class LoadTests
             (loaded, error, thread) = (ad is not null, e, Environment.CurrentManagedThreadId);
         }
 
-        var request = AdRequest.WithKeywords("velox-admob-sample");
+        var request = AdRequest.WithKeywords("jungle");
         switch (format)
         {
             case AdFormat.Banner:

@@ -1,3 +1,5 @@
+using Silverback.Engine.Platform;
+
 namespace Silverback.Ads;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class AdOverlays
     /// A full-screen overlay is up on the iPhone platform with the app-pause option on: there the
     /// app counts as paused while the ad shows, so a host may hold the game's frames.
     /// </summary>
-    public bool PausesGame => IsCoveringGame && service.PausesAppInBackground && service.Platform == Engine.Platform.RuntimePlatform.IPhone;
+    public bool PausesGame => IsCoveringGame && service.PausesAppInBackground && service.Platform == RuntimePlatform.IPhone;
 
     /// <summary>The full-screen overlay that is up, or null.</summary>
     public FullScreenOverlay? FullScreen

@@ -18,6 +18,7 @@ public abstract class SecondNetworkPlacement : Behaviour
     /// <summary>Loaded and not yet shown.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>Up on screen now; a second show waits for this one to finish.</summary>
     public bool IsShowing => showing;
 
     private protected abstract bool Rewarded { get; }
@@ -28,7 +29,12 @@ public abstract class SecondNetworkPlacement : Behaviour
     public void Show()
     {
         var service = AdsService.Of(Runtime);
-        if (service is null || showing)
+        if (service is null)
+        {
+            Log.Warning($"Second network: no ads service, so the {What} placement '{PlacementId}' cannot show.");
+            return;
+        }
+        if (showing)
         {
             return;
         }
