@@ -1,3 +1,4 @@
+using Silverback.Engine.Animation;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
@@ -52,6 +53,7 @@ public sealed partial class Runtime : IDisposable
         Physics = new PhysicsWorld(this);
         Input = new InputSystem(this);
         Audio = new AudioSystem(this);
+        Animation = new AnimationSystem(this);
         Screen = new ScreenState();
         Application = new ApplicationState();
         Network = new NetworkState();
@@ -79,6 +81,8 @@ public sealed partial class Runtime : IDisposable
 
     internal Registry Registry { get; }
 
+    internal AnimationSystem Animation { get; }
+
     /// <summary>Loads a scene at once, outside a frame (the first scene of a run).</summary>
     public void Boot(int sceneIndex)
     {
@@ -96,8 +100,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input; physics steps
-    /// (physics-step handlers, the step, trigger handlers); start handlers, then frame handlers;
-    /// routines, then delayed calls; late frame handlers; main-thread tasks; destroys, then a
+    /// (physics-step handlers, physics-mode animators, the step, trigger handlers); start
+    /// handlers, then frame handlers; routines, then delayed calls; animators, clips and
+    /// timelines; late frame handlers; main-thread tasks; destroys, then a
     /// requested scene load.
     /// </summary>
     public void Step(float unscaledDelta)
@@ -112,6 +117,7 @@ public sealed partial class Runtime : IDisposable
         RunList(frameHandlers, static c => c.CallFrame());
         Routines.ResumeDue();
         Calls.RunDue();
+        Animation.Frame(Clock.DeltaTime);
         RunList(lateHandlers, static c => c.CallLateFrame());
         MainThread.Drain(Log);
         Input.EndFrame();
@@ -223,6 +229,9 @@ public sealed partial class Runtime : IDisposable
             current = null;
         }
     }
+
+    /// <summary>Reports an error from a handler that an engine system called (root motion, timeline actions).</summary>
+    internal void ReportHandlerError(Component c, Exception e) => HandlerFailed(c, e);
 
     internal bool IsDestroying(EngineObject o) => destroying.Contains(o);
 
@@ -401,6 +410,7 @@ public sealed partial class Runtime : IDisposable
             try
             {
                 RunList(physicsHandlers, static c => c.CallPhysicsStep());
+                Animation.PhysicsStep(Clock.FixedDeltaTime);
                 Physics.Step(Clock.FixedDeltaTime);
             }
             finally

@@ -1,0 +1,10 @@
+namespace Silverback.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    /// <summary>A bool that a transition clears when it fires on it.</summary>
+    Trigger,
+}
