@@ -41,6 +41,7 @@ public sealed class Rig : Component
     private float stridePhase;
     private float clock;
     private float moving;
+    private int pivotCount;
 
     /// <summary>The body plan; <see cref="RigKind.Auto"/> decides from the pivots found.</summary>
     public RigKind Kind { get; set; } = RigKind.Auto;
@@ -54,12 +55,20 @@ public sealed class Rig : Component
     /// <summary>The object's horizontal speed over the ground, smoothed, in units per second.</summary>
     public float GroundSpeed { get; private set; }
 
-    /// <summary>How many of the named pivots were found.</summary>
-    public int PivotCount { get; private set; }
+    /// <summary>How many of the named pivots were found (binding first if the rig has not started yet).</summary>
+    public int PivotCount
+    {
+        get
+        {
+            EnsureBound();
+            return pivotCount;
+        }
+    }
 
-    /// <summary>The pivot of this name, if it was found.</summary>
+    /// <summary>The pivot of this name, if it was found (binding first if the rig has not started yet).</summary>
     public Transform? GetPivot(string name)
     {
+        EnsureBound();
         var names = ResolvedKind == RigKind.Quadruped ? QuadrupedPoses.Names : GorillaPoses.Names;
         int i = Array.IndexOf(names, name);
         return i >= 0 && i < pivots.Length ? pivots[i] : null;
@@ -73,7 +82,7 @@ public sealed class Rig : Component
     {
         bound = false;
         pivots = [];
-        PivotCount = 0;
+        pivotCount = 0;
         var model = Transform.Find("Model");
         if (model is null)
         {
@@ -100,7 +109,7 @@ public sealed class Rig : Component
             {
                 restRotations[i] = t.LocalRotation;
                 restPositions[i] = t.LocalPosition;
-                PivotCount++;
+                pivotCount++;
             }
         }
         pose = new PoseBuffer(names.Length);
@@ -119,12 +128,20 @@ public sealed class Rig : Component
 
     protected override void OnStart() => Rebind();
 
+    private void EnsureBound()
+    {
+        if (!bound && GameObject is not null)
+        {
+            Rebind();
+        }
+    }
+
     protected override void OnLateFrame() => Pose(Time.DeltaTime);
 
     /// <summary>Gathers the motions, matches the stride to the ground and sets every found pivot.</summary>
     internal void Pose(float deltaTime)
     {
-        if (!bound || PivotCount == 0)
+        if (!bound || pivotCount == 0)
         {
             return;
         }

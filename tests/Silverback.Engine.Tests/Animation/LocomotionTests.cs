@@ -1,0 +1,149 @@
+using System.Numerics;
+using Silverback.Engine.Animation;
+using Silverback.Engine.Objects;
+
+namespace Silverback.Engine.Tests.Animation;
+
+public class LocomotionTests
+{
+    private sealed class MoveRecorder : Behaviour, IRootMotionReceiver
+    {
+        public int Calls;
+        public Vector3 Total;
+        public bool InPhysicsStep = true;
+
+        public void OnAnimatorMove(Animator animator)
+        {
+            Calls++;
+            Total += animator.DeltaPosition;
+            InPhysicsStep &= Time.InPhysicsStep;
+        }
+    }
+
+    private static Animator Walker(Runtime rt, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
+    {
+        var go = rt.CreateObject("walker");
+        var a = go.AddComponent<Animator>();
+        a.Controller = AnimatorControllers.Locomotion();
+        a.UpdateMode = mode;
+        return a;
+    }
+
+    [Theory]
+    [InlineData(0f, 1f / 3f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1f, 1f / 0.7f)]
+    public void The_grounded_state_loops_faster_as_forward_grows(float forward, float cyclesPerSecond)
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt);
+        a.SetFloat("Forward", forward);
+        rt.Frames(1);
+        float start = a.GetCurrentStateInfo(0).NormalizedTime;
+        rt.Run(2f);
+        var info = a.GetCurrentStateInfo(0);
+        Assert.True(info.IsName("Grounded"));
+        Assert.Equal(2f * cyclesPerSecond, info.NormalizedTime - start, 2);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 1.4f)]
+    [InlineData(1f, 1f, 4.2f)]
+    [InlineData(1f, 0.5f, 2.1f)]
+    [InlineData(0.5f, 2f, 2.8f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Root_motion_moves_along_the_objects_forward_by_forward_and_playback_speed(float forward, float speed, float unitsPerSecond)
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt);
+        a.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // facing +X
+        a.ApplyRootMotion = true;
+        a.Speed = speed;
+        a.SetFloat("Forward", forward);
+        rt.Frames(1);
+        var from = a.Transform.Position;
+        rt.Run(1f);
+        var moved = a.Transform.Position - from;
+        Assert.Equal(unitsPerSecond, moved.X, 2);
+        Assert.Equal(0f, moved.Z, 3);
+    }
+
+    [Fact]
+    public void A_physics_mode_animator_hands_root_motion_to_its_receiver_once_per_step()
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt, AnimatorUpdateMode.Physics);
+        var receiver = a.GameObject.AddComponent<MoveRecorder>();
+        a.ApplyRootMotion = true;
+        a.SetFloat("Forward", 1f);
+        rt.Run(1f);
+        int calls = receiver.Calls;
+        Assert.InRange(calls, 48, 50); // 50 steps a second, less the first frame's
+        Assert.True(receiver.InPhysicsStep);
+        Assert.Equal(Vector3.Zero, a.Transform.Position); // the receiver decides, the animator does not move it
+        Assert.Equal(4.2f * 0.02f, a.DeltaPosition.Z, 5);
+        Assert.Equal(4.2f * 0.02f * calls, receiver.Total.Z, 3);
+
+        a.ApplyRootMotion = false;
+        rt.Run(0.2f);
+        Assert.Equal(calls, receiver.Calls);
+        Assert.Equal(Vector3.Zero, a.DeltaPosition);
+    }
+
+    [Theory]
+    [InlineData(AnimatorUpdateMode.Normal)]
+    [InlineData(AnimatorUpdateMode.Physics)]
+    public void At_time_scale_zero_root_motion_and_state_time_stand_still(AnimatorUpdateMode mode)
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt, mode);
+        a.ApplyRootMotion = true;
+        a.SetFloat("Forward", 1f);
+        rt.Run(0.5f);
+        var at = a.Transform.Position;
+        float time = a.GetCurrentStateInfo(0).NormalizedTime;
+        rt.Clock.TimeScale = 0f;
+        rt.Run(1f);
+        Assert.Equal(at, a.Transform.Position);
+        Assert.Equal(time, a.GetCurrentStateInfo(0).NormalizedTime);
+        rt.Clock.TimeScale = 1f;
+        rt.Run(0.5f);
+        Assert.True(a.Transform.Position.Z > at.Z + 1f);
+    }
+
+    [Fact]
+    public void Leaving_the_ground_and_crouching_switch_the_base_layer_state()
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt);
+        a.SetBool("OnGround", false);
+        a.SetFloat("Jump", 8f);
+        rt.Run(0.3f);
+        Assert.True(a.GetCurrentStateInfo(0).IsName("Airborne"));
+
+        a.SetBool("OnGround", true);
+        a.SetBool("Crouch", true);
+        rt.Run(0.3f);
+        Assert.True(a.GetCurrentStateInfo(0).IsName("Crouching"));
+
+        a.SetBool("Crouch", false);
+        rt.Run(0.3f);
+        Assert.True(a.GetCurrentStateInfo(0).IsName("Grounded"));
+    }
+
+    [Fact]
+    public void A_disabled_animator_neither_advances_nor_moves()
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt);
+        a.ApplyRootMotion = true;
+        a.SetFloat("Forward", 1f);
+        a.Enabled = false;
+        rt.Run(0.5f);
+        Assert.Equal(Vector3.Zero, a.Transform.Position);
+        Assert.Equal(0f, a.GetCurrentStateInfo(0).NormalizedTime);
+        a.Enabled = true;
+        rt.Run(0.5f);
+        Assert.True(a.Transform.Position.Z > 1f);
+    }
+}
