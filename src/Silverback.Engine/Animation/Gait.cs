@@ -1,7 +1,10 @@
 namespace Silverback.Engine.Animation;
 
-/// <summary>Ground speeds (units per second at scale 1) and cycle lengths (seconds) of a body plan's walk and run.</summary>
-internal readonly record struct Gait(float WalkSpeed, float WalkCycle, float RunSpeed, float RunCycle)
+/// <summary>
+/// A body plan's walk and run for a creature with hips at <see cref="HipHeight"/>: ground speeds
+/// (units per second) and cycle lengths (seconds). Bigger creatures scale both speeds' strides.
+/// </summary>
+internal readonly record struct Gait(float HipHeight, float WalkSpeed, float WalkCycle, float RunSpeed, float RunCycle)
 {
     public float WalkStride => WalkSpeed * WalkCycle;
 

@@ -23,7 +23,7 @@ internal static class GorillaPoses
     public static readonly string[] Names =
         ["Body", "Chest", "Head", "ArmL", "ForearmL", "ArmR", "ForearmR", "LegL", "ShinL", "LegR", "ShinR"];
 
-    public static readonly Gait Gait = new(WalkSpeed: 1.4f, WalkCycle: 1.0f, RunSpeed: 4.2f, RunCycle: 0.6f);
+    public static readonly Gait Gait = new(HipHeight: 0.8f, WalkSpeed: 1.4f, WalkCycle: 1.0f, RunSpeed: 4.2f, RunCycle: 0.6f);
 
     /// <summary>True for the pivots that walk while the arms strike or eat.</summary>
     public static bool IsLegPivot(int pivot) => pivot is Body or LegL or ShinL or LegR or ShinR;

@@ -20,7 +20,7 @@ internal static class QuadrupedPoses
 
     public static readonly string[] Names = ["Body", "Head", "Jaw", "LegFL", "LegFR", "LegBL", "LegBR", "Tail"];
 
-    public static readonly Gait Gait = new(WalkSpeed: 1.3f, WalkCycle: 0.9f, RunSpeed: 5f, RunCycle: 0.5f);
+    public static readonly Gait Gait = new(HipHeight: 0.7f, WalkSpeed: 1.3f, WalkCycle: 0.9f, RunSpeed: 5f, RunCycle: 0.5f);
 
     /// <inheritdoc cref="GorillaPoses.Apply"/>
     public static void Apply(PoseBuffer p, MotionKind kind, float phase, float seconds, float stride)

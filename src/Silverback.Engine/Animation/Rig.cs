@@ -32,6 +32,7 @@ public sealed class Rig : Component
     private Vector3[] restPositions = [];
     private PoseBuffer pose = new(0);
     private PoseBuffer legPose = new(0);
+    private Transform? model;
     private Animator? ownAnimator;
     private Animator? modelAnimator;
     private ClipAnimation? clips;
@@ -49,7 +50,11 @@ public sealed class Rig : Component
     /// <summary>The body plan in use since the last bind.</summary>
     public RigKind ResolvedKind { get; private set; } = RigKind.Auto;
 
-    /// <summary>Stride length relative to the body plan's own (times the object's scale); bigger creatures take longer strides.</summary>
+    /// <summary>
+    /// Stride length relative to what the creature's size gives. Strides already grow with the
+    /// model's hip height in the world (the default skeletons have a gorilla's hips at 0.8 and a
+    /// quadruped's at 0.7), so this is only for a creature whose legs are unusually long or short.
+    /// </summary>
     public float StrideScale { get; set; } = 1f;
 
     /// <summary>The object's horizontal speed over the ground, smoothed, in units per second.</summary>
@@ -83,7 +88,7 @@ public sealed class Rig : Component
         bound = false;
         pivots = [];
         pivotCount = 0;
-        var model = Transform.Find("Model");
+        model = Transform.Find("Model");
         if (model is null)
         {
             if (!warnedNoModel)
@@ -146,7 +151,8 @@ public sealed class Rig : Component
             return;
         }
         var gait = ResolvedKind == RigKind.Quadruped ? QuadrupedPoses.Gait : GorillaPoses.Gait;
-        float scale = MathF.Max(0.01f, StrideScale * MathF.Abs(Transform.LossyScale.Y));
+        float worldHip = pose.Unit * MathF.Abs(model!.LossyScale.Y);
+        float scale = MathF.Max(0.01f, StrideScale * worldHip / gait.HipHeight);
         MeasureGroundSpeed(deltaTime, scale);
 
         mix.Clear();

@@ -146,4 +146,21 @@ public class LocomotionTests
         rt.Run(0.5f);
         Assert.True(a.Transform.Position.Z > 1f);
     }
+
+    [Fact]
+    public void Destroyed_animated_objects_leave_the_animation_pass()
+    {
+        var rt = TestWorld.Create();
+        var a = Walker(rt);
+        var b = Walker(rt);
+        b.GameObject.AddComponent<ClipAnimation>().AddClip(new AnimationClip("idle", 1f, MotionKind.Idle));
+        rt.Frames(2);
+        Assert.Equal(3, rt.Animation.Count);
+        b.GameObject.Destroy();
+        rt.Frames(2);
+        Assert.Equal(1, rt.Animation.Count);
+        a.SetFloat("Forward", 1f);
+        rt.Frames(1);
+        Assert.True(a.GetCurrentStateInfo(0).NormalizedTime > 0f);
+    }
 }
