@@ -85,6 +85,15 @@ public sealed class Rig : Component
     /// <summary>Finds the model, its pivots and their rest places, and the animators and clips to follow.</summary>
     public void Rebind()
     {
+        // Put a posed model back at rest first, so the rest places taken below are the real ones.
+        for (int i = 0; bound && i < pivots.Length; i++)
+        {
+            if (pivots[i] is { } t && t.GameObject != null)
+            {
+                t.LocalRotation = restRotations[i];
+                t.LocalPosition = restPositions[i];
+            }
+        }
         bound = false;
         pivots = [];
         pivotCount = 0;
