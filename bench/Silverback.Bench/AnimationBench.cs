@@ -44,6 +44,7 @@ public static class AnimationBench
         }
 
         var times = new double[Frames];
+        // The frame runs on this thread; a process-wide count would also catch the JIT's background tiering.
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++)
         {
