@@ -224,6 +224,7 @@ public sealed partial class Runtime : IDisposable
         }
         disposed = true;
         Shutdown();
+        Physics.Dispose();
         if (ReferenceEquals(current, this))
         {
             current = null;

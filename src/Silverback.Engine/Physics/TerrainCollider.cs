@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Silverback.Engine.Physics;
+
+/// <summary>
+/// The ground: a triangle mesh made from <see cref="HeightField"/>, two triangles per cell, split
+/// as the height field's own <see cref="HeightField.HeightAt"/> splits them. The height field is
+/// in world coordinates, so the object's transform does not move it. Always static.
+/// </summary>
+public sealed class TerrainCollider : Collider
+{
+    private HeightField? heightField;
+
+    internal Jitter2.Dynamics.RigidBody? TerrainBody;
+    internal List<TerrainTriangleShape>? Triangles;
+    internal HeightField? TrianglesFrom;
+
+    /// <summary>The ground's heights; changing it rebuilds the mesh if the collider is running.</summary>
+    public HeightField? HeightField
+    {
+        get => heightField;
+        set
+        {
+            heightField = value;
+            World?.TerrainChanged(this);
+        }
+    }
+
+    public override void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        if (heightField is null)
+        {
+            min = max = Transform.Position;
+            return;
+        }
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (float h in heightField.Heights)
+        {
+            lo = MathF.Min(lo, h);
+            hi = MathF.Max(hi, h);
+        }
+        var o = heightField.Origin;
+        min = new Vector3(o.X, o.Y + lo, o.Z);
+        max = new Vector3(o.X + heightField.SizeX, o.Y + hi, o.Z + heightField.SizeZ);
+    }
+}
