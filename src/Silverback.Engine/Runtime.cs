@@ -1,6 +1,7 @@
 using Silverback.Engine.Animation;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Input;
+using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
@@ -51,6 +52,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineRunner(Clock, Log) { OnError = HandlerFailed };
         MainThread = new MainThreadQueue();
         Physics = new PhysicsWorld(this);
+        Navigation = new NavGrid(this);
         Input = new InputSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
@@ -70,6 +72,9 @@ public sealed partial class Runtime : IDisposable
     public RoutineRunner Routines { get; }
     public MainThreadQueue MainThread { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable grid that navigation agents path over; empty until a scene builds it.</summary>
+    public NavGrid Navigation { get; }
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
@@ -318,7 +323,11 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    internal void OnSceneUnloading() => Physics.OnSceneUnloading();
+    internal void OnSceneUnloading()
+    {
+        Physics.OnSceneUnloading();
+        Navigation.OnSceneUnloading();
+    }
 
     internal void DestroyNow(GameObject go)
     {

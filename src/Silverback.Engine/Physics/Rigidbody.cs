@@ -184,6 +184,13 @@ public sealed class Rigidbody : Component
         angularVelocity = angular;
     }
 
+    /// <summary>A navigation agent takes or gives back the driving of this body.</summary>
+    internal void SetDrivenByAgent(bool driven)
+    {
+        AgentDrivers = Math.Max(0, AgentDrivers + (driven ? 1 : -1));
+        World?.BodyChanged(this);
+    }
+
     internal void Wake()
     {
         if (Body is not null && !Body.IsActive)
