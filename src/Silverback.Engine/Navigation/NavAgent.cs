@@ -81,6 +81,9 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>True from a new destination until the agent's next frame has found the way.</summary>
+    public bool PathPending => pathDirty;
+
     /// <summary>The agent's current speed along its path.</summary>
     public float CurrentSpeed => speedNow;
 
@@ -179,7 +182,7 @@ public sealed class NavAgent : Component
         placedAt = position;
         if (heading != Vector3.Zero)
         {
-            Face(heading, dt);
+            Facing.TurnToward(Transform, heading, AngularSpeed * dt);
         }
     }
 
@@ -242,16 +245,6 @@ public sealed class NavAgent : Component
             next++;
         }
         return heading;
-    }
-
-    private void Face(Vector3 heading, float dt)
-    {
-        float wanted = MathF.Atan2(heading.X, heading.Z) * MathEx.Rad2Deg;
-        var forward = Transform.Forward;
-        float now = MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg;
-        float delta = ((wanted - now) % 360f + 540f) % 360f - 180f;
-        float turn = Math.Clamp(delta, -AngularSpeed * dt, AngularSpeed * dt);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (now + turn) * MathEx.Deg2Rad);
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b)

@@ -1,0 +1,45 @@
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+
+namespace Silverback.Engine.Platform;
+
+/// <summary>What a minimap marker shows.</summary>
+public enum MinimapIcon
+{
+    Enemy,
+    Goal,
+    Home,
+    Fruit,
+    Ally,
+    Player,
+}
+
+/// <summary>
+/// Shows its object on the minimap with an icon and a colour, while the marker is enabled and its
+/// object active; destroying the marker takes it off. The minimap finds markers through
+/// <see cref="Runtime.All{T}"/> (or <see cref="Shown"/>), never by walking the scene.
+/// </summary>
+public sealed class MinimapMarker : Component
+{
+    public MinimapIcon Icon { get; set; } = MinimapIcon.Enemy;
+
+    public Color Color { get; set; } = new(220, 50, 40);
+
+    /// <summary>Icon size relative to the minimap's standard icon.</summary>
+    public float Size { get; set; } = 1f;
+
+    /// <summary>True while the minimap should draw it.</summary>
+    public bool IsShown => IsActiveAndEnabled;
+
+    /// <summary>Adds the markers to draw now to <paramref name="results"/>, in creation order.</summary>
+    public static void Shown(Runtime runtime, List<MinimapMarker> results)
+    {
+        foreach (var marker in runtime.All<MinimapMarker>())
+        {
+            if (marker.IsShown)
+            {
+                results.Add(marker);
+            }
+        }
+    }
+}

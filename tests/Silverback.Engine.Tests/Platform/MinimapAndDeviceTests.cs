@@ -1,0 +1,71 @@
+using Silverback.Engine.Platform;
+
+namespace Silverback.Engine.Tests.Platform;
+
+public class MinimapAndDeviceTests
+{
+    [Fact]
+    public void MinimapMarkers_ShownWhileLive_GoneWhenDestroyed()
+    {
+        MinimapMarker bear = null!, lion = null!, goal = null!;
+        var rt = TestWorld.Create(r =>
+        {
+            bear = r.CreateObject("bear").AddComponent<MinimapMarker>();
+            lion = r.CreateObject("lion").AddComponent<MinimapMarker>();
+            goal = r.CreateObject("shelter").AddComponent<MinimapMarker>();
+            goal.Icon = MinimapIcon.Home;
+        });
+        var shown = new List<MinimapMarker>();
+        MinimapMarker.Shown(rt, shown);
+        Assert.Equal(new[] { bear, lion, goal }, shown);
+
+        rt.Destroy(bear);
+        lion.GameObject.SetActive(false);
+        rt.Frames(1);
+        shown.Clear();
+        MinimapMarker.Shown(rt, shown);
+        Assert.Equal(new[] { goal }, shown);
+        Assert.Equal(2, rt.All<MinimapMarker>().Count);
+    }
+
+    [Fact]
+    public void Screen_WithoutAHost_AppliesRequestsAtOnce_WithAHost_WaitsForIt()
+    {
+        var screen = new ScreenState();
+        screen.SetResolution(1920, 1080, true);
+        Assert.Equal((1920, 1080, true), (screen.Width, screen.Height, screen.FullScreen));
+
+        screen.HostAttached = true;
+        screen.SetResolution(800, 600, false);
+        Assert.Equal(1920, screen.Width);
+        var request = screen.TakeRequest();
+        Assert.Equal(new ResolutionRequest(800, 600, false), request);
+        Assert.Null(screen.TakeRequest());
+        screen.Report(800, 600, false, 2560, 1440);
+        Assert.Equal((800, 2560), (screen.Width, screen.DisplayWidth));
+    }
+
+    [Fact]
+    public void Application_QuitAndBackground_AreReported()
+    {
+        var app = new ApplicationState();
+        var changes = new List<bool>();
+        app.BackgroundChanged += changes.Add;
+        app.ReportBackground(true);
+        app.ReportBackground(true);
+        app.ReportBackground(false);
+        app.Quit();
+        Assert.Equal(new[] { true, false }, changes);
+        Assert.True(app.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.NotReachable, false)]
+    [InlineData(NetworkReachability.ViaCarrierDataNetwork, true)]
+    [InlineData(NetworkReachability.ViaLocalAreaNetwork, true)]
+    public void Network_Reachability_AsSet(NetworkReachability reachability, bool reachable)
+    {
+        var network = new NetworkState { Reachability = reachability };
+        Assert.Equal(reachable, network.IsReachable);
+    }
+}
