@@ -7,6 +7,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["store"] = ("a store read against a bare dictionary read (micro-benchmark)", a => BenchmarkRunner.Run<StoreReadBench>(args: a)),
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
+    ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -19,7 +19,7 @@ namespace Silverback.Engine.Navigation;
 /// </remarks>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> corners = new(32);
     private Vector3 destination;
     private bool hasDestination;
     private bool pathDirty;

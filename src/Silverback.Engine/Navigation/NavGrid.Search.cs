@@ -73,6 +73,8 @@ public sealed partial class NavGrid
         stack = new int[count];
         open.Allocate(count);
         searchStamp = 0;
+        // Room for a path across the grid and back, so that searches don't grow it.
+        cellPath.Capacity = Math.Max(cellPath.Capacity, 2 * (width + depth));
     }
 
     private Vector3 Grounded(Vector3 p) => new(p.X, ground!.HeightAt(p.X, p.Z), p.Z);
