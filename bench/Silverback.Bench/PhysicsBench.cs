@@ -62,7 +62,7 @@ public static class PhysicsBench
         }
         var physics = rt.Physics;
         int hits = 0;
-        for (int w = 0; w < 20; w++)
+        for (int w = 0; w < 300; w++)
         {
             hits = CastAll(physics, origins, directions);
         }
