@@ -145,40 +145,42 @@ public sealed class ParticleEmitter : Component
         }
         var frame = Frame();
         Age(dt, in frame);
-        if (!IsEmitting)
+        float cycle = MathF.Max(Duration, 0.01f);
+        float remaining = dt;
+        // A frame may cross into the next cycle: its burst and the rest of its emission belong to that cycle.
+        while (IsEmitting && remaining > 0f)
         {
-            return;
-        }
-        if (burstDue)
-        {
-            burstDue = false;
-            for (int i = 0; i < Burst && count < particles.Length; i++)
+            if (burstDue)
             {
-                Spawn(in frame);
+                burstDue = false;
+                for (int i = 0; i < Burst && count < particles.Length; i++)
+                {
+                    Spawn(in frame);
+                }
             }
-        }
-        float cycle = MathF.Max(Duration, 1e-3f);
-        float emitFor = MathF.Min(dt, MathF.Max(0f, cycle - cycleTime));
-        rateCarry += Rate * emitFor;
-        while (rateCarry >= 1f)
-        {
-            rateCarry -= 1f;
-            if (count < particles.Length)
+            float step = MathF.Min(remaining, cycle - cycleTime);
+            rateCarry += Rate * step;
+            while (rateCarry >= 1f)
             {
-                Spawn(in frame);
+                rateCarry -= 1f;
+                if (count < particles.Length)
+                {
+                    Spawn(in frame);
+                }
             }
-        }
-        cycleTime += dt;
-        if (cycleTime >= cycle)
-        {
-            if (Loop)
+            cycleTime += step;
+            remaining -= step;
+            if (cycleTime >= cycle - 1e-6f)
             {
-                cycleTime -= cycle;
-                burstDue = Burst > 0;
-            }
-            else
-            {
-                IsEmitting = false;
+                cycleTime = 0f;
+                if (Loop)
+                {
+                    burstDue = Burst > 0;
+                }
+                else
+                {
+                    IsEmitting = false;
+                }
             }
         }
     }
