@@ -12,6 +12,9 @@ namespace Silverback.Desktop.Drawing;
 /// </summary>
 internal sealed class ParticleDrawer(ParticleTextures textures)
 {
+    /// <summary>When set, the quads drawn are appended here too (the benchmark replays them).</summary>
+    internal List<ParticleRecord>? Recording { get; set; }
+
     /// <summary>Draws inside a 3D pass whose matrices are already set.</summary>
     public void Draw(Runtime runtime, Vector3 cameraRight, Vector3 cameraUp, DrawStats stats)
     {
@@ -75,6 +78,7 @@ internal sealed class ParticleDrawer(ParticleTextures textures)
         var toWorld = local ? e.Transform.LocalToWorld : Matrix4x4.Identity;
         bool flake = e.Shape == ParticleShape.Flake;
         var particles = e.Particles;
+        var record = Recording is null ? null : new ParticleRecord(texture, e.Blend, new List<Vector3>(), new List<Raylib_cs.Color>());
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < particles.Length; i++)
@@ -97,6 +101,11 @@ internal sealed class ParticleDrawer(ParticleTextures textures)
                 u *= 0.15f + 0.5f * MathF.Abs(MathF.Cos(p.Rotation * 1.7f + i));
             }
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            if (record is not null)
+            {
+                record.Corners.AddRange([center - r - u, center + r - u, center + r + u, center - r + u]);
+                record.Colors.Add(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            }
             Vertex(center - r - u, 0f, 1f);
             Vertex(center + r - u, 1f, 1f);
             Vertex(center + r + u, 1f, 0f);
@@ -104,10 +113,50 @@ internal sealed class ParticleDrawer(ParticleTextures textures)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (record is not null)
+        {
+            Recording!.Add(record);
+        }
         // Each emitter's texture ends a batch: one draw call apiece.
         stats.DrawCalls++;
         stats.Particles += particles.Length;
         stats.Triangles += particles.Length * 2;
+    }
+
+    /// <summary>Draws recorded quads again with the same calls (for the benchmark's bare program).</summary>
+    internal static void Replay(List<ParticleRecord> records)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var blend in (ReadOnlySpan<ParticleBlend>)[ParticleBlend.Alpha, ParticleBlend.Additive])
+        {
+            Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (var r in records)
+            {
+                if (r.Blend != blend)
+                {
+                    continue;
+                }
+                Rlgl.SetTexture(r.Texture);
+                Rlgl.Begin(DrawMode.Quads);
+                for (int i = 0; i < r.Colors.Count; i++)
+                {
+                    var c = r.Colors[i];
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Vertex(r.Corners[i * 4], 0f, 1f);
+                    Vertex(r.Corners[i * 4 + 1], 1f, 1f);
+                    Vertex(r.Corners[i * 4 + 2], 1f, 0f);
+                    Vertex(r.Corners[i * 4 + 3], 0f, 0f);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private static void Vertex(Vector3 v, float s, float t)

@@ -27,7 +27,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BatchSet casters = new();
     private readonly List<TranslucentItem> translucent = new();
     private readonly TranslucentOrder translucentOrder = new();
-    private readonly Uniforms u;
+    private readonly LitUniforms u;
     private int seenLoads = -1;
     private bool disposed;
 
@@ -47,7 +47,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         particleTextures = new ParticleTextures();
         particles = new ParticleDrawer(particleTextures);
-        u = new Uniforms(lit);
+        u = new LitUniforms(lit);
     }
 
     public MeshCache<GpuMesh> Meshes { get; }
@@ -55,6 +55,11 @@ internal sealed class WorldRenderer : IDisposable
     public DrawStats Stats { get; } = new();
 
     public bool ShadowsOn => shadows is not null;
+
+    /// <summary>When set, the next frames append their world draws here (the benchmark replays them).</summary>
+    internal List<DrawRecord>? Recording { get; set; }
+
+    internal ParticleDrawer Particles => particles;
 
     /// <summary>False when the world shader did not compile; the log should say so.</summary>
     public bool ShaderReady => lit.IsReady && depth.IsReady;
@@ -196,6 +201,10 @@ internal sealed class WorldRenderer : IDisposable
             var parts = b.Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                if (!shadowPass && Recording is { } rec)
+                {
+                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray()));
+                }
                 if (b.Count == 1)
                 {
                     Raylib.DrawMesh(parts[p], shader.SingleMaterial, b.Transforms[0]);
@@ -230,6 +239,7 @@ internal sealed class WorldRenderer : IDisposable
             SetMaterial(t.Material);
             foreach (var part in t.Mesh.Parts)
             {
+                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform]));
                 Raylib.DrawMesh(part, lit.SingleMaterial, t.Transform);
                 Stats.DrawCalls++;
             }
@@ -239,22 +249,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void SetMaterial(EngineMaterial material)
-    {
-        lit.SetColor(Colors.ToRaylib(material.Color));
-        lit.Set(u.Unlit, material.Unlit ? 1f : 0f);
-        lit.Set(u.Gloss, Math.Clamp(material.Gloss, 0f, 1f));
-    }
+    private void SetMaterial(EngineMaterial material) => u.SetMaterial(material);
 
     private void SetFrameUniforms(SceneLighting l, Vector3 camPos)
     {
-        lit.Set(u.SunDirection, MathEx.NormalizeOrZero(l.SunDirection));
-        lit.Set(u.SunColor, Colors.ToVector(l.SunColor, l.SunIntensity));
-        lit.Set(u.AmbientSky, Colors.ToVector(l.AmbientSky));
-        lit.Set(u.AmbientGround, Colors.ToVector(l.AmbientGround));
-        lit.Set(u.FogColor, Colors.ToVector(l.FogColor));
-        lit.Set(u.FogRange, new Vector2(l.FogStart, l.FogEnd));
-        lit.Set(u.ViewPosition, camPos);
+        u.SetLighting(l, camPos);
         if (shadows is not null)
         {
             lit.Set(u.LightViewProjection, ViewMath.ToRaylib(shadows.ViewProjection));
@@ -271,7 +270,8 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    /// <summary>Sets raylib's matrices to the engine camera's and the depth and cull state of the world pass.</summary>
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -287,14 +287,19 @@ internal sealed class WorldRenderer : IDisposable
 
     private void End3D()
     {
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(1);
+        End3DState();
         if (shadows is not null)
         {
             Rlgl.ActiveTextureSlot(1);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
+    }
+
+    internal static void End3DState()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(ViewMath.BackFacesOnlyCullFace);
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -311,22 +316,5 @@ internal sealed class WorldRenderer : IDisposable
     private sealed class TranslucentOrder : IComparer<TranslucentItem>
     {
         public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
-
-    private sealed class Uniforms(WorldShader s)
-    {
-        public readonly WorldShader.Uniform SunDirection = s.Locate("sunDirection");
-        public readonly WorldShader.Uniform SunColor = s.Locate("sunColor");
-        public readonly WorldShader.Uniform AmbientSky = s.Locate("ambientSky");
-        public readonly WorldShader.Uniform AmbientGround = s.Locate("ambientGround");
-        public readonly WorldShader.Uniform FogColor = s.Locate("fogColor");
-        public readonly WorldShader.Uniform FogRange = s.Locate("fogRange");
-        public readonly WorldShader.Uniform ViewPosition = s.Locate("viewPosition");
-        public readonly WorldShader.Uniform Unlit = s.Locate("unlit");
-        public readonly WorldShader.Uniform Gloss = s.Locate("gloss");
-        public readonly WorldShader.Uniform LightViewProjection = s.Locate("lightViewProj");
-        public readonly WorldShader.Uniform ShadowStrength = s.Locate("shadowStrength");
-        public readonly WorldShader.Uniform ShadowTexel = s.Locate("shadowTexel");
-        public readonly WorldShader.Uniform ShadowMap = s.Locate("shadowMap");
     }
 }
