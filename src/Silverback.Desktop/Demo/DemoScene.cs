@@ -23,14 +23,14 @@ internal static class DemoScene
         var lighting = sky.AddComponent<SceneLighting>();
         lighting.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.9f, 0.35f));
         lighting.SunColor = new Color(255, 236, 200);
-        lighting.SunIntensity = 1.1f;
+        lighting.SunIntensity = 1.0f;
         lighting.SkyTop = new Color(70, 150, 235);
         lighting.SkyHorizon = new Color(200, 232, 240);
-        lighting.AmbientSky = new Color(140, 170, 200);
-        lighting.AmbientGround = new Color(96, 86, 60);
+        lighting.AmbientSky = new Color(118, 140, 168);
+        lighting.AmbientGround = new Color(84, 72, 52);
         lighting.FogColor = new Color(196, 226, 232);
-        lighting.FogStart = 35f;
-        lighting.FogEnd = 140f;
+        lighting.FogStart = 30f;
+        lighting.FogEnd = 120f;
 
         var camera = new GameObject(runtime, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 55f;
@@ -128,7 +128,7 @@ internal static class DemoScene
     {
         float h = 0.9f * MathF.Sin(x * 0.11f) * MathF.Cos(z * 0.09f) + 0.35f * MathF.Sin(x * 0.37f + z * 0.29f);
         float edge = MathF.Max(0f, new Vector2(x, z).Length() - 32f);
-        h += edge * edge * 0.012f;
+        h += edge * edge * 0.005f;
         float pond = Vector2.Distance(new Vector2(x, z), new Vector2(PondCenter.X, PondCenter.Z));
         h -= MathF.Max(0f, 1f - pond / 7f) * 1.4f;
         float centre = MathF.Max(0f, 1f - new Vector2(x, z).Length() / 6f);
@@ -142,7 +142,7 @@ internal static class DemoScene
         var b = new MeshBuilder("DemoGround");
         float cell = GroundSize / GroundCells;
         float half = GroundSize / 2f;
-        Color[] greens = [new(118, 184, 74), new(104, 172, 66), new(132, 192, 82), new(96, 160, 62)];
+        Color[] greens = [new(104, 158, 62), new(92, 146, 56), new(116, 166, 68), new(84, 136, 52)];
         Vector3 P(int i, int j)
         {
             float x = -half + i * cell;
@@ -163,11 +163,11 @@ internal static class DemoScene
                     // A sandy ring around the fountain, damp earth by the pond, greens elsewhere.
                     if (r < 7f)
                     {
-                        return k % 2 == 0 ? new Color(226, 200, 150) : new Color(216, 190, 140);
+                        return k % 2 == 0 ? new Color(208, 180, 128) : new Color(198, 170, 120);
                     }
                     if (Vector3.Distance(new Vector3(centre.X, 0f, centre.Z), PondCenter) < 7f)
                     {
-                        return new Color(150, 140, 96);
+                        return new Color(138, 126, 84);
                     }
                     return greens[(i * 7 + j * 13 + k) % greens.Length];
                 }

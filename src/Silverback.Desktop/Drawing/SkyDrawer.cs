@@ -22,8 +22,8 @@ internal static class SkyDrawer
             horizonY = -1f;
         }
         int h = (int)Math.Clamp(horizonY, 0f, height);
-        // The zenith colour sits a screen's height above the horizon, so a level view shows both.
-        float span = MathF.Max(height * 0.9f, 1f);
+        // The zenith colour sits half a screen above the horizon, so a level view shows both.
+        float span = MathF.Max(height * 0.45f, 1f);
         float topT = Math.Clamp(1f - h / span, 0f, 1f);
         var upper = Lerp(top, horizon, topT);
         if (h > 0)
