@@ -8,6 +8,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
+    ["draw"] = ("drawn frames per second of the demo scene against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -14,7 +14,23 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public string? Ads { get; init; }
     public string? AdsPlatform { get; init; }
+    public ShadowMode Shadows { get; init; } = ShadowMode.Auto;
+
+    /// <summary>Show the renderer's demo scene even when the game's scenes are there.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Show the still orientation card that the window tests check.</summary>
+    public bool TestCard { get; init; }
+
     public bool Help { get; init; }
+}
+
+/// <summary>Whether the sun casts shadows: auto means on a real GPU, off on a software renderer.</summary>
+public enum ShadowMode
+{
+    Auto,
+    On,
+    Off,
 }
 
 /// <summary>Parses options; a bad option or value gives a message for the user, never an exception.</summary>
@@ -31,12 +47,15 @@ public static class CommandLine
           --ads SETTINGS         how the simulated ads behave, comma separated:
                                  fill=0..1, latency=SECONDS, errors=0..1, offline
           --ads-platform NAME    act as android or ios for the ads (default: desktop)
-          --frames N             quit after N frames
+          --frames N             quit after N frames, each stepping exactly 1/60 s
           --screenshot PATH      save the last frame as a PNG (with --frames)
+          --shadows MODE         on, off or auto (default: on unless the GPU is a software renderer)
+          --demo                 show the renderer's demo scene
+          --test-card            show the orientation test card (for checking the renderer)
           --help                 print this help
 
-        Keys: F5, F11 or Alt+Enter toggle full screen; Escape opens the goal panel in a level
-        and goes back a panel in the menu.
+        Keys: F5, F11 or Alt+Enter toggle full screen; F3 shows frame rate and draw calls;
+        Escape opens the goal panel in a level and goes back a panel in the menu.
         """;
 
     /// <summary>The options, or a message saying what is wrong.</summary>
@@ -129,6 +148,29 @@ public static class CommandLine
                     o = o with { AdsPlatform = v };
                     break;
                 }
+                case "--shadows":
+                {
+                    string? v = Next()?.ToLowerInvariant();
+                    ShadowMode? mode = v switch
+                    {
+                        "on" => ShadowMode.On,
+                        "off" => ShadowMode.Off,
+                        "auto" => ShadowMode.Auto,
+                        _ => null,
+                    };
+                    if (mode is null)
+                    {
+                        return (null, "--shadows needs on, off or auto.");
+                    }
+                    o = o with { Shadows = mode.Value };
+                    break;
+                }
+                case "--demo":
+                    o = o with { Demo = true };
+                    break;
+                case "--test-card":
+                    o = o with { TestCard = true };
+                    break;
                 default:
                     return (null, $"Unknown option '{a}'.");
             }

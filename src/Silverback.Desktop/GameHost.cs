@@ -1,15 +1,23 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
+using Silverback.Desktop.Drawing;
+using Silverback.Desktop.Input;
+using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
 namespace Silverback.Desktop;
 
-/// <summary>The desktop program: a window, one runtime stepped per frame, and what it draws.</summary>
+/// <summary>
+/// The desktop program: a window, one runtime stepped per frame, and what it draws. A frame:
+/// window state and input in; one runtime step; the screen's request applied and the real
+/// window reported back; the world drawn; the 2D layers (UI, ads) drawn; presented at 60 fps.
+/// </summary>
 internal static class GameHost
 {
+    public const int FrameRate = 60;
+
     public static int Run(Options options)
     {
         string dataDir = StoreLocation.Resolve(options.DataDir);
@@ -26,72 +34,95 @@ internal static class GameHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Silverback");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FrameRate);
+
+        var window = new WindowController(options.Width, options.Height);
         if (options.FullScreen == true)
         {
-            ToggleFullScreen(runtime);
+            window.ToggleFullScreen();
+        }
+        WindowController.Report(runtime.Screen);
+
+        string gpu = GraphicsInfo.Renderer();
+        bool shadows = options.Shadows switch
+        {
+            ShadowMode.On => true,
+            ShadowMode.Off => false,
+            _ => !GraphicsInfo.IsSoftware(gpu),
+        };
+        var renderer = new WorldRenderer(shadows);
+        log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}.");
+        if (!renderer.ShaderReady)
+        {
+            log.Error("The world shader did not compile; drawing with raylib's plain shader.");
         }
 
-        var camera = new Camera3D(new Vector3(6, 4, 8), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
+        // The seams for the later layers: input feeding and the 2D screen layers (UI, then ads).
+        IHostInput? input = null;
+        var layers = new List<IScreenLayer>();
+        var overlay = new DebugOverlay();
+
+        HostScenes.RegisterAndBoot(runtime, options);
+
+        int exit = Loop(runtime, options, window, input, renderer, layers, overlay, log);
+        runtime.Shutdown();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static int Loop(Runtime runtime, Options options, WindowController window, IHostInput? input,
+        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+    {
         long frame = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            // Tests with a frame count step fixed frames, so a slow software renderer still shows the same game moment.
-            float dt = options.Frames is null ? (float)(now - last) : 1f / 60f;
+            // With a frame count every frame is exactly 1/60 s, so a slow software renderer still shows the same game moment.
+            float dt = options.Frames is null ? (float)(now - last) : 1f / FrameRate;
             last = now;
+
+            WindowController.ReportFocus(runtime);
+            window.HandleKeys(runtime.Screen);
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                overlay.Visible = !overlay.Visible;
+            }
+            input?.Read(runtime);
+
             runtime.Step(dt);
 
+            if (runtime.Screen.TakeRequest() is { } request)
+            {
+                window.Apply(request);
+            }
+            WindowController.Report(runtime.Screen);
+
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(135, 196, 235, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawPlane(Vector3.Zero, new Vector2(20, 20), new Color(86, 160, 72, 255));
-            Raylib.DrawCube(new Vector3(0, 1, 0), 2, 2, 2, new Color(120, 84, 52, 255));
-            Raylib.DrawCubeWires(new Vector3(0, 1, 0), 2, 2, 2, new Color(60, 40, 20, 255));
-            Raylib.EndMode3D();
-            Raylib.DrawText("Silverback", 24, 20, 40, Color.White);
-            Raylib.EndDrawing();
+            renderer.Draw(runtime, width, height);
+            for (int i = 0; i < layers.Count; i++)
+            {
+                layers[i].Draw(runtime, width, height);
+            }
+            overlay.Draw(renderer.Stats, renderer.ShadowsOn);
 
             frame++;
-            if (options.Frames is { } limit && frame >= limit)
+            bool isLastFrame = options.Frames is { } limit && frame >= limit;
+            if (isLastFrame && options.Screenshot is { } path)
             {
-                if (options.Screenshot is { } path)
-                {
-                    SaveScreenshot(path, log);
-                }
+                Screenshot.Save(path, log);
+            }
+            Raylib.EndDrawing();
+            if (isLastFrame)
+            {
                 break;
             }
         }
-
-        runtime.Shutdown();
-        Raylib.CloseWindow();
         return 0;
-    }
-
-    private static void ToggleFullScreen(Runtime runtime)
-    {
-        Raylib.ToggleFullscreen();
-        runtime.Screen.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen(),
-            Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-    }
-
-    private static void SaveScreenshot(string path, Log log)
-    {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (ok)
-        {
-            log.Info($"Screenshot saved to {full}.");
-        }
-        else
-        {
-            log.Error($"Could not save the screenshot to {full}.");
-        }
     }
 
     private static void PrintLog(LogEntry e)

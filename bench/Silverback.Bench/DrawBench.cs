@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Silverback.Desktop.Demo;
+using Silverback.Desktop.Drawing;
+using Silverback.Engine;
+using Silverback.Engine.Rendering;
+using EngineCamera = Silverback.Engine.Rendering.Camera;
+
+namespace Silverback.Bench;
+
+/// <summary>
+/// Drawn frames per second at 1280x720: the game (runtime step and renderer) against a bare
+/// raylib loop that replays the same draws with the same calls and no engine in between.
+/// Rounds alternate between the two so that both see the same machine load.
+/// </summary>
+public static class DrawBench
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmupFrames = 60;
+    private const int FramesPerRound = 200;
+    private const int Rounds = 7;
+
+    public static void Run(string[] args)
+    {
+        bool withShadows = args.Contains("shadows");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            RelaunchUnderXvfb(args);
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Silverback draw benchmark");
+        Raylib.SetTargetFPS(0);
+
+        using var runtime = new Runtime();
+        runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
+        runtime.Boot(0);
+        // A still camera, so both loops draw the same view.
+        foreach (var orbit in runtime.All<DemoOrbit>())
+        {
+            orbit.Speed = 0f;
+        }
+        var renderer = new WorldRenderer(shadowsWanted: false);
+        for (int i = 0; i < WarmupFrames; i++)
+        {
+            GameFrame(runtime, renderer);
+        }
+
+        var bare = BareLoop.Record(runtime, renderer);
+        for (int i = 0; i < WarmupFrames; i++)
+        {
+            bare.Frame();
+        }
+
+        var game = new double[Rounds];
+        var plain = new double[Rounds];
+        long allocated = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game[r] = Measure(() => GameFrame(runtime, renderer));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            plain[r] = Measure(bare.Frame);
+        }
+
+        var stats = renderer.Stats;
+        double gameFps = Median(game);
+        double bareFps = Median(plain);
+        Console.WriteLine($"Draw benchmark: demo scene, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
+        Console.WriteLine($"  GPU: {Silverback.Desktop.Window.GraphicsInfo.Renderer()}");
+        Console.WriteLine($"  game  {gameFps,8:0.0} fps (median; rounds {string.Join(", ", game.Select(f => f.ToString("0.0")))})");
+        Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
+        Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare; the goal is at least 0.90)");
+        Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects, {stats.Triangles:N0} triangles, {stats.Particles} particles");
+        Console.WriteLine($"  game frames allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread");
+
+        bare.Dispose();
+        renderer.Dispose();
+        if (withShadows)
+        {
+            // What the sun's shadow map costs on this GPU (the game turns it off on software renderers).
+            var shadowed = new WorldRenderer(shadowsWanted: true);
+            for (int i = 0; i < WarmupFrames; i++)
+            {
+                GameFrame(runtime, shadowed);
+            }
+            var lit = new double[Rounds];
+            for (int r = 0; r < Rounds; r++)
+            {
+                lit[r] = Measure(() => GameFrame(runtime, shadowed));
+            }
+            Console.WriteLine($"  with shadows {Median(lit),8:0.0} fps (median), {shadowed.Stats.DrawCalls} draw calls, {shadowed.Stats.ShadowCasters} casters");
+            shadowed.Dispose();
+        }
+        Raylib.CloseWindow();
+    }
+
+    private static void GameFrame(Runtime runtime, WorldRenderer renderer)
+    {
+        runtime.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    private static double Measure(Action frame)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < FramesPerRound; i++)
+        {
+            frame();
+        }
+        return FramesPerRound / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static void RelaunchUnderXvfb(string[] args)
+    {
+        var info = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
+        foreach (string a in (string[])["-a", "-s", $"-screen 0 {Width}x{Height}x24", Environment.ProcessPath!])
+        {
+            info.ArgumentList.Add(a);
+        }
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        {
+            info.ArgumentList.Add(typeof(DrawBench).Assembly.Location);
+        }
+        info.ArgumentList.Add("draw");
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        try
+        {
+            using var p = Process.Start(info)!;
+            p.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Console.WriteLine("The draw benchmark needs a display: set DISPLAY or install xvfb (xvfb-run).");
+        }
+    }
+
+    /// <summary>The same draws as one recorded game frame, replayed with raylib's calls alone.</summary>
+    private sealed class BareLoop : IDisposable
+    {
+        private readonly List<DrawRecord> draws;
+        private readonly List<ParticleRecord> particles;
+        private readonly WorldShader shader;
+        private readonly LitUniforms uniforms;
+        private readonly SceneLighting lighting;
+        private readonly Matrix4x4 view;
+        private readonly Matrix4x4 projection;
+        private readonly Vector3 cameraPosition;
+        private readonly Vector3 cameraForward;
+
+        private BareLoop(List<DrawRecord> draws, List<ParticleRecord> particles, SceneLighting lighting, EngineCamera camera)
+        {
+            this.draws = draws;
+            this.particles = particles;
+            this.lighting = lighting;
+            shader = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
+            uniforms = new LitUniforms(shader);
+            shader.Set(uniforms.ShadowStrength, 0f);
+            cameraPosition = camera.Transform.Position;
+            cameraForward = camera.Transform.Forward;
+            view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
+            projection = ViewMath.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
+        }
+
+        public static BareLoop Record(Runtime runtime, WorldRenderer renderer)
+        {
+            var draws = new List<DrawRecord>();
+            var particles = new List<ParticleRecord>();
+            renderer.Recording = draws;
+            renderer.Particles.Recording = particles;
+            GameFrame(runtime, renderer);
+            renderer.Recording = null;
+            renderer.Particles.Recording = null;
+            return new BareLoop(draws, particles, runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(runtime)!);
+        }
+
+        public void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
+            SkyDrawer.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
+            WorldRenderer.Begin3D(view, projection);
+            uniforms.SetLighting(lighting, cameraPosition);
+            bool blending = false;
+            foreach (var d in draws)
+            {
+                if (d.Material.Color.A < 255 && !blending)
+                {
+                    blending = true;
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableDepthMask();
+                    Raylib.BeginBlendMode(BlendMode.Alpha);
+                }
+                uniforms.SetMaterial(d.Material);
+                if (d.Transforms.Length == 1)
+                {
+                    Raylib.DrawMesh(d.Part, shader.SingleMaterial, d.Transforms[0]);
+                }
+                else
+                {
+                    Raylib.DrawMeshInstanced(d.Part, shader.InstancedMaterial, d.Transforms, d.Transforms.Length);
+                }
+            }
+            if (blending)
+            {
+                Raylib.EndBlendMode();
+                Rlgl.EnableDepthMask();
+            }
+            ParticleDrawer.Replay(particles);
+            WorldRenderer.End3DState();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose() => shader.Dispose();
+    }
+}

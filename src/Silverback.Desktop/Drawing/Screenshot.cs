@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Silverback.Engine.Platform;
+
+namespace Silverback.Desktop.Drawing;
+
+/// <summary>Saves what has been drawn this frame as a PNG.</summary>
+internal static class Screenshot
+{
+    /// <summary>Call after the frame is drawn and before it is presented (the back buffer is read).</summary>
+    public static bool Save(string path, Log log)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not make the folder for the screenshot {full}: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            log.Info($"Screenshot saved to {full}.");
+        }
+        else
+        {
+            log.Error($"Could not save the screenshot to {full}.");
+        }
+        return ok;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Silverback.Desktop.Drawing;
+
+/// <summary>GLSL 330 sources of the world's shaders; instanced and shadow variants come from defines.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        // A fixed slot clear of raylib's own attributes: every program reads the instance matrices from the same place.
+        layout(location = 10) in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        #endif
+        uniform mat4 mvp;
+        uniform mat4 lightViewProj;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        #else
+            mat4 model = matModel;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            // Cofactors of the model matrix turn normals right under any scale, without an inverse.
+            mat3 m = mat3(model);
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            fragNormal = n * sign(dot(m[0], c0));
+            fragWorld = world.xyz;
+            fragColor = vertexColor;
+            fragShadow = lightViewProj * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        uniform float gloss;
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
+        uniform sampler2D shadowMap;
+        out vec4 finalColor;
+
+        float sunVisibility(float facing)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Slope-scaled bias against acne; a 3x3 filter for soft edges.
+            float bias = 0.0008 + 0.0025 * (1.0 - facing);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += p.z - bias <= d ? 1.0 : 0.0;
+                }
+            }
+            return mix(1.0, lit / 9.0, shadowStrength);
+        }
+
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            if (unlit > 0.5)
+            {
+                finalColor = base;
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            vec3 toSun = -sunDirection;
+            float facing = dot(n, toSun);
+            // Wrapped diffuse keeps the dark side readable: a soft, painted look.
+            float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+            float visible = sunVisibility(max(facing, 0.0));
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPosition - fragWorld);
+            vec3 halfway = normalize(toSun + toEye);
+            float highlight = pow(max(dot(n, halfway), 0.0), mix(12.0, 80.0, gloss)) * gloss * step(0.0, facing) * visible;
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            vec3 color = base.rgb * (ambient + sunColor * diffuse * visible) + sunColor * highlight * 0.6 + ambientSky * rim;
+            float fog = clamp((length(fragWorld - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        layout(location = 10) in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>The source with the version line and the defines put in front.</summary>
+    public static string With(string source, bool instanced) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + source;
+}

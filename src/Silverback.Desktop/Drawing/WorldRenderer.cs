@@ -1,0 +1,320 @@
+using System.Numerics;
+using Raylib_cs;
+using Silverback.Engine;
+using Silverback.Engine.Rendering;
+using EngineCamera = Silverback.Engine.Rendering.Camera;
+using EngineMaterial = Silverback.Engine.Rendering.Material;
+
+namespace Silverback.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D world of a runtime from its active camera: the sky, shadows from the sun, the
+/// mesh renderers (grouped by mesh and material, instanced where a group has several objects),
+/// translucent surfaces after the opaque ones, and particles.
+/// </summary>
+/// <remarks>Main (GL) thread only; make it after the window is open and dispose it before it closes.</remarks>
+internal sealed class WorldRenderer : IDisposable
+{
+    private static readonly SceneLighting DefaultLighting = new();
+    private static readonly EngineMaterial DefaultMaterial = new("Default", Silverback.Engine.Rendering.Color.White);
+
+    private readonly WorldShader lit;
+    private readonly WorldShader depth;
+    private readonly ShadowMap? shadows;
+    private readonly ParticleTextures particleTextures;
+    private readonly ParticleDrawer particles;
+    private readonly BatchSet opaque = new();
+    private readonly BatchSet casters = new();
+    private readonly List<TranslucentItem> translucent = new();
+    private readonly TranslucentOrder translucentOrder = new();
+    private readonly LitUniforms u;
+    private int seenLoads = -1;
+    private bool disposed;
+
+    public WorldRenderer(bool shadowsWanted)
+    {
+        Meshes = new MeshCache<GpuMesh>(new RaylibMeshUploader());
+        lit = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        if (shadowsWanted)
+        {
+            shadows = new ShadowMap(2048, 38f);
+            if (!shadows.IsReady)
+            {
+                shadows.Dispose();
+                shadows = null;
+            }
+        }
+        particleTextures = new ParticleTextures();
+        particles = new ParticleDrawer(particleTextures);
+        u = new LitUniforms(lit);
+    }
+
+    public MeshCache<GpuMesh> Meshes { get; }
+
+    public DrawStats Stats { get; } = new();
+
+    public bool ShadowsOn => shadows is not null;
+
+    /// <summary>When set, the next frames append their world draws here (the benchmark replays them).</summary>
+    internal List<DrawRecord>? Recording { get; set; }
+
+    internal ParticleDrawer Particles => particles;
+
+    /// <summary>False when the world shader did not compile; the log should say so.</summary>
+    public bool ShaderReady => lit.IsReady && depth.IsReady;
+
+    /// <summary>Draws the world into the current frame; call between BeginDrawing and the UI.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        Stats.Reset();
+        if (runtime.Scenes.LoadCount != seenLoads)
+        {
+            seenLoads = runtime.Scenes.LoadCount;
+            SweepMeshes(runtime);
+        }
+        var camera = EngineCamera.Active(runtime);
+        var lighting = runtime.FindFirst<SceneLighting>() ?? DefaultLighting;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
+            return;
+        }
+
+        var camPos = camera.Transform.Position;
+        var camRot = camera.Transform.Rotation;
+        var view = ViewMath.View(camPos, camRot);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        var projection = ViewMath.Perspective(Math.Clamp(camera.FieldOfView, 1f, 170f), aspect, MathF.Max(camera.Near, 0.01f), MathF.Max(camera.Far, camera.Near + 0.1f));
+        var viewProjection = view * projection;
+        var forward = camera.Transform.Forward;
+
+        shadows?.Aim(camPos, forward, lighting.SunDirection);
+        Collect(runtime, camPos, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
+
+        if (shadows is not null && casters.Batches.Count > 0)
+        {
+            shadows.Begin();
+            DrawBatches(casters, depth, shadowPass: true);
+            shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
+        Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
+        SkyDrawer.Draw(lighting, camPos, forward, viewProjection, width, height);
+
+        Begin3D(view, projection);
+        SetFrameUniforms(lighting, camPos);
+        DrawBatches(opaque, lit, shadowPass: false);
+        DrawTranslucent();
+        particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
+        End3D();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Meshes.Clear();
+        shadows?.Dispose();
+        particleTextures.Dispose();
+        lit.Dispose();
+        depth.Dispose();
+    }
+
+    /// <summary>After a scene change: unload the meshes that no renderer (active or not) uses any more.</summary>
+    private void SweepMeshes(Runtime runtime)
+    {
+        opaque.Clear();
+        casters.Clear();
+        Meshes.BeginSweep();
+        foreach (var r in runtime.All<MeshRenderer>())
+        {
+            if (r.Mesh is { } mesh)
+            {
+                Meshes.Keep(mesh);
+            }
+        }
+        Meshes.EndSweep();
+    }
+
+    private void Collect(Runtime runtime, Vector3 camPos, Frustum view, Frustum? shadowBox)
+    {
+        opaque.Reset();
+        casters.Reset();
+        translucent.Clear();
+        foreach (var r in runtime.All<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+            var world = r.Transform.LocalToWorld;
+            var material = r.Material ?? DefaultMaterial;
+            var gpu = Meshes.Get(mesh);
+            var center = Vector3.Transform(gpu.Center, world);
+            float radius = gpu.Radius * MaxScale(world);
+            bool seen = view.Intersects(center, radius);
+            bool casts = shadowBox is { } box && r.CastShadows && material.Color.A == 255 && box.Intersects(center, radius);
+            if (!seen && !casts)
+            {
+                continue;
+            }
+            var m = ViewMath.ToRaylib(world);
+            if (casts)
+            {
+                casters.Add(gpu, DefaultMaterial, m);
+                Stats.ShadowCasters++;
+            }
+            if (!seen)
+            {
+                continue;
+            }
+            Stats.Objects++;
+            if (material.Color.A < 255)
+            {
+                translucent.Add(new TranslucentItem(gpu, material, m, Vector3.DistanceSquared(center, camPos)));
+            }
+            else
+            {
+                opaque.Add(gpu, material, m);
+            }
+        }
+    }
+
+    private void DrawBatches(BatchSet set, WorldShader shader, bool shadowPass)
+    {
+        var batches = set.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Count == 0)
+            {
+                continue;
+            }
+            if (!shadowPass)
+            {
+                SetMaterial(b.Material);
+            }
+            var parts = b.Mesh.Parts;
+            for (int p = 0; p < parts.Length; p++)
+            {
+                if (!shadowPass && Recording is { } rec)
+                {
+                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray()));
+                }
+                if (b.Count == 1)
+                {
+                    Raylib.DrawMesh(parts[p], shader.SingleMaterial, b.Transforms[0]);
+                }
+                else
+                {
+                    Raylib.DrawMeshInstanced(parts[p], shader.InstancedMaterial, b.Transforms, b.Count);
+                }
+                Stats.DrawCalls++;
+            }
+            if (b.Count > 1)
+            {
+                Stats.InstancedDraws += parts.Length;
+            }
+            Stats.Triangles += b.Mesh.Triangles * b.Count;
+        }
+    }
+
+    private void DrawTranslucent()
+    {
+        if (translucent.Count == 0)
+        {
+            return;
+        }
+        translucent.Sort(translucentOrder);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (int i = 0; i < translucent.Count; i++)
+        {
+            var t = translucent[i];
+            SetMaterial(t.Material);
+            foreach (var part in t.Mesh.Parts)
+            {
+                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform]));
+                Raylib.DrawMesh(part, lit.SingleMaterial, t.Transform);
+                Stats.DrawCalls++;
+            }
+            Stats.Triangles += t.Mesh.Triangles;
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetMaterial(EngineMaterial material) => u.SetMaterial(material);
+
+    private void SetFrameUniforms(SceneLighting l, Vector3 camPos)
+    {
+        u.SetLighting(l, camPos);
+        if (shadows is not null)
+        {
+            lit.Set(u.LightViewProjection, ViewMath.ToRaylib(shadows.ViewProjection));
+            lit.Set(u.ShadowStrength, 0.6f);
+            lit.Set(u.ShadowTexel, new Vector2(1f / shadows.Size));
+            lit.Set(u.ShadowMap, 1);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        else
+        {
+            lit.Set(u.ShadowStrength, 0f);
+        }
+    }
+
+    /// <summary>Sets raylib's matrices to the engine camera's and the depth and cull state of the world pass.</summary>
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(ViewMath.WorldCullFace);
+    }
+
+    private void End3D()
+    {
+        End3DState();
+        if (shadows is not null)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    internal static void End3DState()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(ViewMath.BackFacesOnlyCullFace);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private readonly record struct TranslucentItem(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
+
+    /// <summary>Farthest first, so nearer glass blends over what is behind it.</summary>
+    private sealed class TranslucentOrder : IComparer<TranslucentItem>
+    {
+        public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Silverback.Desktop.Tests.Support;
+
+/// <summary>Whether the window tests can open a window here, and how.</summary>
+public static class DisplayAvailability
+{
+    public static bool HasDisplay { get; } =
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static bool HasXvfbRun { get; } = OnPath("xvfb-run");
+
+    /// <summary>Linux without a display of its own: the tests start xvfb-run.</summary>
+    public static bool NeedsXvfb => !HasDisplay;
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? SkipReason =>
+        HasDisplay || HasXvfbRun
+            ? null
+            : "Skipped: no X display (DISPLAY is not set) and no xvfb-run on PATH; install xvfb and xauth (.ci/run does) to run the window tests.";
+
+    private static bool OnPath(string program)
+    {
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        if (path is null)
+        {
+            return false;
+        }
+        foreach (string dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (File.Exists(Path.Combine(dir, program)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

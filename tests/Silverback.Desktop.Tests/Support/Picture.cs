@@ -1,0 +1,46 @@
+namespace Silverback.Desktop.Tests.Support;
+
+/// <summary>Measures that tell a drawn picture from a blank or flat one.</summary>
+public static class Picture
+{
+    public static int DistinctColors(Png png)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+        {
+            seen.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        }
+        return seen.Count;
+    }
+
+    /// <summary>The share of pixels taken by the most common colour (1 for a flat picture).</summary>
+    public static double LargestColorShare(Png png)
+    {
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+        {
+            int key = png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        return counts.Values.Max() / (double)(png.Width * png.Height);
+    }
+
+    /// <summary>The mean colour of a square of pixels around a point.</summary>
+    public static (double R, double G, double B) Mean(Png png, int cx, int cy, int half = 6)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = cy - half; y <= cy + half; y++)
+        {
+            for (int x = cx - half; x <= cx + half; x++)
+            {
+                var p = png.Pixel(x, y);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+}

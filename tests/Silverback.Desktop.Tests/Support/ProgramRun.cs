@@ -1,0 +1,108 @@
+using System.Diagnostics;
+
+namespace Silverback.Desktop.Tests.Support;
+
+/// <summary>The outcome of one run of the real program.</summary>
+public sealed record ProgramResult(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
+
+/// <summary>
+/// Starts the built program (dotnet Silverback.dll) as its own process, with saved progress in a
+/// fresh temporary folder, under xvfb-run when there is no display of our own.
+/// </summary>
+public static class ProgramRun
+{
+    /// <summary>A run that takes longer than this has hung; software rendering of a few hundred frames takes seconds.</summary>
+    public static readonly TimeSpan Bound = TimeSpan.FromSeconds(120);
+
+    public static string ProgramPath
+    {
+        get
+        {
+            // The project reference copies the program next to the tests; fall back to its own build folder.
+            string here = Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
+            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Silverback.runtimeconfig.json")))
+            {
+                return here;
+            }
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            string config = dir.Parent?.Name ?? "Debug";
+            for (var d = dir; d is not null; d = d.Parent)
+            {
+                string candidate = Path.Combine(d.FullName, "src", "Silverback.Desktop", "bin", config, "net10.0", "Silverback.dll");
+                if (File.Exists(candidate))
+                {
+                    return candidate;
+                }
+            }
+            throw new FileNotFoundException("The built program Silverback.dll was not found.");
+        }
+    }
+
+    /// <summary>Runs without any display: for options that fail before a window opens.</summary>
+    public static ProgramResult Headless(params string[] args) => Start("dotnet", [ProgramPath, .. args], xvfb: false);
+
+    /// <summary>Runs in a window: on the display if there is one, else in a virtual one from xvfb-run.</summary>
+    public static ProgramResult Windowed(params string[] args)
+    {
+        string data = Directory.CreateTempSubdirectory("silverback-test-").FullName;
+        try
+        {
+            string[] full = [ProgramPath, "--data-dir", data, .. args];
+            if (!DisplayAvailability.NeedsXvfb)
+            {
+                return Start("dotnet", full, xvfb: false);
+            }
+            ProgramResult result = null!;
+            // Parallel test runs can race for a display number; xvfb-run says so, and a retry picks another.
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                result = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. full], xvfb: true);
+                if (!result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+                {
+                    break;
+                }
+            }
+            return result;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static ProgramResult Start(string file, string[] args, bool xvfb)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        if (!xvfb && !DisplayAvailability.HasDisplay && OperatingSystem.IsLinux())
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {file}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Bound))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new ProgramResult(-1, output.Result, errors.Result + $"\n(killed after {Bound.TotalSeconds} s)", clock.Elapsed);
+        }
+        process.WaitForExit();
+        return new ProgramResult(process.ExitCode, output.Result, errors.Result, clock.Elapsed);
+    }
+}
