@@ -7,6 +7,7 @@ using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 using Silverback.Engine.Time;
+using Silverback.Engine.UI;
 
 namespace Silverback.Engine;
 
@@ -53,6 +54,7 @@ public sealed partial class Runtime : IDisposable
         MainThread = new MainThreadQueue();
         Physics = new PhysicsWorld(this);
         Navigation = new NavGrid(this);
+        UI = new UISystem(this);
         Input = new InputSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
@@ -76,6 +78,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The walkable grid that navigation agents path over; empty until a scene builds it.</summary>
     public NavGrid Navigation { get; }
     public InputSystem Input { get; }
+    public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
     public ApplicationState Application { get; }

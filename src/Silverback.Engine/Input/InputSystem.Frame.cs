@@ -1,0 +1,127 @@
+namespace Silverback.Engine.Input;
+
+public sealed partial class InputSystem
+{
+    private RawInputState fed;
+    private RawInputState current;
+    private bool hasFed;
+    private bool pointerSeen;
+    private KeySet deviceKeys;
+    private KeySet previousDeviceKeys;
+    private KeySet keys;
+    private KeySet previousKeys;
+
+    /// <summary>True once the host has fed device state; tests that only script input never do.</summary>
+    internal bool HasDevices => hasFed;
+
+    internal ref readonly RawInputState Current => ref current;
+
+    /// <summary>Keys from the keyboard, scripts and mapped gamepad buttons: what on-screen button shortcuts listen to.</summary>
+    internal bool DeviceKeyWentDown(Key key) => deviceKeys.Contains(key) && !previousDeviceKeys.Contains(key);
+
+    internal bool DeviceKeyWentUp(Key key) => !deviceKeys.Contains(key) && previousDeviceKeys.Contains(key);
+
+    internal bool DeviceKeysChanged => deviceKeys != previousDeviceKeys;
+
+    internal void BeginFrame()
+    {
+        current = fed;
+        // The wheel is movement, not state: a frame the host does not feed has none.
+        fed.Wheel = 0f;
+        Script.BeginFrame();
+        foreach (var b in buttons)
+        {
+            b.ScriptPulse = b.ScriptPulsePending;
+            b.ScriptPulsePending = false;
+        }
+
+        Gamepad.Update(current);
+        Pointer.Update(current, !pointerSeen);
+        pointerSeen |= hasFed;
+
+        previousDeviceKeys = deviceKeys;
+        deviceKeys = current.Keys | Script.Keys;
+        foreach (var (pad, key) in padKeys)
+        {
+            if (Gamepad.IsHeld(pad))
+            {
+                deviceKeys.Set(key, true);
+            }
+        }
+
+        // The UI turns pointer, shortcut and focus input into presses before the touch
+        // controls are read, so an on-screen button pressed this frame counts this frame.
+        runtime.UI.ProcessInput(this);
+        Touch.Collect(this);
+
+        previousKeys = keys;
+        keys = deviceKeys | Touch.Keys;
+        UpdateButtons();
+        UpdateAxes(runtime.Clock.UnscaledDeltaTime);
+        Touch.ShowAxes(this);
+    }
+
+    internal void EndFrame() => Script.EndFrame();
+
+    private void UpdateButtons()
+    {
+        foreach (var b in buttons)
+        {
+            b.WasHeld = b.Held;
+            bool held = b.TouchHeld || b.ScriptHeld || b.ScriptPulse;
+            for (int i = 0; !held && i < b.Keys.Length; i++)
+            {
+                held = keys.Contains(b.Keys[i]);
+            }
+            for (int i = 0; !held && i < b.Pads.Length; i++)
+            {
+                held = Gamepad.IsHeld(b.Pads[i]);
+            }
+            b.Held = held;
+        }
+    }
+
+    private void UpdateAxes(float dt)
+    {
+        float step = dt / KeyboardRampSeconds;
+        foreach (var a in axes)
+        {
+            float target = (AnyHeld(a.Positive) ? 1f : 0f) - (AnyHeld(a.Negative) ? 1f : 0f);
+            // Reversing starts from the middle, as a player pressing the other way expects.
+            if (target != 0f && MathF.Sign(target) != MathF.Sign(a.Keyboard) && a.Keyboard != 0f)
+            {
+                a.Keyboard = 0f;
+            }
+            a.Keyboard = MathEx.MoveTowards(a.Keyboard, target, step);
+            float pad = Gamepad.Axis(a.Stick);
+            a.Value = Largest(Largest(a.Keyboard, pad), Largest(a.Touch, a.Script));
+            a.Raw = Largest(Largest(target, pad), Largest(a.Touch, a.Script));
+        }
+    }
+
+    private bool AnyHeld(Key[] list)
+    {
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (keys.Contains(list[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static float Largest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
+    internal void ResetTouch()
+    {
+        foreach (var a in axes)
+        {
+            a.Touch = 0f;
+        }
+        foreach (var b in buttons)
+        {
+            b.TouchHeld = false;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Silverback.Engine.Input;
+
+namespace Silverback.Engine.UI;
+
+/// <summary>
+/// A button: press and release for held controls, click for one-off actions. The pointer,
+/// a keyboard <see cref="Shortcut"/>, a <see cref="GamepadShortcut"/> and the focus (Enter,
+/// gamepad A) all press it. A press is one hold, however many of those hold it at once:
+/// <see cref="OnPress"/> when the first starts, <see cref="OnRelease"/> when the last ends,
+/// then <see cref="OnClick"/> if the release was a proper one (the pointer let go over the
+/// button, the key came up).
+/// </summary>
+public sealed class Button : Selectable
+{
+    private const int ByPointer = 1;
+    private const int ByKey = 2;
+    private const int ByPad = 4;
+    private const int ByFocus = 8;
+
+    private int holders;
+
+    public UIEvent OnClick { get; } = new();
+
+    public UIEvent OnPress { get; } = new();
+
+    public UIEvent OnRelease { get; } = new();
+
+    /// <summary>A short name of the shortcut that the host draws on the button ("Space", "E").</summary>
+    public string? ShortcutLabel { get; set; }
+
+    /// <summary>A key that presses the button: down presses it, up releases and clicks it.</summary>
+    public Key Shortcut { get; set; }
+
+    /// <summary>A gamepad button that presses this button the way <see cref="Shortcut"/> does.</summary>
+    public GamepadButton GamepadShortcut { get; set; }
+
+    public override bool IsPressed => holders != 0;
+
+    protected internal override void OnPointerDown(Vector2 canvasPoint) => Begin(ByPointer);
+
+    protected internal override void OnPointerUp(Vector2 canvasPoint, bool inside) => End(ByPointer, inside);
+
+    protected internal override void OnSubmitDown() => Begin(ByFocus);
+
+    protected internal override void OnSubmitUp() => End(ByFocus, true);
+
+    protected internal override void OnHoldCancelled()
+    {
+        if (holders == 0)
+        {
+            return;
+        }
+        holders = 0;
+        Fire(static c => ((Button)c).OnRelease.Invoke());
+    }
+
+    internal void ShortcutDown(bool pad) => Begin(pad ? ByPad : ByKey);
+
+    internal void ShortcutUp(bool pad) => End(pad ? ByPad : ByKey, true);
+
+    private void Begin(int source)
+    {
+        if (!CanPress || (holders & source) != 0)
+        {
+            return;
+        }
+        bool first = holders == 0;
+        holders |= source;
+        if (first)
+        {
+            Fire(static c => ((Button)c).OnPress.Invoke());
+        }
+    }
+
+    private void End(int source, bool click)
+    {
+        if ((holders & source) == 0)
+        {
+            return;
+        }
+        holders &= ~source;
+        if (holders != 0)
+        {
+            return;
+        }
+        Fire(static c => ((Button)c).OnRelease.Invoke());
+        if (click)
+        {
+            Fire(static c => ((Button)c).OnClick.Invoke());
+        }
+    }
+}

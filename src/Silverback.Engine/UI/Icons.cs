@@ -1,0 +1,46 @@
+namespace Silverback.Engine.UI;
+
+/// <summary>The names of the vector icons the host can draw (<see cref="Image.Icon"/>).</summary>
+public static class Icons
+{
+    public const string Heart = "heart";
+    public const string Coin = "coin";
+    public const string Lock = "lock";
+    public const string Star = "star";
+    public const string Play = "play";
+    public const string Pause = "pause";
+    public const string Home = "home";
+    public const string Fist = "fist";
+    public const string Jump = "jump";
+    public const string Run = "run";
+    public const string Eat = "eat";
+    public const string Hand = "hand";
+    public const string ArrowLeft = "arrow-left";
+    public const string ArrowRight = "arrow-right";
+    public const string Close = "close";
+    public const string Gear = "gear";
+    public const string Banana = "banana";
+    public const string Paw = "paw";
+    public const string Gorilla = "gorilla";
+    public const string Music = "music";
+    public const string Sound = "sound";
+    public const string Restart = "restart";
+    public const string Check = "check";
+    public const string Video = "video";
+    public const string Clock = "clock";
+    public const string Trophy = "trophy";
+    public const string Apple = "apple";
+    public const string Peach = "peach";
+    public const string Crouch = "crouch";
+    public const string Map = "map";
+
+    /// <summary>Every icon name, for hosts to check that they draw them all.</summary>
+    public static IReadOnlyList<string> All { get; } =
+    [
+        Heart, Coin, Lock, Star, Play, Pause, Home, Fist, Jump, Run, Eat, Hand, ArrowLeft, ArrowRight,
+        Close, Gear, Banana, Paw, Gorilla, Music, Sound, Restart, Check, Video, Clock, Trophy, Apple,
+        Peach, Crouch, Map,
+    ];
+
+    public static bool IsKnown(string? name) => name is not null && All.Contains(name);
+}

@@ -1,0 +1,114 @@
+using Silverback.Engine.Objects;
+
+namespace Silverback.Engine.UI;
+
+public sealed partial class UISystem
+{
+    private readonly List<Canvas> canvases = new();
+    private bool layoutDirty = true;
+    private long layoutFrame = -1;
+    private int layoutWidth;
+    private int layoutHeight;
+
+    /// <summary>Counts layouts; an element laid out in the latest one carries its number.</summary>
+    internal int LayoutPass { get; private set; }
+
+    /// <summary>Asks for a new layout before the next use (the UI's own changes ask for it themselves).</summary>
+    public void MarkLayoutDirty() => layoutDirty = true;
+
+    /// <summary>
+    /// Lays the canvases out again if anything changed: once per frame, and again when an
+    /// element's rectangle, activation, graphic or the window size changed since. A layout walks
+    /// only the active elements under the active canvases, and allocates nothing once warm.
+    /// </summary>
+    public void EnsureLayout()
+    {
+        var screen = runtime.Screen;
+        long frame = runtime.Clock.FrameCount;
+        if (!layoutDirty && frame == layoutFrame && screen.Width == layoutWidth && screen.Height == layoutHeight)
+        {
+            return;
+        }
+        layoutDirty = false;
+        layoutFrame = frame;
+        layoutWidth = screen.Width;
+        layoutHeight = screen.Height;
+        LayoutPass++;
+        Layout();
+    }
+
+    private void Layout()
+    {
+        canvases.Clear();
+        var all = runtime.All<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            c.DrawList.Clear();
+            if (c.IsActiveAndEnabled && (c.Mode == CanvasMode.Screen || c.HasLiveTarget))
+            {
+                InsertBySortOrder(c);
+            }
+        }
+
+        float width = Math.Max(1, layoutWidth);
+        float height = Math.Max(1, layoutHeight);
+        // Fit the whole reference area; the longer side of the window gets extra room.
+        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        foreach (var c in canvases)
+        {
+            if (c.Mode == CanvasMode.Screen)
+            {
+                c.Scale = scale;
+                c.WindowHeight = height;
+                c.Root = new Rect(0f, 0f, width / scale, height / scale);
+            }
+            else
+            {
+                var size = c.Size;
+                c.Scale = 1f;
+                c.WindowHeight = 0f;
+                c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+            }
+            LayOut(c, c.Transform, null, c.Root);
+        }
+    }
+
+    private void LayOut(Canvas canvas, Transform parent, UIRect? parentElement, in Rect parentRect)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var go = child.GameObject;
+            if (!go.ActiveInHierarchy || go.IsDestroyed || go.GetComponent<Canvas>() is not null)
+            {
+                // A canvas inside a canvas is a root of its own.
+                continue;
+            }
+            var element = go.GetComponent<UIRect>();
+            if (element is null || !element.Enabled)
+            {
+                LayOut(canvas, child, parentElement, parentRect);
+                continue;
+            }
+            element.Compute(parentRect);
+            element.OwnerCanvas = canvas;
+            element.ParentElement = parentElement;
+            element.LayoutPass = LayoutPass;
+            canvas.DrawList.Add(element);
+            LayOut(canvas, child, element, element.Computed);
+        }
+    }
+
+    private void InsertBySortOrder(Canvas c)
+    {
+        // Stable: canvases of equal order keep creation order, the later one on top.
+        int i = canvases.Count;
+        while (i > 0 && canvases[i - 1].SortOrder > c.SortOrder)
+        {
+            i--;
+        }
+        canvases.Insert(i, c);
+    }
+}

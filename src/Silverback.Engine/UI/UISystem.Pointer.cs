@@ -1,0 +1,181 @@
+using System.Numerics;
+using Silverback.Engine.Input;
+
+namespace Silverback.Engine.UI;
+
+public sealed partial class UISystem
+{
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private bool overUI;
+    private bool pressLandedOnUI;
+    private Pressable? captured;
+    private Pressable? hovered;
+    private Vector2 fedPointer;
+    private bool fedLeft;
+    private bool fedSeen;
+
+    /// <summary>Moves the pointer to a window point; a held element is dragged along.</summary>
+    public void PointerMove(Vector2 windowPoint)
+    {
+        EnsureLayout();
+        if (windowPoint != pointer)
+        {
+            focusVisible = false;
+        }
+        pointer = windowPoint;
+        RefreshHover();
+        var c = captured;
+        if (c is not null)
+        {
+            if (c.CanPress)
+            {
+                c.OnPointerDrag(CanvasPoint(c, windowPoint));
+            }
+            else
+            {
+                Forget(c);
+            }
+        }
+    }
+
+    /// <summary>Presses the pointer at a window point: the topmost pressable element there takes the press, if it is interactable.</summary>
+    public void PointerDown(Vector2 windowPoint)
+    {
+        PointerMove(windowPoint);
+        if (pointerHeld)
+        {
+            return;
+        }
+        pointerHeld = true;
+        focusVisible = false;
+        // A press on any element that stops the pointer (a panel too) is the UI's, not the camera's.
+        pressLandedOnUI = overUI;
+        var target = hovered;
+        if (target is not null)
+        {
+            captured = target;
+            target.OnPointerDown(CanvasPoint(target, windowPoint));
+        }
+    }
+
+    /// <summary>Lets the pointer go at a window point: the held element is released (and clicked, if the pointer is still over it).</summary>
+    public void PointerUp(Vector2 windowPoint)
+    {
+        PointerMove(windowPoint);
+        if (!pointerHeld)
+        {
+            return;
+        }
+        pointerHeld = false;
+        pressLandedOnUI = false;
+        var c = captured;
+        captured = null;
+        if (c is not null)
+        {
+            HitTest(windowPoint, out var under);
+            c.OnPointerUp(CanvasPoint(c, windowPoint), ReferenceEquals(under, c));
+        }
+        RefreshHover();
+    }
+
+    /// <summary>The topmost element at a window point that stops the pointer, or null.</summary>
+    public UIRect? ElementAt(Vector2 windowPoint)
+    {
+        EnsureLayout();
+        return HitTest(windowPoint, out _);
+    }
+
+    /// <summary>The pressable element that a press at a window point would reach (interactable or not), or null.</summary>
+    public Pressable? PressableAt(Vector2 windowPoint)
+    {
+        EnsureLayout();
+        HitTest(windowPoint, out var owner);
+        return owner;
+    }
+
+    private void ProcessPointer(InputSystem input)
+    {
+        if (input.HasDevices)
+        {
+            ref readonly var raw = ref input.Current;
+            var p = raw.PointerPosition;
+            bool left = raw.IsPointerButtonDown(PointerButton.Left);
+            if (!fedSeen || p != fedPointer)
+            {
+                PointerMove(p);
+            }
+            else
+            {
+                // The elements may have moved under a still pointer.
+                RefreshHover();
+            }
+            if (left && !fedLeft)
+            {
+                PointerDown(p);
+            }
+            else if (!left && fedLeft)
+            {
+                PointerUp(p);
+            }
+            fedPointer = p;
+            fedLeft = left;
+            fedSeen = true;
+        }
+        input.Pointer.OverUI = overUI;
+        input.Pointer.CapturedByUI = pointerHeld && pressLandedOnUI;
+    }
+
+    private void RefreshHover()
+    {
+        HitTest(pointer, out var owner);
+        overUI = lastHit is not null;
+        hovered = owner is not null && owner.CanPress && (captured is null || ReferenceEquals(captured, owner)) ? owner : null;
+    }
+
+    private UIRect? lastHit;
+
+    /// <summary>Finds the topmost element that stops the pointer, and the pressable element it belongs to (itself or its nearest pressable ancestor).</summary>
+    private UIRect? HitTest(Vector2 windowPoint, out Pressable? owner)
+    {
+        owner = null;
+        lastHit = null;
+        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = canvases[ci];
+            if (canvas.Mode != CanvasMode.Screen)
+            {
+                continue;
+            }
+            var p = canvas.FromScreen(windowPoint);
+            var list = canvas.DrawList;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var e = list[i];
+                var g = e.CurrentGraphic;
+                if (g is null || !g.RaycastTarget || !g.IsActiveAndEnabled || !e.Computed.Contains(p))
+                {
+                    continue;
+                }
+                for (var r = e; r is not null; r = r.ParentElement)
+                {
+                    var candidate = r.CurrentPressable;
+                    if (candidate is not null && candidate.IsActiveAndEnabled)
+                    {
+                        owner = candidate;
+                        break;
+                    }
+                }
+                lastHit = e;
+                return e;
+            }
+        }
+        return null;
+    }
+
+    private static Vector2 CanvasPoint(Pressable p, Vector2 windowPoint)
+    {
+        var canvas = p.Rect.OwnerCanvas;
+        return canvas is null ? windowPoint : canvas.FromScreen(windowPoint);
+    }
+}
