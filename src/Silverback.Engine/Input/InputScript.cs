@@ -15,6 +15,7 @@ public sealed class InputScript
     private KeySet held;
     private KeySet pendingTaps;
     private KeySet activeTaps;
+    private KeySet lastTaps;
 
     internal InputScript(InputSystem input)
     {
@@ -34,7 +35,10 @@ public sealed class InputScript
         return this;
     }
 
-    /// <summary>Presses a key for the next frame only: down in that frame, up in the one after.</summary>
+    /// <summary>
+    /// Presses a key for one frame: down in the next frame, up in the one after. A key tapped
+    /// again at once waits a frame, so each tap is its own press.
+    /// </summary>
     public InputScript Tap(Key key)
     {
         pendingTaps.Set(key, true);
@@ -54,7 +58,7 @@ public sealed class InputScript
         return this;
     }
 
-    /// <summary>Presses a named button for the next frame only: down in that frame, up in the one after.</summary>
+    /// <summary>Presses a named button for one frame, the way <see cref="Tap"/> presses a key.</summary>
     public InputScript PressButton(string name)
     {
         input.ButtonOrDefine(name).ScriptPulsePending = true;
@@ -75,6 +79,7 @@ public sealed class InputScript
     {
         held.Clear();
         pendingTaps.Clear();
+        activeTaps.Clear();
         input.ClearScriptedBindings();
     }
 
@@ -82,9 +87,14 @@ public sealed class InputScript
 
     internal void BeginFrame()
     {
-        activeTaps = pendingTaps;
-        pendingTaps.Clear();
+        // A key that was tapped in the last frame must come up before it can go down again.
+        activeTaps = KeySet.Except(pendingTaps, lastTaps);
+        pendingTaps &= lastTaps;
     }
 
-    internal void EndFrame() => activeTaps.Clear();
+    internal void EndFrame()
+    {
+        lastTaps = activeTaps;
+        activeTaps.Clear();
+    }
 }

@@ -31,8 +31,10 @@ public sealed partial class InputSystem
         Script.BeginFrame();
         foreach (var b in buttons)
         {
-            b.ScriptPulse = b.ScriptPulsePending;
-            b.ScriptPulsePending = false;
+            // As with tapped keys, a second press right after the first waits for a frame up.
+            bool again = b.ScriptPulse;
+            b.ScriptPulse = b.ScriptPulsePending && !again;
+            b.ScriptPulsePending &= again;
         }
 
         Gamepad.Update(current);

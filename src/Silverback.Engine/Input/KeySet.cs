@@ -39,6 +39,8 @@ public struct KeySet : IEquatable<KeySet>
 
     public static KeySet operator |(KeySet a, KeySet b) => new() { low = a.low | b.low, high = a.high | b.high };
 
+    public static KeySet operator &(KeySet a, KeySet b) => new() { low = a.low & b.low, high = a.high & b.high };
+
     /// <summary>The keys in <paramref name="a"/> that are not in <paramref name="b"/>.</summary>
     public static KeySet Except(KeySet a, KeySet b) => new() { low = a.low & ~b.low, high = a.high & ~b.high };
 

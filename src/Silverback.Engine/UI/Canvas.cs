@@ -24,6 +24,7 @@ public sealed class Canvas : Component
     internal Rect Root;
     internal float Scale = 1f;
     internal float WindowHeight = ReferenceHeight;
+    internal int ShownPass;
 
     public CanvasMode Mode
     {

@@ -57,6 +57,7 @@ public sealed partial class UISystem
         float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
         foreach (var c in canvases)
         {
+            c.ShownPass = LayoutPass;
             if (c.Mode == CanvasMode.Screen)
             {
                 c.Scale = scale;
@@ -99,6 +100,24 @@ public sealed partial class UISystem
             canvas.DrawList.Add(element);
             LayOut(canvas, child, element, element.Computed);
         }
+    }
+
+    /// <summary>
+    /// True when a world canvas's followed object came or went since the layout (a creature
+    /// deactivated mid-frame): those are not UI changes, so nothing else marks the layout.
+    /// </summary>
+    private bool WorldTargetsChanged()
+    {
+        var all = runtime.All<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.Mode == CanvasMode.World && c.IsActiveAndEnabled && c.HasLiveTarget != (c.ShownPass == LayoutPass))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void InsertBySortOrder(Canvas c)

@@ -27,6 +27,10 @@ public sealed partial class UISystem
     {
         get
         {
+            if (WorldTargetsChanged())
+            {
+                layoutDirty = true;
+            }
             EnsureLayout();
             return new CanvasView(canvases);
         }
