@@ -128,11 +128,11 @@ public sealed class UIRect : Component
     /// <summary>Fills the parent, leaving the given margins (reference pixels) on each side.</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        pivot = new Vector2(0.5f);
-        position = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
-        Set(ref size, new Vector2(-(left + right), -(bottom + top)));
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f);
+        Position = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
+        Size = new Vector2(-(left + right), -(bottom + top));
     }
 
     protected override void OnEnable() => MarkDirty();
