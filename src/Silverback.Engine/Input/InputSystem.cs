@@ -24,7 +24,8 @@ public sealed partial class InputSystem
     private readonly Dictionary<string, AxisBinding> axesByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonBinding> buttonsByName = new(StringComparer.Ordinal);
     private readonly List<(GamepadButton Pad, Key Key)> padKeys = new();
-    private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedAxes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedButtons = new(StringComparer.Ordinal);
 
     internal InputSystem(Runtime runtime)
     {
@@ -169,7 +170,7 @@ public sealed partial class InputSystem
         {
             return binding;
         }
-        ReportUnknown(name, "axis");
+        ReportUnknown(reportedAxes, name, "axis");
         return null;
     }
 
@@ -179,14 +180,14 @@ public sealed partial class InputSystem
         {
             return binding;
         }
-        ReportUnknown(name, "button");
+        ReportUnknown(reportedButtons, name, "button");
         return null;
     }
 
-    private void ReportUnknown(string name, string kind)
+    private void ReportUnknown(HashSet<string> reported, string name, string kind)
     {
         // Once per name: a misspelt name asked every frame would otherwise flood the log.
-        if (reportedNames.Add(kind + ":" + name))
+        if (reported.Add(name))
         {
             runtime.Log.Warning($"Input {kind} '{name}' is not set up; it reads as released.");
         }

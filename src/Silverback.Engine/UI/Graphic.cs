@@ -22,6 +22,11 @@ public abstract class Graphic : UIBehaviour
         get
         {
             var s = tintSource;
+            if (s is null && ExistingRect?.CurrentPressable is Selectable own && own.TintsOwnGraphic)
+            {
+                // A button added before its image still shows its state on it.
+                s = own;
+            }
             if (s is null || s.IsDestroyed)
             {
                 return Color;

@@ -40,6 +40,9 @@ public abstract class Selectable : Pressable
         }
     }
 
+    /// <summary>True when no other graphic was chosen, so the element's own one shows the state.</summary>
+    internal bool TintsOwnGraphic => targetGraphic is null;
+
     public SelectionState State
     {
         get

@@ -110,6 +110,7 @@ public class LayoutTests
         Assert.Equal(new Vector3(3, 2, 4), bar.WorldPosition);
         Assert.Equal(new Rect(-60, -8, 120, 16), bar.RootRect);
         Assert.Contains(bar, rt.UI.Canvases.ToList());
+        Assert.Null(rt.UI.ElementAt(Vector2.Zero)); // billboards take no pointer, even where their own space overlaps the window's
 
         goat.SetActive(false);
         Assert.DoesNotContain(bar, rt.UI.Canvases.ToList());

@@ -148,6 +148,23 @@ public class PointerTests
     }
 
     [Fact]
+    public void ButtonState_TintsTheImageTheHostDraws()
+    {
+        Button play = null!;
+        using var rt = TestWorld.Create(r => play = UIBuilder.Button(UIBuilder.Canvas(r, "Canvas"), "Play", Place.Center(100, 100), "", Color.White));
+        var image = (Image)play.Rect.Graphic!;
+
+        Assert.Equal(play.NormalColor, image.DrawColor);
+        rt.UI.PointerMove(rt.UI.ScreenCenter(play.Rect));
+        Assert.Equal(play.HoveredColor, image.DrawColor);
+        rt.UI.PointerDown(rt.UI.PointerPosition);
+        Assert.Equal(play.PressedColor, image.DrawColor);
+        rt.UI.PointerUp(rt.UI.PointerPosition);
+        play.Interactable = false;
+        Assert.Equal(play.DisabledColor, image.DrawColor);
+    }
+
+    [Fact]
     public void FailingListener_IsReportedAsAHandlerError()
     {
         Button broken = null!;
