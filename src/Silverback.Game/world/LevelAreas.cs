@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Numerics;
+using Silverback.Engine.Rendering;
+
+namespace Silverback.Game.World;
+
+/// <summary>The ten level areas and the props planted on purpose for them (the grove's bananas, the orchard, the camp).</summary>
+internal static class LevelAreas
+{
+    public static (List<LevelArea> Areas, List<PropPlacement> Plantings) Build(JungleMap map)
+    {
+        var plantings = new List<PropPlacement>();
+        var areas = new List<LevelArea>
+        {
+            FathersTrail(map, plantings),
+            GoatMeadow(map),
+            ShelterCliff(map),
+            Orchard(map, plantings),
+            ClanTrail(map),
+            BearGrounds(map, plantings),
+            EnemyClearing(map),
+            LionRock(map, plantings),
+        };
+        var plain = LionsPlain(map);
+        areas.Add(plain);
+        areas.Add(EnemyCamp(map, plain, plantings));
+        return (areas, plantings);
+    }
+
+    private static LevelArea FathersTrail(JungleMap map, List<PropPlacement> plantings)
+    {
+        var nest = map.Clearing("Nest");
+        var grove = map.Clearing("BananaGrove");
+        var path = map.Paths.First(p => p.Name == "NestToGrove");
+        var pts = new Points(map);
+        pts.Add("PlayerStart", nest.Center2 + new Vector2(-3f, -2f));
+        pts.Add("FatherStart", nest.Center2 + new Vector2(1.5f, 2f));
+        pts.Add("IntroCamera", nest.Center2 + new Vector2(-7f, -8f));
+        int n = 1;
+        for (float d = 8f; d < path.Length - 4f; d += 8f)
+        {
+            pts.Add("Path" + Num(n++), path.Line.At(d));
+        }
+        // The fruiting bananas stand around the far side of the grove, their fruit a step in front.
+        for (int k = 0; k < 5; k++)
+        {
+            float a = (20f + k * 50f) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var plant = grove.Center2 + dir * 11f;
+            pts.Add("BananaTree" + Num(k + 1), plant);
+            pts.Add("Banana" + Num(k + 1), grove.Center2 + dir * 8.6f);
+            plantings.Add(Plant(map, PropKind.FruitingBanana, 0, plant, a, 1.5f));
+        }
+        pts.Add("FatherGoal", grove.Center2 + new Vector2(MathF.Cos(1.22f), MathF.Sin(1.22f)) * 7f);
+        return new LevelArea(0, "Father's Trail", grove.Center, grove.Radius + 40f, pts.List);
+    }
+
+    private static LevelArea GoatMeadow(JungleMap map)
+    {
+        var meadow = map.Clearing("GoatMeadow");
+        var path = map.Paths.First(p => p.Name == "GroveToMeadow");
+        float len = path.Length;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", path.Line.At(len - 40f));
+        pts.Add("FatherStart", path.Line.At(len - 36f));
+        pts.Add("FatherWaypoint1", path.Line.At(len - 28f));
+        pts.Add("FatherWaypoint2", path.Line.At(len - 19f));
+        pts.Add("FatherWaypoint3", path.Line.At(len - 10f));
+        pts.Add("FatherWaypoint4", path.Line.At(len - 2f));
+        pts.Add("FatherStop", path.Line.At(len - 5f));
+        var c = meadow.Center2;
+        pts.Add("Goat1", c + new Vector2(11f, -8f));
+        pts.Add("Goat2", c + new Vector2(15f, 5f));
+        pts.Add("Goat3", c + new Vector2(5f, 13f));
+        pts.Add("Goat4", c + new Vector2(6f, -17f));
+        return new LevelArea(1, "Goat Meadow", meadow.Center, meadow.Radius, pts.List);
+    }
+
+    private static LevelArea ShelterCliff(JungleMap map)
+    {
+        var fall = map.Clearing("FallClearing");
+        var c = fall.Center2;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", c + new Vector2(-7f, 4f));
+        pts.Add("FatherFall", c + new Vector2(2f, -1f));
+        pts.Add("EnemyIntro", c + new Vector2(9f, -5f));
+        pts.Add("IntroCamera", c + new Vector2(-10f, 9f));
+        pts.Add("Shelter", map.ShelterPoint);
+        pts.Add("ShelterMouth", map.ShelterMouth);
+        var path = map.Paths.First(p => p.Name == "FallToShelter");
+        int n = 1;
+        for (float d = 14f; d < path.Length; d += 14f)
+        {
+            pts.Add("Trail" + Num(n++), path.Line.At(d));
+        }
+        return new LevelArea(2, "Shelter Cliff", fall.Center, Vector2.Distance(c, map.ShelterPoint) + 10f, pts.List);
+    }
+
+    private static LevelArea Orchard(JungleMap map, List<PropPlacement> plantings)
+    {
+        var orchard = map.Clearing("Orchard");
+        var c = orchard.Center2;
+        var path = map.Paths.First(p => p.Name == "FallToOrchard");
+        var pts = new Points(map);
+        pts.Add("PlayerStart", path.Line.At(path.Length - 26f));
+        float[] peachAngles = [150f, 190f, 230f];
+        float[] appleAngles = [-30f, 10f, 50f];
+        for (int k = 0; k < 3; k++)
+        {
+            AddTree(map, pts, plantings, c, peachAngles[k], "Peach", PropKind.PeachTree, k);
+            AddTree(map, pts, plantings, c, appleAngles[k], "Apple", PropKind.AppleTree, k);
+        }
+        pts.Add("Enemy1", c + new Vector2(21f, 15f));
+        pts.Add("Enemy2", c + new Vector2(25f, -12f));
+        return new LevelArea(3, "Orchard", orchard.Center, orchard.Radius + 12f, pts.List);
+    }
+
+    private static void AddTree(JungleMap map, Points pts, List<PropPlacement> plantings, Vector2 center, float degrees, string fruit, PropKind kind, int k)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var tree = center + dir * 13f;
+        pts.Add(fruit + "Tree" + Num(k + 1), tree);
+        pts.Add(fruit + Num(k + 1), center + dir * 10.4f);
+        plantings.Add(Plant(map, kind, k, tree, a * 2.3f, 1.15f));
+    }
+
+    private static LevelArea ClanTrail(JungleMap map)
+    {
+        var crossing = map.Clearing("ClanCrossing");
+        var pts = new Points(map);
+        pts.Add("PlayerStart", crossing.Center2 + new Vector2(0f, -3f));
+        pts.Add("ClanMember1", map.Clearing("ClanGlade1").Center2);
+        pts.Add("ClanMember2", map.Clearing("ClanGlade2").Center2);
+        pts.Add("FinalPoint", map.Clearing("ClanRock").Center2);
+        return new LevelArea(4, "Clan Trail", crossing.Center, 55f, pts.List);
+    }
+
+    private static LevelArea BearGrounds(JungleMap map, List<PropPlacement> plantings)
+    {
+        var bears = map.Clearing("BearGrounds");
+        var c = bears.Center2;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", c + new Vector2(14f, -10f));
+        pts.Add("Clan1", c + new Vector2(12f, -13f));
+        pts.Add("Clan2", c + new Vector2(16f, -7f));
+        pts.Add("Bear1", c + new Vector2(-8f, 6f));
+        pts.Add("Bear2", c + new Vector2(-10f, -6f));
+        pts.Add("Bear3", c + new Vector2(2f, 10f));
+        for (int k = 0; k < 6; k++)
+        {
+            float a = 1.9f + k * 0.45f;
+            plantings.Add(Plant(map, PropKind.Boulder, k, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (bears.Radius - 2f + k % 2 * 2f), k * 1.7f, 1.3f + 0.3f * (k % 3)));
+        }
+        return new LevelArea(5, "Bear Grounds", bears.Center, bears.Radius, pts.List);
+    }
+
+    private static LevelArea EnemyClearing(JungleMap map)
+    {
+        var clearing = map.Clearing("EnemyClearing");
+        var c = clearing.Center2;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", c + new Vector2(10f, -12f));
+        pts.Add("Enemy", c + new Vector2(-3f, 4f));
+        pts.Add("EnemyCutscene", c + new Vector2(-1f, 2f));
+        pts.Add("CutsceneCamera", c + new Vector2(6f, -6f));
+        return new LevelArea(6, "Enemy's Clearing", clearing.Center, clearing.Radius, pts.List);
+    }
+
+    private static LevelArea LionRock(JungleMap map, List<PropPlacement> plantings)
+    {
+        var clearing = map.Clearing("LionRock");
+        var c = clearing.Center2;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", c + new Vector2(-12f, -10f));
+        pts.Add("Lion", c + new Vector2(9f, 5f));
+        pts.Add("RockTop", JungleLayout.LionRockCenter);
+        var rock = JungleLayout.LionRockCenter;
+        for (int k = 0; k < 7; k++)
+        {
+            float a = 2.6f + k * 0.55f;
+            var p = rock + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (JungleLayout.LionRockRadius - 1f);
+            plantings.Add(Plant(map, PropKind.Boulder, k, p, k * 2.1f, 1.6f + 0.4f * (k % 3)));
+        }
+        return new LevelArea(7, "Lion's Rock", clearing.Center, clearing.Radius + 10f, pts.List);
+    }
+
+    private static LevelArea LionsPlain(JungleMap map)
+    {
+        var plain = map.Clearing("LionPlain");
+        var c = plain.Center2;
+        var pts = new Points(map);
+        pts.Add("PlayerStart", c + new Vector2(-18f, -2f));
+        pts.Add("Clan1", c + new Vector2(-20f, -6f));
+        pts.Add("Clan2", c + new Vector2(-20f, 3f));
+        pts.Add("Lion1", c + new Vector2(14f, 6f));
+        pts.Add("Lion2", c + new Vector2(12f, -9f));
+        return new LevelArea(8, "Lions' Plain", plain.Center, plain.Radius, pts.List);
+    }
+
+    private static LevelArea EnemyCamp(JungleMap map, LevelArea plain, List<PropPlacement> plantings)
+    {
+        var camp = map.Clearing("EnemyCamp");
+        var c = camp.Center2;
+        var pts = new Points(map);
+        // Level 9 starts where level 8 does: the two levels share one start point.
+        var start = plain["PlayerStart"];
+        pts.Add("PlayerStart", new Vector2(start.X, start.Z));
+        pts.Add("Clan1", new Vector2(start.X - 2f, start.Z - 4f));
+        pts.Add("Clan2", new Vector2(start.X - 2f, start.Z + 4f));
+        pts.Add("Enemy", c + new Vector2(0f, 2f));
+        for (int k = 0; k < 4; k++)
+        {
+            float a = k * MathF.PI / 2f + 0.4f;
+            pts.Add("Patrol" + Num(k + 1), c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 9f);
+        }
+        for (int k = 0; k < 5; k++)
+        {
+            float a = k * 2f * MathF.PI / 5f + 0.9f;
+            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (camp.CoreRadius + 2.5f);
+            plantings.Add(Plant(map, PropKind.Log, k % 2, p, a + MathF.PI / 2f, 0.9f));
+        }
+        return new LevelArea(9, "Enemy's Camp", camp.Center, camp.Radius, pts.List);
+    }
+
+    private static PropPlacement Plant(JungleMap map, PropKind kind, int variant, Vector2 at, float yaw, float scale) =>
+        new(kind, variant, new Vector3(at.X, map.HeightAt(at.X, at.Y) - 0.1f, at.Y), yaw, scale, Color.White);
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class Points(JungleMap map)
+    {
+        public List<NamedPoint> List { get; } = new();
+
+        public void Add(string name, Vector2 at) => List.Add(new NamedPoint(name, new Vector3(at.X, map.HeightAt(at.X, at.Y), at.Y)));
+    }
+}
