@@ -10,6 +10,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
     ["draw"] = ("drawn frames per second of the demo scene against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
     ["ui"] = ("a steady frame of a 600-element UI with a moving mouse, and a full layout", _ => UIFrameBench.Run()),
+    ["world"] = ("building the jungle world and creature models", _ => WorldBuildBench.Run()),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -26,7 +26,6 @@ internal static class JungleLayout
         new("BananaGrove", new(-100f, -95f), 15f),
         new("GoatMeadow", new(-25f, -125f), 26f),
         new("FallClearing", new(60f, -105f), 15f),
-        new("ShelterFront", ShelterDesign, 7f, flatten: false),
         new("Orchard", new(112f, -52f), 19f),
         new("ClanCrossing", new(20f, 55f), 9f),
         new("ClanGlade1", new(-15f, 82f), 10f),

@@ -44,7 +44,7 @@ internal static class LevelAreas
         // The fruiting bananas stand around the far side of the grove, their fruit a step in front.
         for (int k = 0; k < 5; k++)
         {
-            float a = (20f + k * 50f) * MathF.PI / 180f;
+            float a = Clear(map, grove.Center2, 11f, 20f + k * 50f, 2f);
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var plant = grove.Center2 + dir * 11f;
             pts.Add("BananaTree" + Num(k + 1), plant);
@@ -117,7 +117,7 @@ internal static class LevelAreas
 
     private static void AddTree(JungleMap map, Points pts, List<PropPlacement> plantings, Vector2 center, float degrees, string fruit, PropKind kind, int k)
     {
-        float a = degrees * MathF.PI / 180f;
+        float a = Clear(map, center, 13f, degrees, 2.5f);
         var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
         var tree = center + dir * 13f;
         pts.Add(fruit + "Tree" + Num(k + 1), tree);
@@ -149,8 +149,9 @@ internal static class LevelAreas
         pts.Add("Bear3", c + new Vector2(2f, 10f));
         for (int k = 0; k < 6; k++)
         {
-            float a = 1.9f + k * 0.45f;
-            plantings.Add(Plant(map, PropKind.Boulder, k, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (bears.Radius - 2f + k % 2 * 2f), k * 1.7f, 1.3f + 0.3f * (k % 3)));
+            float radius = bears.Radius - 2f + k % 2 * 2f;
+            float a = Clear(map, c, radius, 109f + k * 26f, 3.5f);
+            plantings.Add(Plant(map, PropKind.Boulder, k, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, k * 1.7f, 1.3f + 0.3f * (k % 3)));
         }
         return new LevelArea(5, "Bear Grounds", bears.Center, bears.Radius, pts.List);
     }
@@ -178,7 +179,7 @@ internal static class LevelAreas
         var rock = JungleLayout.LionRockCenter;
         for (int k = 0; k < 7; k++)
         {
-            float a = 2.6f + k * 0.55f;
+            float a = Clear(map, rock, JungleLayout.LionRockRadius - 1f, 149f + k * 31.5f, 3.5f);
             var p = rock + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (JungleLayout.LionRockRadius - 1f);
             plantings.Add(Plant(map, PropKind.Boulder, k, p, k * 2.1f, 1.6f + 0.4f * (k % 3)));
         }
@@ -216,11 +217,30 @@ internal static class LevelAreas
         }
         for (int k = 0; k < 5; k++)
         {
-            float a = k * 2f * MathF.PI / 5f + 0.9f;
-            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (camp.CoreRadius + 2.5f);
+            float a = Clear(map, c, camp.CoreRadius + 3.2f, 52f + k * 72f, 3.5f);
+            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (camp.CoreRadius + 3.2f);
             plantings.Add(Plant(map, PropKind.Log, k % 2, p, a + MathF.PI / 2f, 0.9f));
         }
         return new LevelArea(9, "Enemy's Camp", camp.Center, camp.Radius, pts.List);
+    }
+
+    /// <summary>
+    /// The angle (radians) nearest <paramref name="degrees"/> at which a spot <paramref name="radius"/>
+    /// from <paramref name="center"/> keeps <paramref name="clearance"/> from every path.
+    /// </summary>
+    private static float Clear(JungleMap map, Vector2 center, float radius, float degrees, float clearance)
+    {
+        for (int step = 0; step <= 24; step++)
+        {
+            float d = degrees + (step % 2 == 0 ? 1f : -1f) * ((step + 1) / 2) * 7f;
+            float a = d * MathF.PI / 180f;
+            var p = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            if (map.PathEdgeDistance(p.X, p.Y) > clearance)
+            {
+                return a;
+            }
+        }
+        return degrees * MathF.PI / 180f;
     }
 
     private static PropPlacement Plant(JungleMap map, PropKind kind, int variant, Vector2 at, float yaw, float scale) =>

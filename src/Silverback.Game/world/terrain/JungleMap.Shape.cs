@@ -25,6 +25,7 @@ internal sealed partial class JungleMap
         }
         Cliff = Polyline.Smooth(JungleLayout.CliffControls(), 3f);
         PlaceShelter();
+        Clearings.Add(new WorldClearing("ShelterFront", ShelterPoint, 6f, flatten: false));
         MeasureCliff();
         LayPaths();
         ShapeGround();
@@ -134,7 +135,7 @@ internal sealed partial class JungleMap
             {
                 int k = Index(i, j);
                 float x = X(i), z = Z(j);
-                float h = 4.5f + 4.3f * Hills.Fractal(x / 95f, z / 95f, 4) + 0.9f * Detail.Sample(x / 17f, z / 17f);
+                float h = 5f + 10f * Hills.Fractal(x / 105f, z / 105f, 4) + 1.1f * Detail.Sample(x / 17f, z / 17f);
 
                 // Ridges close the map in; the river leaves through a narrow gorge.
                 float e = EdgeDistance(x, z);
