@@ -16,6 +16,9 @@ internal sealed class Blueprint
 
     public string Kind { get; }
 
+    /// <summary>The size of the whole model, set on its "Model" object.</summary>
+    public float ModelScale { get; init; } = 1f;
+
     /// <summary>Pivots in parent-first order: name, parent name (null: the "Model" object), position in the parent's frame.</summary>
     public List<(string Name, string? Parent, Vector3 Local)> Pivots { get; } = new();
 

@@ -56,6 +56,7 @@ public static class CreatureModels
         {
             model = runtime.CreateObject("Model");
             model.Transform.SetParent(parent, keepWorld: false);
+            model.Transform.LocalScale = new Vector3(bp.ModelScale);
             var pivots = new Dictionary<string, GameObject>(StringComparer.Ordinal);
             foreach (var (name, parentName, local) in bp.Pivots)
             {

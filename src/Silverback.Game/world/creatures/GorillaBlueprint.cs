@@ -101,8 +101,9 @@ internal static class GorillaBlueprint
             bp.Part("Forearm" + sfx, "Forearm" + sfx + ".Skin", PartSlot.Skin, b =>
             {
                 // A knuckle-walker's fist: weight on the middle finger joints.
-                b.Blob(hand, new Vector3(0.075f, 0.055f, 0.085f) * s * k, SkinTone, 6, 4);
-                b.Blob(hand + new Vector3(0f, -0.025f, 0.06f) * s * k, new Vector3(0.06f, 0.03f, 0.03f) * s * k, SkinDark, 5, 2);
+                // Thick fists but their knuckles exactly on the ground, however big the gorilla.
+                b.Blob(hand, new Vector3(0.075f * k, 0.055f, 0.085f * k) * s, SkinTone, 6, 4);
+                b.Blob(hand + new Vector3(0f, -0.025f, 0.06f * k) * s, new Vector3(0.06f * k, 0.03f, 0.03f * k) * s, SkinDark, 5, 2);
             });
 
             var hip = bp.At("Leg" + sfx);

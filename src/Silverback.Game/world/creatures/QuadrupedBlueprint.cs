@@ -22,7 +22,8 @@ internal static class QuadrupedBlueprint
 
     private static Blueprint Goat()
     {
-        var bp = new Blueprint("Goat");
+        // Drawn at the size of a big goat, shown smaller so the young gorilla stands taller.
+        var bp = new Blueprint("Goat") { ModelScale = 0.85f };
         var coat = new Color(240, 236, 226);
         var patch = new Color(196, 150, 104);
         var horn = new Color(96, 86, 74);
