@@ -122,7 +122,7 @@ public sealed class JungleWorld
             terrainMeshes.Add(mesh);
         }
         TerrainMeshes = terrainMeshes;
-        WaterMesh = World.WaterMesh.Build(Map.River);
+        WaterMesh = World.WaterMesh.Build(Map.River, Map.HeightAt);
         Renderer(runtime, root, "River", WaterMesh, Materials.Water, castShadows: false);
         Renderer(runtime, root, "Backdrop", BackdropMesh.Build(new Random(Seed ^ 0x5EED)), Materials.Backdrop, castShadows: false);
 

@@ -143,7 +143,9 @@ internal sealed partial class JungleMap
                 float ridgeHeight = (18f + 12f * Hills.Sample(x / 38f + 40f, z / 38f - 20f)) * ridge
                     + 3.5f * Detail.Sample(x / 7.5f, z / 7.5f) * ridge;
                 float dRiver = RiverDistance[k];
-                h += ridgeHeight * Smooth(River.HalfWidth + 2f, River.HalfWidth + 15f, dRiver);
+                // The gorge closes again at the very edge: the river springs from a rock wall and sinks into one.
+                float gorge = (1f - Smooth(River.HalfWidth + 2f, River.HalfWidth + 15f, dRiver)) * Smooth(5f, 15f, e);
+                h += ridgeHeight * (1f - gorge);
 
                 // The high ground of the shelter cliff, its face steep enough to read as rock.
                 float sd = CliffSide[k];
@@ -271,7 +273,8 @@ internal sealed partial class JungleMap
             float bed = d < half
                 ? water - River.Depth * (1f - Smooth(half * 0.25f, half, d))
                 : water + 0.36f * (d - half);
-            heights[k] = MathF.Min(heights[k], bed);
+            float e = EdgeDistance(X(k % Samples), Z(k / Samples));
+            heights[k] += (MathF.Min(heights[k], bed) - heights[k]) * Smooth(5f, 13f, e);
         }
     }
 
