@@ -171,7 +171,7 @@ internal static class Facets
             float t = points.Length > 2 ? i / (float)(points.Length - 2) : 0f;
             var c = tipColor is { } tip ? Shade.Mix(color, tip, t) : color;
             Prism(b, points[i], points[i + 1], radii[i], radii[i + 1], sides, c, caps: i == 0 || i + 2 == points.Length,
-                variation, turn: i * 0.35f);
+                variation);
         }
     }
 

@@ -37,6 +37,10 @@ internal sealed partial class JungleMap
         {
             c.Height = Field.HeightAt(c.Center2.X, c.Center2.Y);
         }
+        foreach (var p in Paths)
+        {
+            p.Ground = Field;
+        }
     }
 
     private void PlaceShelter()
