@@ -95,16 +95,19 @@ public sealed class JungleWorld
         return world;
     }
 
-    /// <summary>Sets the sun, sky and fog to the jungle's bright afternoon.</summary>
+    /// <summary>
+    /// Sets the sun, sky and fog to the jungle's bright afternoon. The vertex colours are made for
+    /// this light: flat ground comes out a little above its painted colour, shaded sides well below.
+    /// </summary>
     public static void ConfigureLighting(SceneLighting lighting)
     {
         lighting.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
-        lighting.SunColor = new Color(255, 240, 206);
-        lighting.SunIntensity = 1.1f;
+        lighting.SunColor = new Color(255, 240, 210);
+        lighting.SunIntensity = 0.78f;
         lighting.SkyTop = new Color(72, 150, 226);
         lighting.SkyHorizon = new Color(200, 230, 236);
-        lighting.AmbientSky = new Color(150, 182, 196);
-        lighting.AmbientGround = new Color(96, 104, 70);
+        lighting.AmbientSky = new Color(104, 122, 142);
+        lighting.AmbientGround = new Color(72, 68, 52);
         lighting.FogColor = new Color(186, 216, 204);
         lighting.FogStart = 70f;
         lighting.FogEnd = 280f;

@@ -151,8 +151,8 @@ internal static class TreeMeshes
             var side = new Vector3(-dir.Z, 0f, dir.X);
             var basePt = new Vector3(0f, stem - F(r, 0f, 0.5f), 0f);
             float len = F(r, 2.0f, 2.6f), width = F(r, 0.42f, 0.55f);
-            var color = new Color(120, 186, 72);
-            var tipColor = new Color(164, 178, 78);
+            var color = new Color(94, 162, 60);
+            var tipColor = new Color(134, 160, 66);
             Vector3 P(float t, float w) => basePt + dir * (len * t) + Vector3.UnitY * (1.1f * MathF.Sin(t * 2.2f) - 0.2f * t) + side * (w * width);
             float[] ts = [0.2f, 0.55f, 0.85f, 1f];
             Facets.Sheet(b, basePt, P(0.2f, 1f), P(0.2f, -1f), color);
