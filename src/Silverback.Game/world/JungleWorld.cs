@@ -11,7 +11,7 @@ namespace Silverback.Game.World;
 /// shelter, with the places of all ten levels. <see cref="Generate"/> works it out without a
 /// runtime; <see cref="Build"/> also puts it in the active scene.
 /// </summary>
-public sealed class JungleWorld
+public sealed partial class JungleWorld
 {
     /// <summary>The seed the game's level scene uses.</summary>
     public const int DefaultSeed = 20240611;

@@ -15,6 +15,8 @@ public sealed class JungleFixture : IDisposable
         Runtime.Scenes.Register(0, "Jungle", _ => built = JungleWorld.Build(Runtime));
         Runtime.Boot(0);
         World = built!;
+        World.AddColliders(Runtime);
+        Runtime.Step(1f / 60f);
     }
 
     public Runtime Runtime { get; }

@@ -211,6 +211,52 @@ public class JungleWorldTests(JungleFixture fixture) : IClassFixture<JungleFixtu
     }
 
     [Fact]
+    public void Colliders_give_the_jungle_its_shape_for_physics_queries()
+    {
+        var physics = fixture.Runtime.Physics;
+        var tree = World.Colliders.First(c => c.Kind == "Tree");
+        var top = tree.Center + new Vector3(0f, tree.Height / 2f, 0f);
+        Assert.True(physics.Raycast(top + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out var hit, 60f));
+        Assert.Equal("Tree", hit.GameObject.Name);
+        Assert.Equal(top.Y, hit.Point.Y, 1);
+
+        var ford = World.River.Points[World.River.Points.Count / 2];
+        Assert.True(physics.Raycast(ford + new Vector3(0f, 30f, 0f), -Vector3.UnitY, out hit, 60f));
+        Assert.Equal("Terrain", hit.GameObject.Name);
+        Assert.Equal(World.GroundHeight(ford.X, ford.Z), hit.Point.Y, 1);
+
+        var start = World.Area(4)["PlayerStart"] + Vector3.UnitY;
+        Assert.True(physics.Raycast(start, Vector3.UnitX, out hit, 1000f, triggers: Engine.Physics.QueryTriggers.Ignore));
+        Assert.True(hit.Point.X <= World.PlayableHalfSize + 1.5f);
+    }
+
+    [Fact]
+    public void Every_level_point_can_be_walked_to_from_every_start()
+    {
+        var nav = fixture.Runtime.Navigation;
+        nav.Build(World.HeightField);
+        var start = World.Area(0)["PlayerStart"];
+        var cut = new List<string>();
+        foreach (var area in World.Areas)
+        {
+            foreach (var p in area.Points.Where(p => !p.Name.Contains("Tree", StringComparison.Ordinal) && p.Name is not ("ShelterMouth" or "RockTop")))
+            {
+                if (!nav.AreConnected(start, p.Position))
+                {
+                    cut.Add($"level {area.Level} {p.Name}");
+                }
+            }
+        }
+        Assert.True(cut.Count == 0, "cut off: " + string.Join(", ", cut));
+
+        // The gorge beyond the border wall is open ground, but nobody walks out to it.
+        var gorge = World.River.Points.First(p => p.X > World.PlayableHalfSize + 4f);
+        var bed = new Vector3(gorge.X, World.GroundHeight(gorge.X, gorge.Z), gorge.Z);
+        Assert.True(nav.IsWalkable(bed));
+        Assert.False(nav.AreConnected(start, bed));
+    }
+
+    [Fact]
     public void Fruit_meshes_rest_on_the_ground_and_are_small()
     {
         foreach (var m in new[] { FruitMeshes.BananaBunch, FruitMeshes.Peach, FruitMeshes.Apple })
