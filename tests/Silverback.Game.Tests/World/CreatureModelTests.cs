@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Game.World;
@@ -44,6 +45,35 @@ public sealed class CreatureModelTests : IDisposable
         Assert.True(head.Z > body.Z + 0.2f, $"{kind}'s head is not ahead of its body");
         Assert.InRange(MathF.Abs(min.X + max.X), 0f, 0.1f); // left and right alike
         Assert.InRange(CreatureModels.TriangleCount(kind), 300, 3000);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Animation_rig_finds_every_pivot_of_the_model(CreatureKind kind)
+    {
+        var root = CreatureModels.Build(runtime, kind);
+        var rig = root.AddComponent<Rig>();
+        Assert.Equal(CreatureModels.PivotNames(kind).Count, rig.PivotCount);
+        Assert.Equal(CreatureModels.IsGorilla(kind) ? RigKind.Gorilla : RigKind.Quadruped, rig.ResolvedKind);
+    }
+
+    [Fact]
+    public void A_walking_lion_swings_its_legs()
+    {
+        var lion = CreatureModels.Build(runtime, CreatureKind.Lion);
+        var clips = lion.AddComponent<ClipAnimation>();
+        clips.AddClip(new AnimationClip("walk", 1f, MotionKind.Walk));
+        lion.AddComponent<Rig>();
+        clips.CrossFade("walk", 0f);
+        var leg = lion.Transform.Find("Model/Body/LegFL")!;
+        bool swung = false;
+        for (int i = 0; i < 40; i++)
+        {
+            lion.Transform.Position += new Vector3(0f, 0f, 1.4f / 60f);
+            runtime.Step(1f / 60f);
+            swung |= MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) < 0.9995f;
+        }
+        Assert.True(swung);
     }
 
     [Fact]
