@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Globalization;
+using Silverback.Engine.Audio;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.Time;
+using Silverback.Engine.UI;
+using Silverback.Game.Ads;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Flow;
+
+/// <summary>
+/// The in-level screen: shows one numbered panel, only the played level's root, runs the
+/// countdown, freezes time on the goal panel, writes the goal text, dresses the player in the
+/// chosen skin, and carries the buttons that leave the level.
+/// </summary>
+public sealed class playscreen : Behaviour
+{
+    /// <summary>Panel numbers the game uses.</summary>
+    public const int PlayPanel = 0, ClearPanel = 1, FailPanel = 2, ScenePanel = 3, GoalPanel = 4, CutScenePanel = 5;
+
+    /// <summary>The goal text of each level, exactly as shown (spaces are part of them).</summary>
+    public static readonly string[] GoalTexts =
+    [
+        "Follow & Go With Father,Eat 2 Bananas                              *Hint See Icons On Map",
+        "Go With Your Father And Hunt 4 Goats ",
+        "Your father Was Killed By ENEMIE Now Go & Find Shelter For YourSelf *Hint Follow Home Icon ",
+        "Find AND EAt 2 Different FRUITS *Hint  IF U WANT TO SURVIVE DON,T GO NEAR ENEMIES",
+        " FIND THE Clan_Member ",
+        "KilL 3 Bears With The Help Of Clan_Members ",
+        "  Now You Have to Take Revenge Of your Father *hint Go And Kill ENEMIE ",
+        "You Need More Practice To Take Revenge Of Your Father*Hint Kill Lion",
+        "Kill 2 Lions With The Help Of Clan_Members",
+        "Now Go With Clan_Members And Kill Your Father Enmey*Hint Use Other Attacks",
+    ];
+
+    public GameObject[] Play_screen = [];
+    public int Number;
+    public int Gorilla_selec;
+    public float timeRemaining;
+    public bool timerIsRunning = true;
+    public Text timeText = null!;
+    public GameObject[] Levels = [];
+    public GameObject Player = null!;
+    public Material[] Selected_skin = [];
+    public Text objective_text = null!;
+    public AudioSource PlayScreen_source = null!;
+    public AudioClip PlayScreen_clip = null!;
+    public GameObject Particals_Cel = null!;
+    public bool Fail_bool;
+
+    // The next button pays once per showing of the clear panel, however often it is pressed.
+    private bool clearPanelPaid = true;
+    private int shownMinutes = -1;
+    private int shownSeconds = -1;
+
+    protected override void OnStart()
+    {
+        var director = FindFirst<level_scr>();
+        if (director is null || !director.ifDemo)
+        {
+            GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
+        }
+        Fail_bool = true;
+        Particals_Cel.SetActive(false);
+
+        int level = Store.GetInt(StoreKeys.LevelLoad);
+        if (level >= 0 && level < GoalTexts.Length)
+        {
+            objective_text.Value = GoalTexts[level];
+        }
+        if (level == 1)
+        {
+            FindFirst<playscreen>()!.Number = GoalPanel;
+        }
+
+        Gorilla_selec = Store.GetInt(StoreKeys.Selected);
+        if (Gorilla_selec >= 0 && Gorilla_selec < Selected_skin.Length)
+        {
+            GorillaSkins.Apply(Player, Selected_skin[Gorilla_selec]);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Number == PlayPanel)
+        {
+            GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
+        }
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            Levels[i].SetActive(i == Store.GetInt(StoreKeys.LevelLoad));
+        }
+        for (int i = 0; i < Play_screen.Length; i++)
+        {
+            Play_screen[i].SetActive(i == Number);
+        }
+        if (timerIsRunning)
+        {
+            if (timeRemaining > 0f)
+            {
+                timeRemaining -= Time.DeltaTime;
+                DisplayTime(timeRemaining);
+            }
+            if (timeRemaining < 0f)
+            {
+                FindFirst<playscreen>()!.Onclk_plscrn(FailPanel);
+            }
+        }
+        Runtime.Clock.TimeScale = FindFirst<playscreen>()!.Number == GoalPanel ? 0f : 1f;
+    }
+
+    /// <summary>Writes the countdown as minutes and seconds, one second ahead ("{0:00}:{1:00}").</summary>
+    public void DisplayTime(float timeToDisplay)
+    {
+        timeToDisplay += 1f;
+        float minutes = MathF.Floor(timeToDisplay / 60f);
+        float seconds = MathF.Floor(timeToDisplay % 60f);
+        // The text changes once a second; build the string only then.
+        if ((int)minutes == shownMinutes && (int)seconds == shownSeconds)
+        {
+            return;
+        }
+        shownMinutes = (int)minutes;
+        shownSeconds = (int)seconds;
+        timeText.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    }
+
+    /// <summary>Shows panel <paramref name="valuenamm"/>; the fail, scene and clear panels ask for an ad.</summary>
+    public void Onclk_plscrn(int valuenamm)
+    {
+        bool changed = Number != valuenamm;
+        Number = valuenamm;
+        if (valuenamm == ClearPanel)
+        {
+            clearPanelPaid = false;
+        }
+        bool adStep = true;
+        if (valuenamm == FailPanel)
+        {
+            if (Fail_bool)
+            {
+                Fail_bool = false;
+                StartRoutine(nameof(adddelaysimple));
+            }
+            else
+            {
+                adStep = false;
+            }
+        }
+        if (adStep)
+        {
+            if (Number == ScenePanel)
+            {
+                StartRoutine(nameof(adddelaysimple));
+            }
+            if (Number == ClearPanel)
+            {
+                StartRoutine(nameof(adddelay));
+            }
+        }
+        // A request that repeats the shown panel (the countdown and the straying rule ask every
+        // frame) would replay the chime sixty times a second: play it only when the panel changes.
+        if (changed)
+        {
+            PlayScreen_source.PlayOneShot(PlayScreen_clip);
+        }
+    }
+
+    /// <summary>Leaves for the main menu, which opens on its loading panel.</summary>
+    public void menu()
+    {
+        Store.SetInt(StoreKeys.ScreenOn, 0);
+        CallLater(nameof(btm), 3.5f);
+        PlayScreen_source.PlayOneShot(PlayScreen_clip);
+        StartRoutine(nameof(adddelayBTM));
+    }
+
+    /// <summary>Leaves a cleared level: pays the clear's coins and opens the menu on its return panel.</summary>
+    public void Level_Clear_next()
+    {
+        PlayScreen_source.PlayOneShot(PlayScreen_clip);
+        CallLater(nameof(btm), 3.5f);
+        if (!clearPanelPaid)
+        {
+            clearPanelPaid = true;
+            Store.AddInt(StoreKeys.Coins, 200);
+        }
+        Store.SetInt(StoreKeys.ScreenOn, 1);
+        StartRoutine(nameof(adddelayBTM));
+    }
+
+    public void restart()
+    {
+        Runtime.Scenes.Load(SceneIndex.MainMenu);
+        PlayScreen_source.PlayOneShot(PlayScreen_clip);
+    }
+
+    public void btm() => Runtime.Scenes.Load(SceneIndex.MainMenu);
+
+    public IEnumerator adddelay()
+    {
+        yield return WaitSeconds.For(0f);
+        var ads = GoogleAdMobControllerUpdate.Instance;
+        ads?.ShowInterstitialAd();
+        ads?.ShowBannerRec();
+    }
+
+    public IEnumerator adddelaysimple()
+    {
+        yield return WaitSeconds.For(0f);
+        var ads = GoogleAdMobControllerUpdate.Instance;
+        ads?.ShowInterstitialAd();
+        ads?.ShowBannerRec();
+    }
+
+    public IEnumerator adddelayBTM()
+    {
+        yield return WaitSeconds.For(0f);
+        var ads = GoogleAdMobControllerUpdate.Instance;
+        ads?.ShowInterstitialAd();
+        ads?.HideBannerAdRec();
+    }
+}
