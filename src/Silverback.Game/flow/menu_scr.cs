@@ -28,7 +28,7 @@ public sealed class menu_scr : Behaviour
     public int number;
     public GameObject Level_left = null!, Level_Right = null!;
     public GameObject Five_levels = null!, Ten_levels = null!;
-    public Material[] chr = [];
+    public GorillaSkin[] chr = [];
     public GameObject right = null!, left = null!;
     public GameObject locked = null!;
     public int Groillacount;

@@ -43,7 +43,7 @@ public sealed class playscreen : Behaviour
     public Text timeText = null!;
     public GameObject[] Levels = [];
     public GameObject Player = null!;
-    public Material[] Selected_skin = [];
+    public GorillaSkin[] Selected_skin = [];
     public Text objective_text = null!;
     public AudioSource PlayScreen_source = null!;
     public AudioClip PlayScreen_clip = null!;

@@ -1,0 +1,204 @@
+using Silverback.Engine;
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+
+namespace Silverback.Game.Scenes.UI;
+
+/// <summary>
+/// The main menu's canvas: the entry loading panel, the main panel, the return panel, gorilla
+/// selection, settings, level selection with its two pages and locks, the level loading panel
+/// and the exit confirmation. The menu scene wires the buttons to the menu component.
+/// </summary>
+public sealed class MenuUi
+{
+    public const int Loading = 0, Main = 1, Return = 2, Gorillas = 3, Settings = 4, Levels = 5, LevelLoading = 6, ExitConfirm = 7;
+    public const int LevelCount = 10;
+
+    private MenuUi(Canvas canvas) => Canvas = canvas;
+
+    public Canvas Canvas { get; }
+    public GameObject[] Panels { get; } = new GameObject[8];
+    public Image LoadingBar { get; private set; } = null!;
+    public Image LevelLoadingBar { get; private set; } = null!;
+    public Text LevelLoadingText { get; private set; } = null!;
+    public Button Play { get; private set; } = null!, GorillasButton { get; private set; } = null!, SettingsButton { get; private set; } = null!;
+    public Button Exit { get; private set; } = null!, Video { get; private set; } = null!;
+    public Text MainCoins { get; private set; } = null!;
+    public Button ReturnNext { get; private set; } = null!, ReturnMenu { get; private set; } = null!;
+    public GameObject Left { get; private set; } = null!, Right { get; private set; } = null!;
+    public GameObject Locked { get; private set; } = null!, Buy { get; private set; } = null!, BuyImage { get; private set; } = null!;
+    public GameObject Next { get; private set; } = null!, NotAvailable { get; private set; } = null!;
+    public Text CoinsPlayer { get; private set; } = null!, BuyCoins { get; private set; } = null!, GorillaName { get; private set; } = null!;
+    public Button GorillasBack { get; private set; } = null!;
+    public Slider Music { get; private set; } = null!, Sound { get; private set; } = null!;
+    public Button Privacy { get; private set; } = null!, Inspector { get; private set; } = null!, SettingsBack { get; private set; } = null!;
+    public GameObject FiveLevels { get; private set; } = null!, TenLevels { get; private set; } = null!;
+    public GameObject LevelLeft { get; private set; } = null!, LevelRight { get; private set; } = null!;
+    public Button[] LevelButtons { get; } = new Button[LevelCount];
+    public GameObject Nexts { get; private set; } = null!;
+    public Text PickedLevel { get; private set; } = null!;
+    public Text LevelCoins { get; private set; } = null!;
+    public Button LevelsBack { get; private set; } = null!;
+    public Button ExitYes { get; private set; } = null!, ExitNo { get; private set; } = null!;
+
+    public static MenuUi Build(Runtime runtime)
+    {
+        var ui = new MenuUi(UIBuilder.Canvas(runtime, "Menu", sortOrder: 10));
+        ui.Panels[Loading] = ui.BuildLoading();
+        ui.Panels[Main] = ui.BuildMain();
+        ui.Panels[Return] = ui.BuildReturn();
+        ui.Panels[Gorillas] = ui.BuildGorillas();
+        ui.Panels[Settings] = ui.BuildSettings();
+        ui.Panels[Levels] = ui.BuildLevels();
+        ui.Panels[LevelLoading] = ui.BuildLevelLoading();
+        ui.Panels[ExitConfirm] = ui.BuildExitConfirm();
+        return ui;
+    }
+
+    private GameObject BuildLoading()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 0 Loading", new Color(16, 34, 22, 255));
+        Logo(panel, 60f);
+        LoadingBar = UIBuilder.Bar(panel, "Loading bar", Place.At(Anchor.Bottom, 0f, 120f, 620f, 30f), Style.BarBack, Style.Banana);
+        LoadingBar.FillAmount = 0f;
+        Widgets.Label(panel, "Loading", Place.At(Anchor.Bottom, 0f, 160f, 400f, 40f), "Entering the jungle...", Style.Body, color: Style.TextSoft);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildMain()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 1 Main");
+        Logo(panel, 240f);
+        MainCoins = CoinCounter(panel, "Coins");
+        var column = UIBuilder.Element(panel, "Buttons", Place.At(Anchor.Right, -70f, -40f, 340f, 420f));
+        Play = Widgets.Big(column, "Play", Place.At(Anchor.Top, 0f, 0f, 340f, 86f), "PLAY", Style.Leaf, fontSize: 40f);
+        GorillasButton = Widgets.Big(column, "Gorillas", Place.At(Anchor.Top, 0f, -106f, 340f, 70f), "GORILLAS", Style.Bark);
+        SettingsButton = Widgets.Big(column, "Settings", Place.At(Anchor.Top, 0f, -192f, 340f, 70f), "SETTINGS", Style.Stone);
+        Exit = Widgets.Big(column, "Exit", Place.At(Anchor.Top, 0f, -278f, 340f, 70f), "EXIT", Style.Red);
+        Video = Widgets.Big(panel, "Video", Place.At(Anchor.BottomLeft, 40f, 40f, 380f, 70f), "WATCH A VIDEO  +50", Style.Orange, fontSize: 26f);
+        UIBuilder.Icon(Video, "Icon", Place.At(Anchor.Left, -4f, 0f, 56f, 56f), Icons.Video, Style.Text);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildReturn()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 2 Return", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(620f, 380f));
+        Widgets.Title(card, "WELL DONE!", Place.At(Anchor.Top, 0f, -28f, 560f, 70f));
+        UIBuilder.Icon(card, "Trophy", Place.Center(96f, 96f, 0f, 36f), Icons.Trophy, Style.Banana);
+        Widgets.Label(card, "Message", Place.Center(540f, 44f, 0f, -40f), "Your clan grows stronger. A new level is open.", Style.Body, color: Style.TextSoft);
+        ReturnNext = Widgets.Big(card, "Levels", Place.At(Anchor.Bottom, -140f, 30f, 250f, 72f), "NEXT LEVEL", Style.Leaf);
+        ReturnMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, 140f, 30f, 250f, 72f), "MAIN MENU", Style.Stone);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildGorillas()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 3 Gorillas");
+        Widgets.Title(panel, "CHOOSE YOUR GORILLA", Place.At(Anchor.Top, 0f, -26f, 900f, 70f), Style.Heading + 8f);
+        CoinsPlayer = CoinCounter(panel, "Coins");
+        Left = UIBuilder.IconButton(panel, "Left", Place.At(Anchor.Left, 200f, 0f, 110f, 110f), Icons.ArrowLeft, Style.PanelLight).GameObject;
+        Right = UIBuilder.IconButton(panel, "Right", Place.At(Anchor.Right, -200f, 0f, 110f, 110f), Icons.ArrowRight, Style.PanelLight).GameObject;
+        GorillaName = Widgets.Label(panel, "Name", Place.At(Anchor.Bottom, 0f, 210f, 500f, 50f), "", Style.Heading);
+        Locked = UIBuilder.Icon(panel, "Locked", Place.Center(120f, 120f, 0f, 60f), Icons.Lock, new Color(255, 255, 255, 230)).GameObject;
+        BuyImage = UIBuilder.Panel(panel, "Price", Place.At(Anchor.Bottom, 0f, 130f, 220f, 64f), Style.Panel, 32f).GameObject;
+        UIBuilder.Icon(BuyImage.GetComponent<UIRect>()!, "Coin", Place.At(Anchor.Left, 16f, 0f, 44f, 44f), Icons.Coin, Style.Banana);
+        BuyCoins = Widgets.Label(BuyImage.GetComponent<UIRect>()!, "Price text", Place.Fill(70f, 0f, 10f, 0f), "0", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
+        Buy = Widgets.Big(panel, "Buy", Place.At(Anchor.Bottom, 0f, 40f, 300f, 76f), "BUY", Style.Orange).GameObject;
+        Next = Widgets.Big(panel, "Select", Place.At(Anchor.Bottom, 0f, 40f, 300f, 76f), "SELECT", Style.Leaf).GameObject;
+        NotAvailable = Widgets.Card(panel, "Not enough coins", Place.Center(520f, 110f, 0f, 190f), new Color(120, 30, 24, 240)).GameObject;
+        Widgets.Label(NotAvailable.GetComponent<UIRect>()!, "Message", Place.Fill(10f), "Not enough coins! Clear levels or watch a video.", Style.Body);
+        NotAvailable.SetActive(false);
+        GorillasBack = BackButton(panel);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildSettings()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 4 Settings", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(700f, 520f));
+        Widgets.Title(card, "SETTINGS", Place.At(Anchor.Top, 0f, -24f, 600f, 64f));
+        UIBuilder.Icon(card, "Music icon", Place.At(Anchor.TopLeft, 50f, -130f, 52f, 52f), Icons.Music, Style.Banana);
+        Widgets.Label(card, "Music label", Place.At(Anchor.TopLeft, 120f, -126f, 160f, 60f), "Music", Style.Body, TextAlign.MiddleLeft);
+        Music = UIBuilder.Slider(card, "Music", Place.At(Anchor.TopLeft, 290f, -146f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.7f);
+        UIBuilder.Icon(card, "Sound icon", Place.At(Anchor.TopLeft, 50f, -220f, 52f, 52f), Icons.Sound, Style.Banana);
+        Widgets.Label(card, "Sound label", Place.At(Anchor.TopLeft, 120f, -216f, 160f, 60f), "Sound", Style.Body, TextAlign.MiddleLeft);
+        Sound = UIBuilder.Slider(card, "Sound", Place.At(Anchor.TopLeft, 290f, -236f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.8f);
+        Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
+        Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
+        SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildLevels()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 5 Levels", Style.Shade);
+        Widgets.Title(panel, "CHOOSE A LEVEL", Place.At(Anchor.Top, 0f, -26f, 800f, 70f));
+        LevelCoins = CoinCounter(panel, "Coins");
+        FiveLevels = UIBuilder.Element(panel, "Levels 1-5", Place.Center(1040f, 240f, 0f, 30f)).GameObject;
+        TenLevels = UIBuilder.Element(panel, "Levels 6-10", Place.Center(1040f, 240f, 0f, 30f)).GameObject;
+        for (int i = 0; i < LevelCount; i++)
+        {
+            var page = (i < 5 ? FiveLevels : TenLevels).GetComponent<UIRect>()!;
+            float x = (i % 5 - 2) * 200f;
+            var button = Widgets.Big(page, "Level " + (i + 1), Place.Center(170f, 170f, x, 0f), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                i == 0 ? Style.Leaf : Style.LeafDark, fontSize: 64f);
+            if (i > 0)
+            {
+                LockBadge.AddTo(button);
+            }
+            LevelButtons[i] = button;
+        }
+        TenLevels.SetActive(false);
+        LevelRight = UIBuilder.IconButton(panel, "Page right", Place.At(Anchor.Right, -30f, 30f, 90f, 90f), Icons.ArrowRight, Style.PanelLight).GameObject;
+        LevelLeft = UIBuilder.IconButton(panel, "Page left", Place.At(Anchor.Left, 30f, 30f, 90f, 90f), Icons.ArrowLeft, Style.PanelLight).GameObject;
+        LevelLeft.SetActive(false);
+        PickedLevel = Widgets.Label(panel, "Picked", Place.At(Anchor.Bottom, 0f, 150f, 700f, 44f), "Pick a level", Style.Body, color: Style.TextSoft);
+        Nexts = Widgets.Big(panel, "Load", Place.At(Anchor.Bottom, 0f, 50f, 320f, 84f), "PLAY LEVEL", Style.Leaf, fontSize: 36f).GameObject;
+        Nexts.SetActive(false);
+        LevelsBack = BackButton(panel);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildLevelLoading()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 6 Level loading", new Color(16, 34, 22, 255));
+        Logo(panel, 60f);
+        LevelLoadingText = Widgets.Label(panel, "Level", Place.At(Anchor.Bottom, 0f, 170f, 700f, 50f), "", Style.Heading);
+        LevelLoadingBar = UIBuilder.Bar(panel, "Level loading bar", Place.At(Anchor.Bottom, 0f, 120f, 620f, 30f), Style.BarBack, Style.Leaf);
+        LevelLoadingBar.FillAmount = 0f;
+        Widgets.Label(panel, "Tip", Place.At(Anchor.Bottom, 0f, 60f, 1000f, 40f),
+            "Tip: eat bananas to heal, run with Shift, and use your slam when the enemy is close.", Style.Small, color: Style.TextSoft);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildExitConfirm()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 7 Exit", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(560f, 300f));
+        Widgets.Title(card, "LEAVE THE JUNGLE?", Place.At(Anchor.Top, 0f, -30f, 520f, 64f), Style.Heading + 6f);
+        ExitNo = Widgets.Big(card, "No", Place.At(Anchor.Bottom, -130f, 34f, 220f, 70f), "STAY", Style.Leaf);
+        ExitYes = Widgets.Big(card, "Yes", Place.At(Anchor.Bottom, 130f, 34f, 220f, 70f), "QUIT", Style.Red);
+        return panel.GameObject;
+    }
+
+    private static void Logo(UIRect panel, float fromTop)
+    {
+        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, 900f, 120f), 104f);
+        title.Color = Style.Banana;
+        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - 118f, 800f, 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
+    }
+
+    private static Text CoinCounter(UIRect panel, string name)
+    {
+        var pill = UIBuilder.Panel(panel, name, Place.At(Anchor.TopRight, -30f, -26f, 220f, 64f), Style.Panel, 32f);
+        pill.RaycastTarget = false;
+        UIBuilder.Icon(pill, "Coin", Place.At(Anchor.Left, 12f, 0f, 46f, 46f), Icons.Coin, Style.Banana);
+        return Widgets.Label(pill, "Amount", Place.Fill(66f, 0f, 12f, 0f), "0", Style.Heading - 4f, TextAlign.MiddleLeft, Style.Banana);
+    }
+
+    private static Button BackButton(UIRect panel) =>
+        Widgets.Big(panel, "Back", Place.At(Anchor.BottomLeft, 30f, 30f, 200f, 66f), "BACK", Style.Stone);
+}

@@ -1,0 +1,175 @@
+using Silverback.Engine;
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Platform;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+
+namespace Silverback.Game.Scenes.UI;
+
+/// <summary>
+/// The play screen's canvas: the countdown, the six numbered panels (play controls, clear, fail,
+/// leave, goal, cut-scene) and every control on them. The level scene wires the controls to the
+/// player and the play screen.
+/// </summary>
+public sealed class PlayScreenUi
+{
+    public const string ControlsHelp =
+        "Move: W A S D or arrows   Jump: Space   Crouch: C   Run: hold Shift\n" +
+        "Attack: hold J   Slam: K   Spin strike: L   Eat: hold E   Pick up: F\n" +
+        "Call a clan member: R   Partner follow/stay: T   Camera: drag the mouse   Pause: Esc";
+
+    private PlayScreenUi(Canvas canvas) => Canvas = canvas;
+
+    public Canvas Canvas { get; }
+    public GameObject[] Panels { get; } = new GameObject[6];
+    public Text TimeText { get; private set; } = null!;
+    public Text ObjectiveText { get; private set; } = null!;
+    public Text HintText { get; private set; } = null!;
+    public Text Caption { get; private set; } = null!;
+    public Image HealthFill { get; private set; } = null!;
+    public Image StaminaFill { get; private set; } = null!;
+    public Joystick Joystick { get; private set; } = null!;
+    public GameObject Controls { get; private set; } = null!;
+    public Button Attack { get; private set; } = null!;
+    public Button Special1 { get; private set; } = null!;
+    public Button Special2 { get; private set; } = null!;
+    public Button Run { get; private set; } = null!;
+    public Button Eat { get; private set; } = null!;
+    public Button Pick { get; private set; } = null!;
+    public Button Recruit { get; private set; } = null!;
+    public Button Partner { get; private set; } = null!;
+    public GameObject Unfollow { get; private set; } = null!;
+    public Button Goal { get; private set; } = null!;
+    public Button Home { get; private set; } = null!;
+    public UIRect Minimap { get; private set; } = null!;
+    public Button ClearNext { get; private set; } = null!;
+    public Button FailMenu { get; private set; } = null!;
+    public Button FailExit { get; private set; } = null!;
+    public Button LeaveStay { get; private set; } = null!;
+    public Button LeaveGo { get; private set; } = null!;
+    public Button GoalPlay { get; private set; } = null!;
+
+    public static PlayScreenUi Build(Runtime runtime)
+    {
+        var ui = new PlayScreenUi(UIBuilder.Canvas(runtime, "Play screen", sortOrder: 10));
+        ui.BuildTimer();
+        ui.Panels[0] = ui.BuildPlayPanel();
+        ui.Panels[1] = ui.BuildClearPanel();
+        ui.Panels[2] = ui.BuildFailPanel();
+        ui.Panels[3] = ui.BuildLeavePanel();
+        ui.Panels[4] = ui.BuildGoalPanel();
+        ui.Panels[5] = ui.BuildCutScenePanel();
+        return ui;
+    }
+
+    private void BuildTimer()
+    {
+        var pill = UIBuilder.Panel(Canvas, "Countdown", Place.At(Anchor.Top, 0f, -14f, 190f, 58f), Style.Panel, 29f);
+        pill.RaycastTarget = false;
+        UIBuilder.Icon(pill, "Clock", Place.At(Anchor.Left, 14f, 0f, 36f, 36f), Icons.Clock, Style.Banana);
+        TimeText = Widgets.Label(pill, "Time", Place.Fill(52f, 0f, 10f, 0f), "00:00", 34f);
+        TimeText.Bold = true;
+    }
+
+    private GameObject BuildPlayPanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 0 Play");
+        HealthFill = Widgets.IconBar(panel, "Health", Place.At(Anchor.TopLeft, 24f, -24f, 340f, 30f), Icons.Heart, Style.Health);
+        StaminaFill = Widgets.IconBar(panel, "Stamina", Place.At(Anchor.TopLeft, 24f, -70f, 260f, 20f), Icons.Run, Style.Stamina);
+
+        var map = UIBuilder.Panel(panel, "Minimap frame", Place.At(Anchor.TopRight, -18f, -18f, 214f, 214f), Style.PanelEdge, 107f);
+        map.Shape = ImageShape.Circle;
+        map.RaycastTarget = false;
+        Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
+        Minimap.GameObject.AddComponent<MinimapView>();
+
+        Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
+        Home = Widgets.Round(panel, "Home", Place.At(Anchor.TopRight, -96f, -246f, 64f, 64f), Icons.Home, Style.PanelLight, Key.None, "");
+
+        Controls = UIBuilder.Element(panel, "Controls", Place.Fill()).GameObject;
+        Joystick = UIBuilder.Joystick(Controls.GetComponent<UIRect>()!, "Joystick", Place.At(Anchor.BottomLeft, 50f, 50f, 230f, 230f),
+            new Color(255, 255, 255, 60), new Color(255, 255, 255, 170));
+
+        var c = Controls.GetComponent<UIRect>()!;
+        Attack = Widgets.Round(c, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, Key.J, "J", GamepadButton.X);
+        Special1 = Widgets.Round(c, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, Key.K, "K", GamepadButton.Y);
+        Special2 = Widgets.Round(c, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, Key.L, "L", GamepadButton.RightShoulder);
+        CooldownRing.AddTo(Special1, 10f);
+        CooldownRing.AddTo(Special2, 10f);
+        var jump = UIBuilder.TouchButton(c, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), Icons.Jump, Style.Sky,
+            buttonName: InputNames.Jump, shortcutLabel: "Space");
+        _ = jump;
+        Run = Widgets.Round(c, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, Key.LeftShift, "Shift", GamepadButton.LeftShoulder);
+        UIBuilder.TouchButton(c, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
+            key: Key.C, shortcutLabel: "C");
+        Eat = Widgets.Round(c, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, Key.E, "E");
+        Pick = Widgets.Round(c, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, Key.F, "F");
+        Recruit = Widgets.Round(c, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), Icons.Gorilla, Style.LeafDark, Key.R, "R");
+        Partner = Widgets.Round(c, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), Icons.Paw, Style.Bark, Key.T, "T");
+        Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
+        Unfollow.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildClearPanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 1 Clear", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(600f, 430f));
+        Widgets.Title(card, "LEVEL CLEARED!", Place.At(Anchor.Top, 0f, -28f, 560f, 70f));
+        for (int i = 0; i < 3; i++)
+        {
+            float size = i == 1 ? 110f : 84f;
+            UIBuilder.Icon(card, "Star " + i, Place.At(Anchor.Center, (i - 1) * 120f, 48f + (i == 1 ? 14f : 0f), size, size), Icons.Star, Style.Banana);
+        }
+        UIBuilder.Icon(card, "Coin", Place.At(Anchor.Center, -70f, -50f, 46f, 46f), Icons.Coin, Style.Banana);
+        Widgets.Label(card, "Reward", Place.At(Anchor.Center, 30f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
+        ClearNext = Widgets.Big(card, "Next", Place.At(Anchor.Bottom, 0f, 30f, 260f, 72f), "NEXT", Style.Leaf);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildFailPanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 2 Fail", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(600f, 380f));
+        Widgets.Title(card, "LEVEL FAILED", Place.At(Anchor.Top, 0f, -28f, 560f, 70f), color: Style.Red);
+        Widgets.Label(card, "Message", Place.Center(520f, 90f, 0f, 20f), "The jungle is tough. Rest, then try again.", Style.Body, color: Style.TextSoft);
+        FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -140f, 30f, 240f, 72f), "MENU", Style.Orange);
+        FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 140f, 30f, 240f, 72f), "EXIT NOW", Style.Stone);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildLeavePanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 3 Leave", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(560f, 320f));
+        Widgets.Title(card, "LEAVE THE LEVEL?", Place.At(Anchor.Top, 0f, -28f, 520f, 64f), Style.Heading + 6f);
+        Widgets.Label(card, "Message", Place.Center(480f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
+        LeaveStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
+        LeaveGo = Widgets.Big(card, "Leave", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "LEAVE", Style.Orange);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildGoalPanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 4 Goal", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(860f, 560f));
+        Widgets.Title(card, "YOUR GOAL", Place.At(Anchor.Top, 0f, -22f, 700f, 64f));
+        ObjectiveText = Widgets.Label(card, "Objective", Place.At(Anchor.Top, 0f, -96f, 780f, 150f), "", 32f);
+        ObjectiveText.Bold = true;
+        HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -250f, 780f, 44f), "", Style.Body, color: Style.Banana);
+        var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 116f, 800f, 110f), ControlsHelp, 19f, color: Style.TextSoft);
+        help.Shadow = false;
+        GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 24f, 280f, 76f), "PLAY", Style.Leaf, fontSize: 34f);
+        return panel.GameObject;
+    }
+
+    private GameObject BuildCutScenePanel()
+    {
+        var panel = Widgets.Screen(Canvas, "Panel 5 Cut-scene");
+        UIBuilder.Image(panel, "Bar top", Place.Edge(Anchor.Top, 86f), new Color(0, 0, 0, 235)).RaycastTarget = false;
+        UIBuilder.Image(panel, "Bar bottom", Place.Edge(Anchor.Bottom, 110f), new Color(0, 0, 0, 235)).RaycastTarget = false;
+        Caption = Widgets.Label(panel, "Caption", Place.At(Anchor.Bottom, 0f, 16f, 1100f, 80f), "", 32f, color: Style.TextSoft);
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,80 @@
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+
+namespace Silverback.Game.Scenes.UI;
+
+/// <summary>The game's own widgets on top of the engine's builders: framed panels, chunky buttons, labelled bars.</summary>
+public static class Widgets
+{
+    /// <summary>A full-window panel (a numbered screen), stopping the pointer for what lies behind it when shaded.</summary>
+    public static UIRect Screen(Component parent, string name, Color? shade = null)
+    {
+        if (shade is { } color)
+        {
+            return UIBuilder.Image(parent, name, Place.Fill(), color).Rect;
+        }
+        return UIBuilder.Element(parent, name, Place.Fill());
+    }
+
+    /// <summary>A framed card: a light edge, the panel colour inside.</summary>
+    public static Image Card(Component parent, string name, Place place, Color? color = null)
+    {
+        var edge = UIBuilder.Panel(parent, name, place, Style.PanelEdge, 26f);
+        var inside = UIBuilder.Panel(edge, "Inside", Place.Fill(4f), color ?? Style.Panel, 22f);
+        inside.RaycastTarget = false;
+        return inside;
+    }
+
+    public static Text Title(Component parent, string value, Place place, float size = Style.Title, Color? color = null)
+    {
+        var text = UIBuilder.Text(parent, "Title", place, value, size, color ?? Style.Banana);
+        text.Bold = true;
+        text.Shadow = true;
+        return text;
+    }
+
+    public static Text Label(Component parent, string name, Place place, string value, float size = Style.Body,
+        TextAlign align = TextAlign.MiddleCenter, Color? color = null)
+    {
+        var text = UIBuilder.Text(parent, name, place, value, size, color ?? Style.Text, align);
+        text.Shadow = true;
+        return text;
+    }
+
+    /// <summary>A big rounded text button for menus; reachable by keyboard and gamepad focus.</summary>
+    public static Button Big(Component parent, string name, Place place, string label, Color color, Action? onClick = null,
+        float fontSize = 30f)
+    {
+        var button = UIBuilder.Button(parent, name, place, label, color, onClick, fontSize);
+        var text = UIBuilder.LabelOf(button);
+        if (text is not null)
+        {
+            text.Shadow = true;
+        }
+        return button;
+    }
+
+    /// <summary>A round HUD button with an icon and a key label; kept out of focus navigation (it has its own key).</summary>
+    public static Button Round(Component parent, string name, Place place, string icon, Color color, Key shortcut,
+        string shortcutLabel, GamepadButton pad = GamepadButton.None)
+    {
+        var button = UIBuilder.IconButton(parent, name, place, icon, color);
+        button.Navigable = false;
+        button.Shortcut = shortcut;
+        button.ShortcutLabel = shortcutLabel;
+        button.GamepadShortcut = pad;
+        return button;
+    }
+
+    /// <summary>A bar with an icon at its left end; returns the fill image.</summary>
+    public static Image IconBar(Component parent, string name, Place place, string icon, Color fill)
+    {
+        var group = UIBuilder.Element(parent, name, place);
+        float h = place.Size.Y;
+        var bar = UIBuilder.Bar(group, "Bar", Place.Fill(h * 0.55f, 0f, 0f, 0f), Style.BarBack, fill);
+        UIBuilder.Icon(group, "Icon", Place.At(Anchor.Left, 0f, 0f, h * 1.2f, h * 1.2f), icon, fill);
+        return bar;
+    }
+}
