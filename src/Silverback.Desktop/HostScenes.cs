@@ -1,5 +1,7 @@
 using Silverback.Desktop.Demo;
 using Silverback.Engine;
+using Silverback.Game.Flow;
+using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop;
 
@@ -15,20 +17,22 @@ internal static class HostScenes
             runtime.Boot(0);
             return;
         }
-        if (!options.Demo && RegisterGameScenes(runtime, options))
+        if (!options.Demo)
         {
-            runtime.Boot(0);
+            GameScenes.Register(runtime);
+            if (options.Level is { } level)
+            {
+                // Straight into a level, as the menu's load button would: the level reads its number from the store.
+                runtime.Store.SetInt(StoreKeys.LevelLoad, level);
+                runtime.Boot(SceneIndex.Level);
+            }
+            else
+            {
+                runtime.Boot(SceneIndex.Boot);
+            }
             return;
         }
         runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
         runtime.Boot(0);
-    }
-
-    /// <summary>The game's own scenes (boot, menu, level, consent); false while the game registers none.</summary>
-    private static bool RegisterGameScenes(Runtime runtime, Options options)
-    {
-        _ = runtime;
-        _ = options;
-        return false;
     }
 }

@@ -178,8 +178,8 @@ public sealed partial class player
                 if (object_picked == null)
                 {
                     pick_btn.SetActive(true);
-                    // Fixed scenery (the ground, trees, rocks) is in reach too, but can't be carried off.
-                    if (Pickup && !FixedScenery.IsFixed(seen))
+                    // The ground, the props and the creatures are in reach too, but nobody carries them off.
+                    if (Pickup && !Uncarryable.Holds(seen))
                     {
                         PickButton.Interactable = false;
                         Eat_btn.SetActive(true);

@@ -1,0 +1,27 @@
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Game.Flow;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>Escape (or a gamepad's Start) pauses on the goal panel while playing, and plays on from it.</summary>
+public sealed class GoalPanelKey : Behaviour
+{
+    public playscreen Screen = null!;
+
+    protected override void OnFrame()
+    {
+        if (!Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        if (Screen.Number == playscreen.PlayPanel)
+        {
+            Screen.Onclk_plscrn(playscreen.GoalPanel);
+        }
+        else if (Screen.Number == playscreen.GoalPanel)
+        {
+            Screen.Onclk_plscrn(playscreen.PlayPanel);
+        }
+    }
+}

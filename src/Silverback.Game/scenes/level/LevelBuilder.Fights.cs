@@ -1,0 +1,119 @@
+using System.Numerics;
+using Silverback.Engine.Animation;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Platform;
+using Silverback.Engine.Rendering;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>Levels 4 to 9: finding the clan, the bears, the first fight with the enemy, the lions, the revenge.</summary>
+public sealed partial class LevelBuilder
+{
+    /// <summary>The enemy figure of level 6's closing cut-scene.</summary>
+    public Animator FleeingEnemy { get; private set; } = null!;
+
+    private void BuildClanSearch()
+    {
+        var area = world.Area(4);
+        var root = Root(4);
+        var start = area["PlayerStart"];
+        var m1 = area["ClanMember1"];
+        var m2 = area["ClanMember2"];
+        d.Clan4_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, Tags.ClanMember, m1, Yaw(m1, start)).GameObject;
+        d.Clan4_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, Tags.ClanMember, m2, Yaw(m2, start)).GameObject;
+        d.Clan4_Member.SetActive(false);
+        d.Clan4_Member1.SetActive(false);
+        d.FInal_point = Props.Point(runtime, root, "Final point", area["FinalPoint"]);
+        var goal = Props.Point(runtime, d.FInal_point.Transform, "Goal marker", area["FinalPoint"]);
+        var marker = goal.AddComponent<MinimapMarker>();
+        marker.Icon = MinimapIcon.Goal;
+        marker.Color = MarkerGold;
+        d.Particals1 = Group(root, "Final point beacon");
+        Effects.Beacon(Props.Point(runtime, d.Particals1.Transform, "Glow", area["FinalPoint"]).AddComponent<ParticleEmitter>(), MarkerGold);
+        d.Level_4_clan_member = ClanToCall(root, start + new Vector3(4f, 0f, 3f), start, 3);
+        // A guard near the second glade makes the search a little dangerous for the clan.
+        var guardAt = Ground(m2 + new Vector3(9f, 0f, 7f));
+        Fauna.Animal(runtime, root, AnimalSpec.Goat with { Name = "Ram", Health = 30f, AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
+    }
+
+    private void BuildBearFight()
+    {
+        var area = world.Area(5);
+        var root = Root(5);
+        var start = area["PlayerStart"];
+        var centre = area.Center;
+        d.Clan5_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, Tags.ClanMember, area["Clan1"], Yaw(start, centre)).GameObject;
+        d.Clan5_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, Tags.ClanMember, area["Clan2"], Yaw(start, centre)).GameObject;
+        d.Clan5_Member.SetActive(false);
+        d.Clan5_Member1.SetActive(false);
+        var loop = Points(root, "Bear walk", Ring(centre, 7f, 5));
+        var bears = area.Group("Bear");
+        d.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, loop);
+        d.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, loop);
+        d.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, loop);
+        foreach (var bear in new[] { d.bear1, d.bear2, d.bear3 })
+        {
+            bear.SetActive(false);
+        }
+        d.Level_6_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, -4f), centre, 2);
+    }
+
+    private void BuildEnemyFight()
+    {
+        var area = world.Area(6);
+        var root = Root(6);
+        var start = area["PlayerStart"];
+        var enemyAt = area["Enemy"];
+        d.Chacha = Fauna.EnemyGorilla(runtime, root, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
+        d.Chacha2 = Group(root, "Fleeing enemy");
+        FleeingEnemy = Fauna.Actor(runtime, d.Chacha2.Transform, "Enemy", CreatureKind.EnemyGorilla, area["EnemyCutscene"], Yaw(area["EnemyCutscene"], start));
+        d.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
+    }
+
+    private void BuildLionPractice()
+    {
+        var area = world.Area(7);
+        var root = Root(7);
+        var start = area["PlayerStart"];
+        var lionAt = area["Lion"];
+        d.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", Ring(area.Center, 9f, 5)));
+        // A friend comes along: the partner button tells him to follow or stay.
+        Fauna.PartnerGorilla(runtime, root, "Friend", CreatureKind.ClanGorilla, 1, Tags.Partner, Ground(start + new Vector3(2.5f, 0f, -1.5f)), Yaw(start, lionAt));
+    }
+
+    private void BuildLionPlain()
+    {
+        var area = world.Area(8);
+        var root = Root(8);
+        var start = area["PlayerStart"];
+        var lions = area.Group("Lion");
+        var loop = Points(root, "Lion walk", Ring(area.Center, 10f, 6));
+        d.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lions[0], Yaw(lions[0], start), roaming: true, loop);
+        d.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, loop);
+        d.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, Tags.ClanMember, area["Clan1"], Yaw(start, area.Center)).GameObject;
+        d.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, Tags.ClanMember, area["Clan2"], Yaw(start, area.Center)).GameObject;
+        d.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
+    }
+
+    private void BuildRevenge()
+    {
+        var area = world.Area(9);
+        var root = Root(9);
+        var start = area["PlayerStart"];
+        var enemyAt = area["Enemy"];
+        d.Chacha1 = Fauna.EnemyGorilla(runtime, root, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
+        d.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, Tags.ClanMember, area["Clan1"], Yaw(start, enemyAt)).GameObject;
+        d.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, Tags.ClanMember, area["Clan2"], Yaw(start, enemyAt)).GameObject;
+        d.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);
+    }
+
+    /// <summary>A clan member who waits to be called with the recruit button, then is sent at the level's strongest foe.</summary>
+    private GameObject ClanToCall(Transform root, Vector3 near, Vector3 facing, int variant)
+    {
+        var at = Ground(near);
+        var clan = Fauna.ClanMember(runtime, root, "Clan member to call", variant, at, Yaw(at, facing));
+        clan.GameObject.AddComponent<ClanOrders>();
+        return clan.GameObject;
+    }
+}

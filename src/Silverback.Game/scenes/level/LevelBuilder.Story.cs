@@ -1,0 +1,129 @@
+using System.Numerics;
+using Silverback.Engine.Animation;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Platform;
+using Silverback.Engine.Rendering;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>Levels 0 to 3: following the father to the bananas, the goat hunt, the father's fall, the orchard.</summary>
+public sealed partial class LevelBuilder
+{
+    /// <summary>The level-0 father, for the intro.</summary>
+    public GameObject NestFather { get; private set; } = null!;
+
+    /// <summary>The level-2 intro's figures: the father and the enemy, and the fallen father.</summary>
+    public Animator FallFather { get; private set; } = null!;
+    public Animator FallEnemy { get; private set; } = null!;
+    public GameObject FightDust { get; private set; } = null!;
+
+    private void BuildNest()
+    {
+        var area = world.Area(0);
+        var root = Root(0);
+        NestFather = Fauna.WalkingGorilla(runtime, root, "Father", CreatureKind.Silverback, area["FatherStart"],
+            Yaw(area["FatherStart"], area["Path01"]), out var walk, out var eat);
+        d.Gorilla = NestFather;
+        d.walk = walk;
+        d.Eat = eat;
+        d.pointt = Props.Point(runtime, root, "Father's goal", area["FatherGoal"]);
+
+        d.all_items = new GameObject(runtime, "Bananas");
+        d.all_items.Transform.SetParent(root, keepWorld: false);
+        foreach (var p in area.Group("Banana"))
+        {
+            Props.Fruit(runtime, d.all_items.Transform, Tags.Banana, p, world.Materials);
+        }
+        Props.Basket(runtime, d.all_items.Transform, area["PlayerStart"] + new Vector3(2.5f, 0f, 1.5f), world.Materials);
+    }
+
+    private void BuildGoatHunt()
+    {
+        var area = world.Area(1);
+        var root = Root(1);
+        var father = Fauna.PartnerGorilla(runtime, root, "Father", CreatureKind.Silverback, 0, Tags.ClanMember,
+            area["FatherStart"], Yaw(area["FatherStart"], area["FatherWaypoint1"]), health: 160f, attackPower: 14f);
+        // He walks the path first; his fighting animator wakes near the meadow.
+        father.Anim.Enabled = false;
+        var mover = father.GameObject.AddComponent<WaypointMover>();
+        mover.Waypoints = Points(root, "Father's path", area.Group("FatherWaypoint"));
+        mover.Loop = false;
+        mover.Speed = 2.4f;
+        d.Gorilla_f = father.GameObject;
+        d.point1 = Props.Point(runtime, root, "Father's stop", area["FatherStop"]);
+        d.level_count = 0;
+
+        var goats = area.Group("Goat");
+        var meadow = area.Center;
+        d.Goat1 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[0], Yaw(goats[0], meadow), roaming: false);
+        d.Goat2 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[1], Yaw(goats[1], meadow), roaming: false);
+        d.Goat3 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[2], Yaw(goats[2], meadow), roaming: false);
+        d.Goat4 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
+    }
+
+    private void BuildFall()
+    {
+        var area = world.Area(2);
+        var root = Root(2);
+        var fall = area["FatherFall"];
+        var enemyAt = area["EnemyIntro"];
+
+        d.family1 = Group(root, "Intro father");
+        FallFather = Fauna.Actor(runtime, d.family1.Transform, "Father", CreatureKind.Silverback, fall + new Vector3(-3f, 0f, 2f), Yaw(fall, enemyAt));
+        d.family2 = Group(root, "Intro enemy");
+        FallEnemy = Fauna.Actor(runtime, d.family2.Transform, "Enemy", CreatureKind.EnemyGorilla, enemyAt, Yaw(enemyAt, fall));
+
+        d.family3 = Group(root, "Father's resting place");
+        var resting = Fauna.Actor(runtime, d.family3.Transform, "Fallen father", CreatureKind.Silverback, fall, 30f);
+        resting.SetBool("die", true);
+        var flowers = Props.Point(runtime, d.family3.Transform, "Flowers", fall + new Vector3(0f, 0.3f, 0f));
+        Effects.Fireflies(flowers.AddComponent<ParticleEmitter>());
+
+        d.family4 = Group(root, "Shelter beacon");
+        Props.Beacon(runtime, d.family4.Transform, "Home", area["Shelter"], MinimapIcon.Home, new Color(120, 200, 255));
+
+        d.family5 = Group(root, "Fight dust");
+        FightDust = d.family5;
+        Effects.Dust(Props.Point(runtime, d.family5.Transform, "Dust", fall + new Vector3(2f, 0f, -1f)).AddComponent<ParticleEmitter>());
+
+        d.point2 = Props.Point(runtime, root, "Shelter", area["Shelter"]);
+        d.Particals = Group(root, "Trail lights");
+        foreach (var p in area.Group("Trail"))
+        {
+            Effects.Fireflies(Props.Point(runtime, d.Particals.Transform, "Lights", p + new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEmitter>());
+        }
+    }
+
+    private void BuildOrchard()
+    {
+        var area = world.Area(3);
+        var root = Root(3);
+        var fruit = Group(root, "Orchard fruit");
+        foreach (var p in area.Group("Peach"))
+        {
+            Props.Fruit(runtime, fruit.Transform, Tags.Peach, p, world.Materials);
+        }
+        foreach (var p in area.Group("Apple"))
+        {
+            Props.Fruit(runtime, fruit.Transform, Tags.Apple, p, world.Materials);
+        }
+        // Bananas too: a peach and a banana together heal enough.
+        var centre = area.Center;
+        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(3f, 0f, -4f)), world.Materials);
+        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-4f, 0f, 3f)), world.Materials);
+        Props.Basket(runtime, fruit.Transform, Ground(centre + new Vector3(0f, 0f, 1.5f)), world.Materials);
+
+        var e1 = area["Enemy1"];
+        var e2 = area["Enemy2"];
+        Fauna.Animal(runtime, root, AnimalSpec.Bear with { Name = "Guard bear" }, e1, Yaw(e1, centre), roaming: false);
+        Fauna.Animal(runtime, root, AnimalSpec.Lioness with { Name = "Guard lioness" }, e2, Yaw(e2, centre), roaming: false);
+    }
+
+    private GameObject Group(Transform parent, string name)
+    {
+        var go = new GameObject(runtime, name);
+        go.Transform.SetParent(parent, keepWorld: false);
+        return go;
+    }
+}

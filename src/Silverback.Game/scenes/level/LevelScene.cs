@@ -1,0 +1,118 @@
+using System.Numerics;
+using Silverback.Engine;
+using Silverback.Engine.Audio;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+using Silverback.Game.Flow;
+using Silverback.Game.Player;
+using Silverback.Game.Scenes.UI;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>
+/// The level scene: one jungle holding all ten levels under their roots, the player, the
+/// cameras, the play screen with its panels, the cut-scenes, and the level director.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "Level";
+
+    /// <summary>Builds the level scene; in demo mode only what the level-0 intro needs is used, and it ends in the menu.</summary>
+    public static level_scr Build(Runtime runtime, bool demo = false)
+    {
+        level_scr director = null!;
+        runtime.Build(() => director = BuildContent(runtime, demo));
+        return director;
+    }
+
+    private static level_scr BuildContent(Runtime runtime, bool demo)
+    {
+        var world = JungleWorld.Build(runtime);
+        world.Root!.AddComponent<Uncarryable>();
+        world.AddColliders(runtime);
+        runtime.Navigation.Build(world.HeightField);
+        var lighting = new GameObject(runtime, "Light and air").AddComponent<SceneLighting>();
+        JungleWorld.ConfigureLighting(lighting);
+
+        int stored = demo ? 0 : runtime.Store.GetInt(StoreKeys.LevelLoad);
+        var ui = PlayScreenUi.Build(runtime);
+        var directorObject = new GameObject(runtime, "Level director");
+        var d = directorObject.AddComponent<level_scr>();
+        d.ifDemo = demo;
+
+        var levels = new LevelBuilder(runtime, world, ui, d);
+        levels.Build(stored);
+        var startAt = d.Level_postions[Math.Clamp(stored, 0, 8)].Transform.Position;
+        var p = PlayerFactory.Build(runtime, ui, startAt + Vector3.UnitY * 0.05f);
+
+        var camera = Cameras.GameCamera(runtime, startAt + new Vector3(0f, 3f, -6f));
+        camera.Target = p.Transform;
+        d.Main_camera = camera.GameObject;
+        d.camera3 = Cameras.CutSceneCamera(runtime, levels.Roots[2].Transform, "Intro camera (fall)", world.Area(2)["IntroCamera"] + Vector3.UnitY * 4f, world.Area(2)["FatherFall"]);
+
+        d.playscreen = PlayScreen(runtime, ui, levels.Roots, p.GameObject);
+        d.object_text = ui.HintText;
+        d.attack1 = ui.Attack.GameObject;
+        d.attack2 = ui.Special1.GameObject;
+        d.attack3 = ui.Special2.GameObject;
+        d.controls = ui.Controls;
+        d.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, p.Transform, ui);
+        d.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, d.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
+        d.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, d.Chacha, d.Timeline_CAM, levels.FleeingEnemy, ui);
+        d.Timeline_CAM.SetActive(false);
+        d.Chacha2.SetActive(false);
+
+        Wire(ui, d.playscreen);
+        directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
+        directorObject.AddComponent<HudButtons>().Ui = ui;
+        Audio(runtime, d.playscreen);
+        return d;
+    }
+
+    private static playscreen PlayScreen(Runtime runtime, PlayScreenUi ui, GameObject[] roots, GameObject player)
+    {
+        var screen = ui.Canvas.GameObject.AddComponent<playscreen>();
+        screen.Play_screen = ui.Panels;
+        screen.Levels = roots;
+        screen.timeText = ui.TimeText;
+        screen.objective_text = ui.ObjectiveText;
+        screen.Player = player;
+        screen.Selected_skin = [.. GorillaSkins.All];
+        screen.PlayScreen_source = ui.Canvas.GameObject.AddComponent<AudioSource>();
+        screen.PlayScreen_clip = SoundBank.Get(Sounds.PanelChime);
+        var celebration = new GameObject(runtime, "Celebration");
+        celebration.Transform.SetParent(player.Transform, keepWorld: false);
+        ParticleEffects.Celebration(celebration, 5f);
+        screen.Particals_Cel = celebration;
+        return screen;
+    }
+
+    private static void Wire(PlayScreenUi ui, playscreen screen)
+    {
+        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.GoalPanel));
+        ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.ScenePanel));
+        ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
+        ui.FailMenu.OnClick.AddListener(screen.menu);
+        ui.FailExit.OnClick.AddListener(screen.restart);
+        ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.LeaveGo.OnClick.AddListener(screen.menu);
+    }
+
+    private static void Audio(Runtime runtime, playscreen screen)
+    {
+        var music = new GameObject(runtime, "Music").AddComponent<AudioSource>();
+        music.Clip = SoundBank.Get(Sounds.JungleMusic);
+        music.Loop = true;
+        music.PlayOnStart = true;
+        var ambience = new GameObject(runtime, "Ambience").AddComponent<AudioSource>();
+        ambience.Clip = SoundBank.Get(Sounds.JungleAmbience);
+        ambience.Loop = true;
+        ambience.PlayOnStart = true;
+        var volumes = music.GameObject.AddComponent<StoredVolumes>();
+        volumes.Music = music;
+        volumes.Sound = ambience;
+        volumes.Effects = screen.PlayScreen_source;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Silverback.Engine;
+using Silverback.Engine.Animation;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Physics;
+using Silverback.Engine.Platform;
+using Silverback.Game.Flow;
+using Silverback.Game.Player;
+using Silverback.Game.Scenes.UI;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>The young gorilla the player steers: body, capsule, the two animators, movement, the player component, and its controls wired.</summary>
+public static class PlayerFactory
+{
+    public const float CapsuleHeight = 1.4f;
+    public const float CapsuleRadius = 0.42f;
+
+    public static player Build(Runtime runtime, PlayScreenUi ui, Vector3 position)
+    {
+        var root = new GameObject(runtime, "Player")
+        {
+            Tag = Tags.Player,
+            Layer = Layers.Player,
+        };
+        root.Transform.Position = position;
+        root.AddComponent<Uncarryable>();
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 70f;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Height = CapsuleHeight;
+        capsule.Radius = CapsuleRadius;
+        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+
+        var locomotion = root.AddComponent<Animator>();
+        locomotion.Controller = AnimatorControllers.Locomotion();
+        locomotion.UpdateMode = AnimatorUpdateMode.Physics;
+        locomotion.ApplyRootMotion = true;
+
+        var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, root.Transform);
+        var anim = model.AddComponent<Animator>();
+        anim.Controller = AnimatorControllers.Gorilla();
+        root.AddComponent<Rig>();
+
+        var death = root.AddComponent<RagdollDeath>();
+        death.Bodies.Add(new Template("Fallen young gorilla", rt =>
+        {
+            var dead = CreatureModels.Build(rt, CreatureKind.YoungGorilla);
+            GorillaSkins.Apply(dead, rt.Store.GetInt(StoreKeys.Selected));
+            return dead;
+        }));
+
+        var character = root.AddComponent<ThirdPersonCharacter>();
+        character.anim = anim;
+        character.Stamina_Bar = ui.StaminaFill;
+        character.Run_btn = ui.Run;
+        // The ground ray reaches a little below the feet, so resting contact never reads as a fall.
+        character.m_GroundCheckDistance = 0.2f;
+        root.AddComponent<ThirdPersonUserControl>();
+
+        var p = root.AddComponent<player>();
+        p.phealthbar = ui.HealthFill;
+        p.health = 100f;
+        p.range = 2.6f;
+        p.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.55f)).GameObject;
+        p.raycast =
+        [
+            Child(runtime, root, "Ray point centre", new Vector3(0f, 0.75f, 0.1f)),
+            Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.7f, 0.1f)),
+            Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.7f, 0.1f)),
+        ];
+        p.pick_btn = ui.Pick.GameObject;
+        p.Boxing_attack = ui.Special1.GameObject;
+        p.Boxing_attack2 = ui.Special2.GameObject;
+        p.Eat_btn = ui.Eat.GameObject;
+        p.unfollow = ui.Unfollow;
+        Wire(ui, p, character);
+        return p;
+    }
+
+    private static void Wire(PlayScreenUi ui, player p, ThirdPersonCharacter character)
+    {
+        ui.Attack.OnPress.AddListener(p.Attack_on);
+        ui.Attack.OnRelease.AddListener(p.Attack_off);
+        ui.Special1.OnClick.AddListener(p.Attack1);
+        ui.Special2.OnClick.AddListener(p.Attack2);
+        ui.Run.OnPress.AddListener(character.Run);
+        ui.Run.OnRelease.AddListener(character.Run_Off);
+        ui.Eat.OnPress.AddListener(p.Eat_on);
+        ui.Eat.OnRelease.AddListener(p.Eat_off);
+        ui.Pick.OnClick.AddListener(p.Pickup_btn);
+        ui.Recruit.OnClick.AddListener(p.with_player);
+        ui.Partner.OnClick.AddListener(p.Is_with_player);
+    }
+
+    private static Transform Child(Runtime runtime, GameObject owner, string name, Vector3 local)
+    {
+        var go = new GameObject(runtime, name);
+        go.Transform.SetParent(owner.Transform, keepWorld: false);
+        go.Transform.LocalPosition = local;
+        return go.Transform;
+    }
+}
