@@ -135,6 +135,8 @@ public sealed partial class Runtime : IDisposable
         {
             Store.SaveIfChanged();
             Scenes.ApplyPendingLoad();
+            // The new scene's first frame counts no time: building it was not game time.
+            Clock.SkipNextFrameTime();
         }
         if (needsCompaction)
         {

@@ -15,6 +15,7 @@ public sealed class Clock
 
     private float timeScale = 1f;
     private float frameDelta;
+    private bool skipNextFrame;
 
     internal Clock(Func<DateTime>? localClock)
     {
@@ -49,9 +50,17 @@ public sealed class Clock
 
     public DateTime LocalNow => LocalClock();
 
+    /// <summary>The next frame counts no time: the time spent building a scene is not game time.</summary>
+    internal void SkipNextFrameTime() => skipNextFrame = true;
+
     internal void BeginFrame(float unscaledDelta)
     {
         frameDelta = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameDelta) : 0f;
+        if (skipNextFrame)
+        {
+            skipNextFrame = false;
+            frameDelta = 0f;
+        }
         Time += frameDelta * timeScale;
         UnscaledTime += frameDelta;
         FrameCount++;

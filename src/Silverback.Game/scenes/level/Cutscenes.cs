@@ -23,8 +23,8 @@ public static class Cutscenes
         var area = world.Area(0);
         var timeline = Player(runtime, root, "Intro: into the jungle", NestIntroSeconds);
         var start = area["FatherStart"];
-        var path1 = area["Path01"];
-        var path2 = area["Path02"];
+        var path1 = area["Path1"];
+        var path2 = area["Path2"];
         var p = area["PlayerStart"];
 
         var walk = timeline.AddTrack(new TransformTrack(father.Transform));

@@ -23,7 +23,7 @@ public sealed partial class LevelBuilder
         var area = world.Area(0);
         var root = Root(0);
         NestFather = Fauna.WalkingGorilla(runtime, root, "Father", CreatureKind.Silverback, area["FatherStart"],
-            Yaw(area["FatherStart"], area["Path01"]), out var walk, out var eat);
+            Yaw(area["FatherStart"], area["Path1"]), out var walk, out var eat);
         d.Gorilla = NestFather;
         d.walk = walk;
         d.Eat = eat;

@@ -37,9 +37,8 @@ public static class LevelScene
 
         int stored = demo ? 0 : runtime.Store.GetInt(StoreKeys.LevelLoad);
         var ui = PlayScreenUi.Build(runtime);
-        var directorObject = new GameObject(runtime, "Level director");
-        var d = directorObject.AddComponent<level_scr>();
-        d.ifDemo = demo;
+        // The director joins the scene after the player, so each frame it reads the bar the player has just set.
+        var d = new level_scr { ifDemo = demo };
 
         var levels = new LevelBuilder(runtime, world, ui, d);
         levels.Build(stored);
@@ -64,6 +63,8 @@ public static class LevelScene
         d.Chacha2.SetActive(false);
 
         Wire(ui, d.playscreen);
+        var directorObject = new GameObject(runtime, "Level director");
+        directorObject.AddComponent(d);
         directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
         directorObject.AddComponent<HudButtons>().Ui = ui;
         Audio(runtime, d.playscreen);

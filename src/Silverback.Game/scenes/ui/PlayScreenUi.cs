@@ -76,6 +76,8 @@ public sealed class PlayScreenUi
     {
         var panel = Widgets.Screen(Canvas, "Panel 0 Play");
         HealthFill = Widgets.IconBar(panel, "Health", Place.At(Anchor.TopLeft, 24f, -24f, 340f, 30f), Icons.Heart, Style.Health);
+        // Empty until the player's first frame fills it from the stored health.
+        HealthFill.FillAmount = 0f;
         StaminaFill = Widgets.IconBar(panel, "Stamina", Place.At(Anchor.TopLeft, 24f, -70f, 260f, 20f), Icons.Run, Style.Stamina);
 
         var map = UIBuilder.Panel(panel, "Minimap frame", Place.At(Anchor.TopRight, -18f, -18f, 214f, 214f), Style.PanelEdge, 107f);
