@@ -33,6 +33,15 @@ public static class GameWorld
         return rt;
     }
 
+    /// <summary>The main menu, loaded as the game loads it; its first frame not yet run.</summary>
+    public static Runtime Menu(params (string Key, int Value)[] keys)
+    {
+        var rt = Create(keys);
+        rt.Scenes.Load(SceneIndex.MainMenu);
+        rt.Step(Frame);
+        return rt;
+    }
+
     public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
 
     public static void Frames(this Runtime rt, int count)

@@ -28,7 +28,8 @@ public static class PlayerFactory
         root.AddComponent<Uncarryable>();
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 70f;
+        // A body of mass 1 takes the airborne extra gravity (a plain force) as the acceleration it is meant to be.
+        body.Mass = 1f;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Height = CapsuleHeight;
         capsule.Radius = CapsuleRadius;
