@@ -24,12 +24,9 @@ internal static class HostScenes
             {
                 // Straight into a level, as the menu's load button would: the level reads its number from the store.
                 runtime.Store.SetInt(StoreKeys.LevelLoad, level);
-                runtime.Boot(SceneIndex.Level);
             }
-            else
-            {
-                runtime.Boot(SceneIndex.Boot);
-            }
+            // Loaded at the end of the first frame, as every later scene is, so its own first frame counts no time.
+            runtime.Scenes.Load(options.Level is null ? SceneIndex.Boot : SceneIndex.Level);
             return;
         }
         runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));

@@ -106,7 +106,7 @@ public static class Fauna
         partner.Attack_power = attackPower;
         partner.distance_for_enemy = 14f;
         partner.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
-        partner.Canvas = Alert(runtime, root, 2.45f, Icons.Fist, Style.Leaf);
+        partner.Canvas = Alert(runtime, root, 2.45f, Icons.Gorilla, Style.Leaf);
         partner.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
         Marker(root, MinimapIcon.Ally, new Color(90, 200, 90));
         return partner;
@@ -126,7 +126,7 @@ public static class Fauna
         clan.Attack_power = 12f;
         clan.distance_for_enemy = 14f;
         clan.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
-        clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Leaf);
+        clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
         Marker(root, MinimapIcon.Ally, new Color(120, 220, 120), 0.9f);
         return clan;
