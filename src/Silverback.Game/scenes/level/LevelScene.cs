@@ -52,6 +52,7 @@ public static class LevelScene
 
         d.playscreen = PlayScreen(runtime, ui, levels.Roots, p.GameObject);
         d.object_text = ui.HintText;
+        ui.TipText.Value = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
         d.attack1 = ui.Attack.GameObject;
         d.attack2 = ui.Special1.GameObject;
         d.attack3 = ui.Special2.GameObject;

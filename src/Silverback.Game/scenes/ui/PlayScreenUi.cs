@@ -26,6 +26,7 @@ public sealed class PlayScreenUi
     public Text TimeText { get; private set; } = null!;
     public Text ObjectiveText { get; private set; } = null!;
     public Text HintText { get; private set; } = null!;
+    public Text TipText { get; private set; } = null!;
     public Text Caption { get; private set; } = null!;
     public Image HealthFill { get; private set; } = null!;
     public Image StaminaFill { get; private set; } = null!;
@@ -160,6 +161,7 @@ public sealed class PlayScreenUi
         ObjectiveText = Widgets.Label(card, "Objective", Place.At(Anchor.Top, 0f, -96f, 780f, 150f), "", 32f);
         ObjectiveText.Bold = true;
         HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -250f, 780f, 44f), "", Style.Body, color: Style.Banana);
+        TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -296f, 780f, 64f), "", Style.Small + 2f, color: Style.TextSoft);
         var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 116f, 800f, 110f), ControlsHelp, 19f, color: Style.TextSoft);
         help.Shadow = false;
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 24f, 280f, 76f), "PLAY", Style.Leaf, fontSize: 34f);
