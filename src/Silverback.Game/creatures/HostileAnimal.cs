@@ -203,6 +203,22 @@ public abstract class HostileAnimal : Behaviour
 
     private protected void CrossFade(AnimationClip clip, float fade) => clips?.CrossFade(clip.Name, fade);
 
+    /// <summary>Bites the held object through its <typeparamref name="TAlly"/> or, failing that, its player controller.</summary>
+    private protected bool BiteAllyOrPlayer<TAlly>(GameObject target, Action<TAlly, float> power) where TAlly : class
+    {
+        if (target.GetComponent<TAlly>() is { } ally)
+        {
+            power(ally, attack_power);
+            return true;
+        }
+        if (target.GetComponent<player>() is { } p)
+        {
+            p.Power(attack_power);
+            return true;
+        }
+        return false;
+    }
+
     private IEnumerator Waitforfire()
     {
         float length = clips?[attackanimation.Name]?.Length ?? attackanimation.Length;

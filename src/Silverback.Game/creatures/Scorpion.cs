@@ -30,20 +30,8 @@ public sealed class Scorpion : HostileAnimal
         }
     }
 
-    private protected override bool Bite(GameObject target)
-    {
-        if (target.GetComponent<Gorilla_team>() is { } clan)
-        {
-            clan.Power(attack_power);
-            return true;
-        }
-        if (target.GetComponent<Player.player>() is { } p)
-        {
-            p.Power(attack_power);
-            return true;
-        }
-        return false;
-    }
+    private protected override bool Bite(GameObject target) =>
+        BiteAllyOrPlayer<Gorilla_team>(target, static (clan, damage) => clan.Power(damage));
 
     private protected override bool IsBeaten(GameObject target) =>
         target.GetComponent<Gorilla_team>() is { } clan && (double)clan.Phealthbar.FillAmount <= 0.05;

@@ -15,20 +15,8 @@ public sealed class still_Scor : HostileAnimal
         canvas.SetActive(false);
     }
 
-    private protected override bool Bite(GameObject target)
-    {
-        if (target.GetComponent<Partner>() is { } partner)
-        {
-            partner.Power(attack_power);
-            return true;
-        }
-        if (target.GetComponent<Player.player>() is { } p)
-        {
-            p.Power(attack_power);
-            return true;
-        }
-        return false;
-    }
+    private protected override bool Bite(GameObject target) =>
+        BiteAllyOrPlayer<Partner>(target, static (partner, damage) => partner.Power(damage));
 
     private protected override bool IsBeaten(GameObject target) =>
         target.GetComponent<Partner>() is { } partner && (double)partner.Phealthbar.FillAmount <= 0.05;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Engine.Time;
 using Silverback.Engine.UI;
 using Silverback.Game.Ads;
 using Silverback.Game.World;
@@ -223,21 +222,9 @@ public sealed class menu_scr : Behaviour
         Level_left.SetActive(false);
     }
 
-    public IEnumerator adddelay()
-    {
-        yield return WaitSeconds.For(0f);
-        var ads = GoogleAdMobControllerUpdate.Instance;
-        ads?.ShowInterstitialAd();
-        ads?.ShowBannerRec();
-    }
+    public IEnumerator adddelay() => AdMoments.InterstitialThenShowRectangle();
 
-    public IEnumerator adddelayrRI()
-    {
-        yield return WaitSeconds.For(0f);
-        var ads = GoogleAdMobControllerUpdate.Instance;
-        ads?.ShowInterstitialAd();
-        ads?.ShowBannerRec();
-    }
+    public IEnumerator adddelayrRI() => AdMoments.InterstitialThenShowRectangle();
 
     private void Click() => Buttons.PlayOneShot(Buttons_clip);
 }

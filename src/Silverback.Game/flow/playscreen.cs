@@ -3,7 +3,6 @@ using System.Globalization;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Engine.Time;
 using Silverback.Engine.UI;
 using Silverback.Game.Ads;
 using Silverback.Game.World;
@@ -199,27 +198,9 @@ public sealed class playscreen : Behaviour
 
     public void btm() => Runtime.Scenes.Load(SceneIndex.MainMenu);
 
-    public IEnumerator adddelay()
-    {
-        yield return WaitSeconds.For(0f);
-        var ads = GoogleAdMobControllerUpdate.Instance;
-        ads?.ShowInterstitialAd();
-        ads?.ShowBannerRec();
-    }
+    public IEnumerator adddelay() => AdMoments.InterstitialThenShowRectangle();
 
-    public IEnumerator adddelaysimple()
-    {
-        yield return WaitSeconds.For(0f);
-        var ads = GoogleAdMobControllerUpdate.Instance;
-        ads?.ShowInterstitialAd();
-        ads?.ShowBannerRec();
-    }
+    public IEnumerator adddelaysimple() => AdMoments.InterstitialThenShowRectangle();
 
-    public IEnumerator adddelayBTM()
-    {
-        yield return WaitSeconds.For(0f);
-        var ads = GoogleAdMobControllerUpdate.Instance;
-        ads?.ShowInterstitialAd();
-        ads?.HideBannerAdRec();
-    }
+    public IEnumerator adddelayBTM() => AdMoments.InterstitialThenHideRectangle();
 }

@@ -31,14 +31,7 @@ public static class Fauna
         box.Center = new Vector3(0f, spec.BodySize.Y * 0.5f, 0f);
         Agent(root, spec.Speed, 2.2f);
 
-        var clips = root.AddComponent<ClipAnimation>();
-        var idle = new AnimationClip(IdleClip, 2.4f, MotionKind.Idle);
-        var run = new AnimationClip(RunClip, 0.7f, MotionKind.Run);
-        var attack = new AnimationClip(AttackClip, spec.AttackSeconds, MotionKind.Attack);
-        clips.AddClip(idle);
-        clips.AddClip(run);
-        clips.AddClip(attack);
-        clips.Clip = idle;
+        var (idle, run, attack) = FightClips(root, 0.7f, spec.AttackSeconds, MotionKind.Attack);
 
         var bar = Bar(runtime, root, spec.BarHeight, Style.Health);
         var alert = Alert(runtime, root, spec.BarHeight + 0.45f);
@@ -64,14 +57,7 @@ public static class Fauna
         var root = Body(runtime, parent, "Enemy gorilla", spec.Kind, Tags.Tiger, position, yawDegrees);
         Capsule(root, 1.9f, 0.55f);
         Agent(root, spec.Speed, 2.0f);
-        var clips = root.AddComponent<ClipAnimation>();
-        var idle = new AnimationClip(IdleClip, 2.4f, MotionKind.Idle);
-        var run = new AnimationClip(RunClip, 0.8f, MotionKind.Run);
-        var attack = new AnimationClip(AttackClip, spec.AttackSeconds, MotionKind.Strike);
-        clips.AddClip(idle);
-        clips.AddClip(run);
-        clips.AddClip(attack);
-        clips.Clip = idle;
+        var (idle, run, attack) = FightClips(root, 0.8f, spec.AttackSeconds, MotionKind.Strike);
 
         var bar = Bar(runtime, root, spec.BarHeight, Style.Health);
         var alert = Alert(runtime, root, spec.BarHeight + 0.45f);
@@ -179,6 +165,20 @@ public static class Fauna
             death.Bodies.Add(new Template("Dead " + name, rt => CreatureModels.Build(rt, kind, variant)));
         }
         return root;
+    }
+
+    /// <summary>The idle, run and attack clips of a fighting creature; the attack clip's length is its cooldown.</summary>
+    private static (AnimationClip Idle, AnimationClip Run, AnimationClip Attack) FightClips(GameObject root, float runCycle, float attackSeconds, MotionKind attackMotion)
+    {
+        var clips = root.AddComponent<ClipAnimation>();
+        var idle = new AnimationClip(IdleClip, 2.4f, MotionKind.Idle);
+        var run = new AnimationClip(RunClip, runCycle, MotionKind.Run);
+        var attack = new AnimationClip(AttackClip, attackSeconds, attackMotion);
+        clips.AddClip(idle);
+        clips.AddClip(run);
+        clips.AddClip(attack);
+        clips.Clip = idle;
+        return (idle, run, attack);
     }
 
     private static void Capsule(GameObject root, float height, float radius)
