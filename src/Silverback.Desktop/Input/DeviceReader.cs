@@ -22,6 +22,12 @@ internal static class DeviceReader
                 s.SetKey(keys[i].Key, true);
             }
         }
+        // A key pressed and let go between two frames still counts as down for one frame: slow
+        // frames (software rendering) must not lose quick taps.
+        for (var tapped = Raylib.GetKeyPressed(); tapped != 0; tapped = Raylib.GetKeyPressed())
+        {
+            s.SetKey(KeyMap.FromRaylib((KeyboardKey)tapped), true);
+        }
         // Alt+Enter is the window's (full screen); it must not also press the focused button.
         if (s.IsKeyDown(Key.LeftAlt) || s.IsKeyDown(Key.RightAlt))
         {
@@ -53,10 +59,4 @@ internal static class DeviceReader
             }
         }
     }
-
-    /// <summary>True in the frame gamepad A or B went down: what closes an ad on a gamepad.</summary>
-    public static bool PadDismissPressed() =>
-        Raylib.IsGamepadAvailable(Pad) &&
-        (Raylib.IsGamepadButtonPressed(Pad, Raylib_cs.GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(Pad, Raylib_cs.GamepadButton.RightFaceRight));
-
 }

@@ -16,21 +16,23 @@ internal sealed class HostInput : IHostInput
 {
     private readonly InputGate gate = new();
     private RawInputState state;
+    private RawInputState before;
 
     public void Read(Runtime runtime)
     {
+        DeviceReader.Read(ref state);
         var overlays = AdsService.Of(runtime)?.Overlays;
         bool covered = overlays is not null && overlays.IsCoveringGame;
         bool pointerTaken = false;
         if (overlays is not null)
         {
             pointerTaken = AdOverlayDrawer.RouteMouse(overlays, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (covered && !AdOverlayDrawer.RouteKeys(overlays) && DeviceReader.PadDismissPressed())
+            if (covered)
             {
-                overlays.KeyPressed();
+                AdOverlayDrawer.RouteKeys(overlays, state, before);
             }
         }
-        DeviceReader.Read(ref state);
+        before = state;
         gate.Apply(ref state, covered, pointerTaken);
         runtime.Input.Feed(in state);
     }

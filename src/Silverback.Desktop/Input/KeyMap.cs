@@ -9,6 +9,8 @@ internal static class KeyMap
     /// <summary>Every engine key but <see cref="Key.None"/>, each with its raylib key.</summary>
     public static (Key Key, KeyboardKey Raylib)[] Pairs { get; } = Make();
 
+    private static readonly Key[] ByRaylib = Index(Pairs);
+
     /// <summary>The raylib key for an engine key, or <see cref="KeyboardKey.Null"/>.</summary>
     public static KeyboardKey ToRaylib(Key key)
     {
@@ -20,6 +22,24 @@ internal static class KeyMap
             }
         }
         return KeyboardKey.Null;
+    }
+
+    /// <summary>The engine key read from a raylib key, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(KeyboardKey key) => (int)key >= 0 && (int)key < ByRaylib.Length ? ByRaylib[(int)key] : Key.None;
+
+    private static Key[] Index((Key Key, KeyboardKey Raylib)[] pairs)
+    {
+        int size = 0;
+        foreach (var (_, r) in pairs)
+        {
+            size = Math.Max(size, (int)r + 1);
+        }
+        var index = new Key[size];
+        foreach (var (k, r) in pairs)
+        {
+            index[(int)r] = k;
+        }
+        return index;
     }
 
     private static (Key, KeyboardKey)[] Make()

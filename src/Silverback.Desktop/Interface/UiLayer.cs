@@ -190,16 +190,22 @@ internal sealed class UiLayer : IScreenLayer
         var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
         // A slow pulse draws the eye without flashing.
         float pulse = 0.75f + 0.25f * MathF.Sin((float)runtime.Clock.UnscaledTime * 5f);
-        var color = new Color(255, 214, 64, (int)(255 * pulse));
-        float thickness = MathF.Max(2f, 3.5f * scale);
+        var color = new Color(255, 210, 40, (int)(255 * pulse));
+        float thickness = MathF.Max(3f, 5f * scale);
+        float edge = MathF.Max(1f, 1.5f * scale);
+        var dark = new Color(40, 32, 10, (int)(170 * pulse));
         if (element.Graphic is Image { Shape: ImageShape.Circle })
         {
             float outer = MathF.Min(ring.Width, ring.Height) / 2f;
-            Shapes.Ring(new Vector2(ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f), outer - thickness, outer, 0f, 360f, color);
+            var centre = new Vector2(ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f);
+            Shapes.Ring(centre, outer - thickness - edge, outer + edge, 0f, 360f, dark);
+            Shapes.Ring(centre, outer - thickness, outer, 0f, 360f, color);
         }
         else
         {
             float radius = element.Graphic is Image { Shape: ImageShape.RoundedRectangle } image ? image.CornerRadius * scale + grow : grow;
+            var outside = new Rectangle(ring.X - edge, ring.Y - edge, ring.Width + 2f * edge, ring.Height + 2f * edge);
+            Shapes.RoundedRectLines(outside, radius + edge, thickness + 2f * edge, dark);
             Shapes.RoundedRectLines(ring, radius, thickness, color);
         }
     }
