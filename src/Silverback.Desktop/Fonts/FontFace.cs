@@ -41,6 +41,15 @@ internal sealed unsafe class FontFace : IGlyphWidths, IDisposable
 
     public Font Font { get; }
 
+    /// <summary>
+    /// True when the atlas has raylib's solid white corner (fonts it makes from TrueType files
+    /// do): shapes can then be drawn from the same texture as the text, in the same batch.
+    /// </summary>
+    public bool HasWhiteCorner => owned;
+
+    /// <summary>The middle pixel of the atlas's 3×3 white corner, for <see cref="Raylib.SetShapesTexture"/>.</summary>
+    public Rectangle WhiteCorner => new(Font.Texture.Width - 2, Font.Texture.Height - 2, 1, 1);
+
     public int BaseSize { get; }
 
     public float Advance(int codepoint)

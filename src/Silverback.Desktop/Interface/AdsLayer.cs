@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Silverback.Ads;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
@@ -17,6 +18,10 @@ internal sealed class AdsLayer(FontSet fonts) : IScreenLayer
         }
         // The drawer sizes its text from this one face: make it at about its largest size, so it only shrinks.
         var face = fonts.Get(22f * AdLayout.Scale(width, height), isBold: false);
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
+        TextPainter.ShareTexture(face);
         AdOverlayDrawer.Draw(ads.Overlays, width, height, face.Font);
+        Raylib.SetShapesTexture(shapesTexture, shapesRect);
     }
 }

@@ -13,7 +13,7 @@ namespace Silverback.Desktop.Interface;
 /// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off.</remarks>
 internal static class ImagePainter
 {
-    private const int ShadowLayers = 4;
+    private const int ShadowLayers = 3;
 
     public static void Draw(Image image, Rectangle r, float scale, Color color, bool shadow, float lip)
     {
@@ -27,7 +27,7 @@ internal static class ImagePainter
             }
             if (lip > 0f)
             {
-                Whole(shape, Shapes.Offset(r, 0f, lip), radius, Tones.Shade(color, 0.66f));
+                Whole(shape, Shapes.Offset(r, 0f, lip), radius, Tones.Shade(color, 0.66f), feather: false);
             }
             Filled(image, shape, r, radius, color);
             if (lip > 0f && shape != ImageShape.Icon)
@@ -42,15 +42,15 @@ internal static class ImagePainter
     }
 
     /// <summary>The whole shape, whatever the fill amount.</summary>
-    public static void Whole(ImageShape shape, Rectangle r, float radius, Color color)
+    public static void Whole(ImageShape shape, Rectangle r, float radius, Color color, bool feather = true)
     {
         switch (shape)
         {
             case ImageShape.RoundedRectangle:
-                Shapes.RoundedRect(r, radius, color);
+                Shapes.RoundedRect(r, radius, color, feather);
                 break;
             case ImageShape.Circle:
-                Shapes.Ellipse(Centre(r), r.Width / 2f, r.Height / 2f, color);
+                Shapes.Ellipse(Centre(r), r.Width / 2f, r.Height / 2f, color, 0f, feather);
                 break;
             case ImageShape.Icon:
                 break;
@@ -122,13 +122,13 @@ internal static class ImagePainter
     /// <summary>A soft drop shadow: a few widening, faint copies of the shape, a little below it.</summary>
     private static void Shadow(ImageShape shape, Rectangle r, float radius, float scale, Color color)
     {
-        var shade = Tones.ShadowOf(color, 22f);
+        var shade = Tones.ShadowOf(color, 28f);
         float drop = 3f * scale;
         for (int i = ShadowLayers; i >= 1; i--)
         {
-            float grow = i * 1.5f * scale;
+            float grow = i * 2f * scale;
             var s = new Rectangle(r.X - grow, r.Y - grow + drop, r.Width + 2f * grow, r.Height + 2f * grow);
-            Whole(shape == ImageShape.Icon ? ImageShape.Circle : shape, s, radius + grow, shade);
+            Whole(shape == ImageShape.Icon ? ImageShape.Circle : shape, s, radius + grow, shade, feather: false);
         }
     }
 
@@ -140,11 +140,11 @@ internal static class ImagePainter
         if (shape == ImageShape.Circle)
         {
             var c = Centre(r);
-            Shapes.Ellipse(new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light);
+            Shapes.Ellipse(new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light, 0f, feather: false);
             return;
         }
         var band = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, (r.Height - 2f * inset) * 0.45f);
-        Shapes.RoundedRect(band, MathF.Max(0f, radius - inset), light);
+        Shapes.RoundedRect(band, MathF.Max(0f, radius - inset), light, feather: false);
     }
 
     private static void Outline(ImageShape shape, Rectangle r, float radius, float width, Color color)

@@ -75,26 +75,26 @@ internal sealed class MinimapPainter
         var ring = new Color(255, 255, 255, 60);
         if (view.Round)
         {
-            for (int i = 3; i >= 1; i--)
+            for (int i = 2; i >= 1; i--)
             {
-                Shapes.Circle(centre + new Vector2(0f, 3f * scale), half + i * 1.5f * scale, Tones.ShadowOf(edge, 22f));
+                Shapes.Circle(centre + new Vector2(0f, 3f * scale), half + i * 2.5f * scale, Tones.ShadowOf(edge, 30f), feather: false);
             }
             Shapes.Circle(centre, half, edge);
-            Shapes.Circle(centre, half - rim, ground);
+            Shapes.Circle(centre, half - rim, ground, feather: false);
             // A lighter middle, so the disc reads as a soft spot of ground rather than a flat coin.
-            Shapes.Circle(centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f));
+            Shapes.Circle(centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f), feather: false);
             Shapes.Ring(centre, (half - rim) * 0.5f - 0.75f, (half - rim) * 0.5f + 0.75f, 0f, 360f, ring);
             return;
         }
         var square = new Rectangle(centre.X - half, centre.Y - half, 2f * half, 2f * half);
         float corner = 14f * scale;
-        for (int i = 3; i >= 1; i--)
+        for (int i = 2; i >= 1; i--)
         {
-            float g = i * 1.5f * scale;
-            Shapes.RoundedRect(new Rectangle(square.X - g, square.Y - g + 3f * scale, square.Width + 2f * g, square.Height + 2f * g), corner + g, Tones.ShadowOf(edge, 22f));
+            float g = i * 2.5f * scale;
+            Shapes.RoundedRect(new Rectangle(square.X - g, square.Y - g + 3f * scale, square.Width + 2f * g, square.Height + 2f * g), corner + g, Tones.ShadowOf(edge, 30f), feather: false);
         }
         Shapes.RoundedRect(square, corner, edge);
-        Shapes.RoundedRect(Shapes.Inset(square, rim), corner - rim, ground);
+        Shapes.RoundedRect(Shapes.Inset(square, rim), corner - rim, ground, feather: false);
     }
 
     private static void NorthMark(MinimapProjection map, Vector2 centre, float radius, float scale)
@@ -120,9 +120,9 @@ internal sealed class MinimapPainter
             Raylib.DrawTriangle(tip, baseAt + side, baseAt - side, color);
         }
         // A white token ringed in the marker's colour, its icon in that colour: readable on any ground.
-        Shapes.Circle(at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70));
+        Shapes.Circle(at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70), feather: false);
         Shapes.Circle(at, radius, color);
-        Shapes.Circle(at, radius * 0.8f, Color.White);
+        Shapes.Circle(at, radius * 0.8f, Color.White, feather: false);
         float s = radius * 1.25f;
         IconPainter.Draw(IconOf(m.Icon), new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
     }

@@ -17,10 +17,10 @@ internal static class Shapes
     private static readonly Vector2[] Points = new Vector2[MaxPoints];
 
     /// <summary>Segments for a round edge of <paramref name="radius"/> pixels: smooth, but no more than needed.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)(radius * 0.9f), 12, 96);
+    public static int Segments(float radius) => Math.Clamp((int)(radius * 0.55f) + 6, 8, 64);
 
     /// <summary>An ellipse, turned by <paramref name="turn"/> radians (clockwise on screen).</summary>
-    public static void Ellipse(Vector2 centre, float rx, float ry, Color color, float turn = 0f)
+    public static void Ellipse(Vector2 centre, float rx, float ry, Color color, float turn = 0f, bool feather = true)
     {
         if (rx <= 0f || ry <= 0f || color.A == 0)
         {
@@ -29,7 +29,10 @@ internal static class Shapes
         if (MathF.Abs(rx - ry) < 0.01f)
         {
             Raylib.DrawCircleSector(centre, rx, 0f, 360f, Segments(rx), color);
-            Feather(centre, rx, color);
+            if (feather)
+            {
+                Feather(centre, rx, color);
+            }
             return;
         }
         int n = Math.Min(Segments(MathF.Max(rx, ry)), MaxPoints - 2);
@@ -42,13 +45,13 @@ internal static class Shapes
             Points[i + 1] = centre + new Vector2(x * cos - y * sin, x * sin + y * cos);
         }
         Raylib.DrawTriangleFan(Points, n + 2, color);
-        if (MathF.Abs(rx - ry) < rx * 0.2f)
+        if (feather && MathF.Abs(rx - ry) < rx * 0.2f)
         {
             Feather(centre, MathF.Max(rx, ry), color);
         }
     }
 
-    public static void Circle(Vector2 centre, float radius, Color color) => Ellipse(centre, radius, radius, color);
+    public static void Circle(Vector2 centre, float radius, Color color, bool feather = true) => Ellipse(centre, radius, radius, color, 0f, feather);
 
     /// <summary>A ring between two radii, from one angle to another (degrees, 0 to the right, clockwise on screen).</summary>
     public static void Ring(Vector2 centre, float inner, float outer, float from, float to, Color color)
@@ -60,7 +63,7 @@ internal static class Shapes
         Raylib.DrawRing(centre, MathF.Max(0f, inner), outer, from, to, Segments(outer), color);
     }
 
-    public static void RoundedRect(Rectangle r, float radius, Color color)
+    public static void RoundedRect(Rectangle r, float radius, Color color, bool feather = true)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0)
         {
@@ -72,9 +75,12 @@ internal static class Shapes
             Raylib.DrawRectangleRec(r, color);
             return;
         }
-        // A faint pixel around the edge stands in for anti-aliasing where the display gives none.
-        var feather = new Rectangle(r.X - FeatherWidth, r.Y - FeatherWidth, r.Width + 2f * FeatherWidth, r.Height + 2f * FeatherWidth);
-        Raylib.DrawRectangleRounded(feather, Roundness(feather, radius + FeatherWidth), 0, Tones.Fade(color, FeatherAlpha));
+        if (feather)
+        {
+            // A faint pixel around the edge stands in for anti-aliasing where the display gives none.
+            var soft = new Rectangle(r.X - FeatherWidth, r.Y - FeatherWidth, r.Width + 2f * FeatherWidth, r.Height + 2f * FeatherWidth);
+            Raylib.DrawRectangleRounded(soft, Roundness(soft, radius + FeatherWidth), 0, Tones.Fade(color, FeatherAlpha));
+        }
         Raylib.DrawRectangleRounded(r, roundness, 0, color);
     }
 
@@ -140,6 +146,7 @@ internal static class Shapes
     {
         Raylib.DrawLineEx(a, b, thickness, color);
         float r = thickness / 2f;
+        // Half discs would do, but whole small ones are as cheap and need no angle.
         Raylib.DrawCircleSector(a, r, 0f, 360f, Segments(r), color);
         Raylib.DrawCircleSector(b, r, 0f, 360f, Segments(r), color);
     }
@@ -152,7 +159,7 @@ internal static class Shapes
     /// <summary>A faint ring just outside a round edge, which softens its stairs where the display gives no anti-aliasing.</summary>
     private static void Feather(Vector2 centre, float radius, Color color)
     {
-        if (radius >= 3f)
+        if (radius >= 4f)
         {
             Raylib.DrawRing(centre, radius, radius + FeatherWidth, 0f, 360f, Segments(radius), Tones.Fade(color, FeatherAlpha));
         }

@@ -76,6 +76,20 @@ internal sealed class TextPainter
             DrawLines(layout, box, align, new Vector2(d, d * 0.8f), soft);
         }
         DrawLines(layout, box, align, Vector2.Zero, color);
+        ShareTexture(layout.Face!);
+    }
+
+    /// <summary>
+    /// Draws the shapes that follow from this face's atlas too: on software renderers every change
+    /// of texture within a frame costs far more than the shapes themselves.
+    /// </summary>
+    /// <remarks>The UI layer puts raylib's own shapes texture back when it is done.</remarks>
+    public static void ShareTexture(FontFace face)
+    {
+        if (face.HasWhiteCorner)
+        {
+            Raylib.SetShapesTexture(face.Font.Texture, face.WhiteCorner);
+        }
     }
 
     private static unsafe void DrawLines(TextLayout layout, Rectangle box, TextAlign align, Vector2 offset, Color color)

@@ -46,6 +46,8 @@ internal sealed class UiLayer : IScreenLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
         CollectMinimaps(runtime);
 
         DrawWorldCanvases(runtime, canvases, width, height);
@@ -60,6 +62,7 @@ internal sealed class UiLayer : IScreenLayer
         DrawFocus(runtime);
 
         minimaps.Clear();
+        Raylib.SetShapesTexture(shapesTexture, shapesRect);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
