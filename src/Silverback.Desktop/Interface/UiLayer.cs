@@ -21,6 +21,9 @@ internal sealed class UiLayer : IScreenLayer
     /// <summary>A world canvas drawn at fewer pixels than this per reference pixel is too far to read, and is left out.</summary>
     private const float SmallestWorldScale = 0.12f;
 
+    /// <summary>Up close a world canvas stops growing at this many pixels per reference pixel, so a bar never fills the view.</summary>
+    private const float LargestWorldScale = 2.5f;
+
     private const float LipHeight = 4f;
 
     private readonly TextPainter text;
@@ -240,7 +243,7 @@ internal sealed class UiLayer : IScreenLayer
             {
                 continue;
             }
-            float k = c.WorldScale * focal / clip.W;
+            float k = MathF.Min(c.WorldScale * focal / clip.W, LargestWorldScale);
             float x = clip.X / clip.W, y = clip.Y / clip.W;
             if (k < SmallestWorldScale || MathF.Abs(x) > 1.5f || MathF.Abs(y) > 1.5f)
             {
