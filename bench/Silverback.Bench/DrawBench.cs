@@ -3,6 +3,8 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Demo;
 using Silverback.Desktop.Drawing;
+using Silverback.Desktop.Fonts;
+using Silverback.Desktop.Interface;
 using Silverback.Engine;
 using Silverback.Engine.Rendering;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
@@ -12,7 +14,8 @@ namespace Silverback.Bench;
 /// <summary>
 /// Drawn frames per second at 1280x720: the game (runtime step and renderer) against a bare
 /// raylib loop that replays the same draws with the same calls and no engine in between.
-/// Rounds alternate between the two so that both see the same machine load.
+/// Rounds alternate between the two so that both see the same machine load. A third loop adds
+/// the UI layer (the demo's HUD: panels, text, icons, minimap, a world bar) to the game's frames.
 /// </summary>
 public static class DrawBench
 {
@@ -45,9 +48,12 @@ public static class DrawBench
             orbit.Speed = 0f;
         }
         var renderer = new WorldRenderer(shadowsWanted: false);
+        var fonts = new FontSet();
+        var ui = new UiLayer(fonts);
         for (int i = 0; i < WarmupFrames; i++)
         {
             GameFrame(runtime, renderer);
+            GameFrame(runtime, renderer, ui);
         }
 
         var bare = BareLoop.Record(runtime, renderer);
@@ -58,27 +64,35 @@ public static class DrawBench
 
         var game = new double[Rounds];
         var plain = new double[Rounds];
+        var withUi = new double[Rounds];
         long allocated = 0;
+        long allocatedWithUi = 0;
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             game[r] = Measure(() => GameFrame(runtime, renderer));
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             plain[r] = Measure(bare.Frame);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            withUi[r] = Measure(() => GameFrame(runtime, renderer, ui));
+            allocatedWithUi += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         var stats = renderer.Stats;
         double gameFps = Median(game);
         double bareFps = Median(plain);
+        double uiFps = Median(withUi);
         Console.WriteLine($"Draw benchmark: demo scene, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  GPU: {Silverback.Desktop.Window.GraphicsInfo.Renderer()}");
         Console.WriteLine($"  game  {gameFps,8:0.0} fps (median; rounds {string.Join(", ", game.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare; the goal is at least 0.90)");
+        Console.WriteLine($"  game with the UI layer {uiFps,8:0.0} fps (median; rounds {string.Join(", ", withUi.Select(f => f.ToString("0.0")))}); the UI adds {1000.0 / uiFps - 1000.0 / gameFps:0.00} ms a frame");
         Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects, {stats.Triangles:N0} triangles, {stats.Particles} particles");
-        Console.WriteLine($"  game frames allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread");
+        Console.WriteLine($"  game frames allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread, {allocatedWithUi / (double)(Rounds * FramesPerRound):0.0} with the UI layer");
 
         bare.Dispose();
+        fonts.Dispose();
         renderer.Dispose();
         if (withShadows)
         {
@@ -99,11 +113,12 @@ public static class DrawBench
         Raylib.CloseWindow();
     }
 
-    private static void GameFrame(Runtime runtime, WorldRenderer renderer)
+    private static void GameFrame(Runtime runtime, WorldRenderer renderer, UiLayer? ui = null)
     {
         runtime.Step(1f / 60f);
         Raylib.BeginDrawing();
         renderer.Draw(runtime, Width, Height);
+        ui?.Draw(runtime, Width, Height);
         Raylib.EndDrawing();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Silverback.Ads;
 
 namespace Silverback.Desktop;
 
@@ -14,6 +15,9 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public string? Ads { get; init; }
     public string? AdsPlatform { get; init; }
+
+    /// <summary>How the simulated ads behave: <see cref="Ads"/> and <see cref="AdsPlatform"/> read over the defaults.</summary>
+    public AdsSettings AdsSettings { get; init; } = new();
     public ShadowMode Shadows { get; init; } = ShadowMode.Auto;
 
     /// <summary>Show the renderer's demo scene even when the game's scenes are there.</summary>
@@ -45,7 +49,7 @@ public static class CommandLine
           --data-dir PATH        keep saved progress in PATH (also: SILVERBACK_DATA_DIR)
           --level N              open level N (0-9) directly, for development
           --ads SETTINGS         how the simulated ads behave, comma separated:
-                                 fill=0..1, latency=SECONDS, errors=0..1, offline
+                                 fill=0..1, latency=SECONDS, errors=0..1, seed=N, offline
           --ads-platform NAME    act as android or ios for the ads (default: desktop)
           --frames N             quit after N frames, each stepping exactly 1/60 s
           --screenshot PATH      save the last frame as a PNG (with --frames)
@@ -175,7 +179,32 @@ public static class CommandLine
                     return (null, $"Unknown option '{a}'.");
             }
         }
-        return (o, null);
+        return WithAdsSettings(o);
+    }
+
+    /// <summary>Reads the ads options once all are known, so their order does not matter.</summary>
+    private static (Options? Options, string? Error) WithAdsSettings(Options o)
+    {
+        var settings = new AdsSettings();
+        if (o.Ads is { } text)
+        {
+            var (parsed, error) = AdsSettings.Parse(text);
+            if (parsed is null)
+            {
+                return (null, $"--ads: {error}");
+            }
+            settings = parsed;
+        }
+        if (o.AdsPlatform is { } name)
+        {
+            var (platform, error) = AdsSettings.ParsePlatform(name);
+            if (platform is null)
+            {
+                return (null, $"--ads-platform: {error}");
+            }
+            settings = settings with { Platform = platform };
+        }
+        return (o with { AdsSettings = settings }, null);
     }
 
     private static bool TryInt(string? s, int min, int max, out int value) =>

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Silverback.Ads;
+using Silverback.Desktop.Audio;
 using Silverback.Desktop.Drawing;
+using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
+using Silverback.Desktop.Interface;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
@@ -29,6 +33,11 @@ internal static class GameHost
         using var runtime = new Runtime(new RuntimeOptions { Store = store });
         runtime.Log.Written += PrintLog;
         runtime.Screen.HostAttached = true;
+        var ads = new AdsService(runtime, options.AdsSettings);
+        if (options.AdsSettings.Offline)
+        {
+            runtime.Network.Reachability = NetworkReachability.NotReachable;
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -57,22 +66,35 @@ internal static class GameHost
             log.Error("The world shader did not compile; drawing with raylib's plain shader.");
         }
 
-        // The seams for the later layers: input feeding and the 2D screen layers (UI, then ads).
-        IHostInput? input = null;
-        var layers = new List<IScreenLayer>();
+        var audio = RaylibAudioBackend.Open(log);
+        if (audio is not null)
+        {
+            runtime.Audio.Backend = audio;
+        }
+        var fonts = new FontSet();
+        if (!fonts.HasTrueType)
+        {
+            log.Warning("DejaVu Sans was not found (package fonts-dejavu-core); text uses raylib's own font.");
+        }
+
+        IHostInput input = new HostInput();
+        var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
         var overlay = new DebugOverlay();
 
         HostScenes.RegisterAndBoot(runtime, options);
 
-        int exit = Loop(runtime, options, window, input, renderer, layers, overlay, log);
+        int exit = Loop(runtime, options, window, input, audio, renderer, layers, overlay, log);
         runtime.Shutdown();
+        ads.Dispose();
+        audio?.Dispose();
+        fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         return exit;
     }
 
-    private static int Loop(Runtime runtime, Options options, WindowController window, IHostInput? input,
-        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+    private static int Loop(Runtime runtime, Options options, WindowController window, IHostInput input,
+        RaylibAudioBackend? audio, WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
     {
         long frame = 0;
         var clock = Stopwatch.StartNew();
@@ -90,9 +112,12 @@ internal static class GameHost
             {
                 overlay.Visible = !overlay.Visible;
             }
-            input?.Read(runtime);
+            input.Read(runtime);
 
             runtime.Step(dt);
+            // Ad countdowns and rewards run on unscaled time, like the UI.
+            AdsService.Of(runtime)?.Tick(runtime.Clock.UnscaledDeltaTime);
+            audio?.Update();
 
             if (runtime.Screen.TakeRequest() is { } request)
             {

@@ -20,7 +20,8 @@ internal sealed class DemoOrbit : Component
 
     protected override void OnLateFrame()
     {
-        Angle += Speed * Time.DeltaTime;
+        // A drag that is not the UI's turns the view, as in the game.
+        Angle += Speed * Time.DeltaTime - Runtime.Input.Pointer.DragDelta.X * 0.3f;
         float a = Angle * MathEx.Deg2Rad;
         Transform.Position = Target + new Vector3(MathF.Sin(a) * Radius, Height, MathF.Cos(a) * Radius);
         Transform.LookAt(Target);

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Objects;
+using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 
 namespace Silverback.Desktop.Demo;
 
 /// <summary>
 /// A small sunny clearing built from primitives, shown when the program has no game scenes:
-/// rolling ground, a pond, trees, rocks, crates, grass, a fountain and a confetti celebration.
+/// rolling ground, a pond, trees, rocks, crates, grass, a fountain and a confetti celebration,
+/// a walking stand-in player, a bear with a bar over it, minimap markers and a sample HUD.
 /// </summary>
 internal static class DemoScene
 {
@@ -55,6 +57,10 @@ internal static class DemoScene
             var tree = Add(runtime, "Tree", trees[i % trees.Length], OnGround(p), bark);
             tree.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)rng.NextDouble() * MathF.Tau);
             tree.Transform.UniformScale = 0.8f + (float)rng.NextDouble() * 0.5f;
+            if (i % trees.Length == 1 && i < 20)
+            {
+                Mark(tree.GameObject, MinimapIcon.Fruit, new Color(250, 200, 40));
+            }
         }
 
         var grassMesh = Grass();
@@ -91,8 +97,20 @@ internal static class DemoScene
             box.Transform.UniformScale = 1.2f;
             box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, c.X * 0.3f);
         }
+        Mark(new GameObject(runtime, "Shelter") { Transform = { Position = new Vector3(5.6f, 0f, -5.6f) } }, MinimapIcon.Home, new Color(70, 140, 230));
+        // Far beyond the minimap's reach, so its marker sits on the rim and points the way.
+        Mark(new GameObject(runtime, "River") { Transform = { Position = new Vector3(-70f, 0f, 55f) } }, MinimapIcon.Goal, new Color(245, 170, 30));
 
         Fountain(runtime);
+
+        var fur = new Material("Fur", Color.White) { Gloss = 0.05f };
+        var player = Add(runtime, "Young gorilla", Gorilla(), OnGround(new Vector3(0f, 0f, 9f)), fur).GameObject;
+        player.Tag = MinimapView.PlayerTag;
+        player.AddComponent<DemoWalker>().Centre = Vector3.Zero;
+        var bear = Add(runtime, "Bear", Bear(), OnGround(new Vector3(9.5f, 0f, 4f)), fur);
+        bear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2.2f);
+        Mark(bear.GameObject, MinimapIcon.Enemy, new Color(225, 60, 50));
+        DemoHud.Build(runtime, bear.Transform);
 
         var party = new GameObject(runtime, "Celebration");
         party.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -107,6 +125,13 @@ internal static class DemoScene
         r.Mesh = mesh;
         r.Material = material;
         return r;
+    }
+
+    private static void Mark(GameObject go, MinimapIcon icon, Color color)
+    {
+        var marker = go.AddComponent<MinimapMarker>();
+        marker.Icon = icon;
+        marker.Color = color;
     }
 
     private static void Fountain(Runtime runtime)
@@ -223,6 +248,41 @@ internal static class DemoScene
             float a = i * MathF.Tau / 5f;
             var tip = new Vector3(MathF.Cos(a) * 0.25f, 0.7f + i % 2 * 0.2f, MathF.Sin(a) * 0.25f);
             b.AddCylinder(new Vector3(MathF.Cos(a) * 0.08f, 0f, MathF.Sin(a) * 0.08f), tip, 0.07f, 0f, 4, i % 2 == 0 ? new Color(92, 168, 58) : new Color(130, 190, 70), caps: false);
+        }
+        return b.Build();
+    }
+
+    /// <summary>A young gorilla of ellipsoids: dark fur, a grey face, long arms; it faces +Z.</summary>
+    private static Mesh Gorilla()
+    {
+        var b = new MeshBuilder("DemoGorilla");
+        var fur = new Color(58, 56, 62);
+        var face = new Color(120, 112, 110);
+        b.AddEllipsoid(new Vector3(0f, 1.05f, 0f), new Vector3(0.62f, 0.66f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f), 10, 7, fur);
+        b.AddEllipsoid(new Vector3(0f, 1.72f, 0.32f), new Vector3(0.36f, 0.36f, 0.34f), Quaternion.Identity, 9, 6, fur);
+        b.AddEllipsoid(new Vector3(0f, 1.66f, 0.58f), new Vector3(0.24f, 0.2f, 0.12f), Quaternion.Identity, 8, 5, face);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.AddCylinder(new Vector3(0.5f * side, 1.35f, 0.15f), new Vector3(0.62f * side, 0.15f, 0.45f), 0.17f, 0.14f, 7, fur);
+            b.AddEllipsoid(new Vector3(0.62f * side, 0.12f, 0.45f), new Vector3(0.17f, 0.1f, 0.2f), Quaternion.Identity, 6, 4, face);
+            b.AddCylinder(new Vector3(0.28f * side, 0.7f, -0.1f), new Vector3(0.3f * side, 0.05f, -0.05f), 0.18f, 0.15f, 7, fur);
+        }
+        return b.Build();
+    }
+
+    private static Mesh Bear()
+    {
+        var b = new MeshBuilder("DemoBear");
+        var fur = new Color(122, 82, 52);
+        var snout = new Color(176, 136, 96);
+        b.AddEllipsoid(new Vector3(0f, 1.05f, 0f), new Vector3(0.75f, 0.7f, 1.15f), Quaternion.Identity, 10, 7, fur);
+        b.AddEllipsoid(new Vector3(0f, 1.45f, 1.1f), new Vector3(0.45f, 0.42f, 0.45f), Quaternion.Identity, 9, 6, fur);
+        b.AddEllipsoid(new Vector3(0f, 1.32f, 1.48f), new Vector3(0.2f, 0.17f, 0.2f), Quaternion.Identity, 7, 5, snout);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.AddEllipsoid(new Vector3(0.3f * side, 1.85f, 1.0f), new Vector3(0.12f), Quaternion.Identity, 6, 4, fur);
+            b.AddCylinder(new Vector3(0.45f * side, 0.8f, 0.7f), new Vector3(0.45f * side, 0f, 0.75f), 0.2f, 0.18f, 7, fur);
+            b.AddCylinder(new Vector3(0.45f * side, 0.8f, -0.7f), new Vector3(0.45f * side, 0f, -0.75f), 0.22f, 0.18f, 7, fur);
         }
         return b.Build();
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Silverback.Ads;
+using Silverback.Engine.Input;
+using GamepadButton = Silverback.Engine.Input.GamepadButton;
 
 namespace Silverback.Desktop.Drawing;
 
@@ -13,7 +15,7 @@ namespace Silverback.Desktop.Drawing;
 /// <remarks>Main thread, between BeginDrawing and EndDrawing, after the game's own drawing.</remarks>
 internal static class AdOverlayDrawer
 {
-    private const float Spacing = 1f;
+    private const float Spacing = 0f;
 
     private static readonly Color Shade = new(16, 20, 26, 255);
     private static readonly Color Paper = new(248, 248, 244, 255);
@@ -59,14 +61,22 @@ internal static class AdOverlayDrawer
         return overlays.PointerPressed(at.X, at.Y, width, height);
     }
 
-    /// <summary>Gives this frame's close keys (Escape, Enter, Space, Backspace) to the overlays.</summary>
+    /// <summary>
+    /// Gives the close keys that went down this frame (Escape, Enter, Space, Backspace, gamepad A
+    /// or B) to the overlays; <paramref name="now"/> and <paramref name="before"/> are this frame's
+    /// and the last frame's device state.
+    /// </summary>
     /// <returns>True when a full-screen overlay took one; the game should not get it.</returns>
-    public static bool RouteKeys(AdOverlays overlays)
+    public static bool RouteKeys(AdOverlays overlays, in RawInputState now, in RawInputState before)
     {
-        bool pressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)
-            || Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+        bool pressed = WentDown(Key.Escape, now, before) || WentDown(Key.Enter, now, before) || WentDown(Key.KeypadEnter, now, before) ||
+            WentDown(Key.Space, now, before) || WentDown(Key.Backspace, now, before) ||
+            (now.IsGamepadButtonDown(GamepadButton.A) && !before.IsGamepadButtonDown(GamepadButton.A)) ||
+            (now.IsGamepadButtonDown(GamepadButton.B) && !before.IsGamepadButtonDown(GamepadButton.B));
         return pressed && overlays.KeyPressed();
     }
+
+    private static bool WentDown(Key key, in RawInputState now, in RawInputState before) => now.IsKeyDown(key) && !before.IsKeyDown(key);
 
     private static void DrawBanner(in BannerOverlay banner, AdRect r, float scale, Font font)
     {

@@ -37,6 +37,54 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Demo_hud_is_drawn_over_the_world_with_its_bar_panels_and_minimap()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+        string shot = Path.Combine(folder, "hud.png");
+
+        var run = Run("--demo", "--frames", "20", "--screenshot", shot);
+
+        var png = Png.Read(shot);
+        Assert.True(Picture.DistinctColors(png) > 2000, "the picture is not a drawn scene");
+        // At 1280 x 720 the canvas is at its reference size: the health bar's fill, the panel's paper, the minimap's rim.
+        var bar = Picture.Mean(png, 150, 65, 3);
+        var paper = Picture.Mean(png, 300, 86, 2);
+        // Markers may sit on the rim: two of its four sides are enough.
+        (int X, int Y)[] rimPoints = [(1156, 26), (1156, 222), (1058, 124), (1254, 124)];
+        var rims = rimPoints.Select(p => Picture.Mean(png, p.X, p.Y, 1)).ToArray();
+        output.WriteLine($"bar {bar}, paper {paper}, rim {string.Join(" ", rims)}");
+        Assert.True(bar.R > 200 && bar.G < 110 && bar.B < 100, $"the health bar should be red: {bar}");
+        Assert.True(paper.R > 235 && paper.G > 230 && paper.B > 215, $"the status panel should be paper white: {paper}");
+        Assert.True(rims.Count(c => c.R > 220 && c.G > 220 && c.B > 200) >= 2, "the minimap should have its light rim");
+        Assert.DoesNotContain("[Error]", run.Output + run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_program_runs_silent_and_says_so_once()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var run = Run("--test-card", "--frames", "3");
+
+        if (run.Output.Contains("Sound is on.", StringComparison.Ordinal))
+        {
+            output.WriteLine("This machine has a sound device; the silent path is not reached here.");
+            return;
+        }
+        const string line = "No sound device; the game runs silent.";
+        int count = run.Output.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Equal(1, count);
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("AUDIO:", run.Output + run.Errors);
+    }
+
+    [Fact]
     public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away()
     {
         if (Skipped())

@@ -1,0 +1,63 @@
+using Raylib_cs;
+using Silverback.Engine.UI;
+
+namespace Silverback.Desktop.Interface;
+
+/// <summary>
+/// Draws the UI's icons (<see cref="Icons"/>) as small vector drawings in one colour and its
+/// shades, fitted into the largest square of a rectangle. Readable from about 20 pixels up.
+/// </summary>
+/// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off.</remarks>
+internal static partial class IconPainter
+{
+    /// <summary>Draws <paramref name="name"/>; an unknown name draws a plain dot.</summary>
+    public static void Draw(string? name, Rectangle r, Color c)
+    {
+        float size = MathF.Min(r.Width, r.Height);
+        if (size <= 0f || c.A == 0)
+        {
+            return;
+        }
+        var p = new Pen(r.X + (r.Width - size) / 2f, r.Y + (r.Height - size) / 2f, size);
+        switch (name)
+        {
+            case Icons.Heart: Heart(p, c); break;
+            case Icons.Coin: Coin(p, c); break;
+            case Icons.Lock: Lock(p, c); break;
+            case Icons.Star: Star(p, c); break;
+            case Icons.Play: Play(p, c); break;
+            case Icons.Pause: Pause(p, c); break;
+            case Icons.Home: Home(p, c); break;
+            case Icons.Fist: Fist(p, c); break;
+            case Icons.Jump: Jump(p, c); break;
+            case Icons.Run: Run(p, c); break;
+            case Icons.Eat: Eat(p, c); break;
+            case Icons.Hand: Hand(p, c); break;
+            case Icons.ArrowLeft: Arrow(p, c, left: true); break;
+            case Icons.ArrowRight: Arrow(p, c, left: false); break;
+            case Icons.Close: Close(p, c); break;
+            case Icons.Gear: Gear(p, c); break;
+            case Icons.Banana: Banana(p, c); break;
+            case Icons.Paw: Paw(p, c); break;
+            case Icons.Gorilla: Gorilla(p, c); break;
+            case Icons.Music: Music(p, c); break;
+            case Icons.Sound: Sound(p, c); break;
+            case Icons.Restart: Restart(p, c); break;
+            case Icons.Check: Check(p, c); break;
+            case Icons.Video: Video(p, c); break;
+            case Icons.Clock: Clock(p, c); break;
+            case Icons.Trophy: Trophy(p, c); break;
+            case Icons.Apple: Apple(p, c); break;
+            case Icons.Peach: Peach(p, c); break;
+            case Icons.Crouch: Crouch(p, c); break;
+            case Icons.Map: Map(p, c); break;
+            default: p.Circle(0.5f, 0.5f, 0.3f, c); break;
+        }
+    }
+
+    /// <summary>A darker or lighter tone of <paramref name="c"/> for inner detail, whichever shows on it.</summary>
+    private static Color Detail(Color c, float amount = 0.5f) =>
+        Tones.Luma(c) > 0.35f ? Tones.Shade(c, 1f - amount) : Tones.Lighten(c, amount);
+
+    private static Color Shine(Color c, float alpha = 0.45f) => new(255, 255, 255, (int)(c.A * alpha));
+}
