@@ -85,7 +85,7 @@ public sealed class PlayScreenUi
         map.Shape = ImageShape.Circle;
         map.RaycastTarget = false;
         Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
-        // MINIMAP-VIEW: Minimap.GameObject.AddComponent<MinimapView>();
+        Minimap.GameObject.AddComponent<MinimapView>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
         Home = Widgets.Round(panel, "Home", Place.At(Anchor.TopRight, -96f, -246f, 64f, 64f), Icons.Home, Style.PanelLight, Key.None, "");
