@@ -68,6 +68,9 @@ public static class LevelScene
         directorObject.AddComponent(d);
         directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
         directorObject.AddComponent<HudButtons>().Ui = ui;
+        var countdown = directorObject.AddComponent<CountdownShown>();
+        countdown.Screen = d.playscreen;
+        countdown.Pill = ui.Countdown;
         Audio(runtime, d.playscreen);
         return d;
     }

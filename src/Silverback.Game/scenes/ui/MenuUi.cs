@@ -86,7 +86,8 @@ public sealed class MenuUi
     private GameObject BuildMain()
     {
         var panel = Widgets.Screen(Canvas, "Panel 1 Main");
-        Logo(panel, 240f);
+        var logo = UIBuilder.Element(panel, "Logo", Place.At(Anchor.TopLeft, 40f, -20f, 700f, 200f));
+        Logo(logo, 20f, 88f);
         MainCoins = CoinCounter(panel, "Coins");
         var column = UIBuilder.Element(panel, "Buttons", Place.At(Anchor.Right, -70f, -40f, 340f, 420f));
         Play = Widgets.Big(column, "Play", Place.At(Anchor.Top, 0f, 0f, 340f, 86f), "PLAY", Style.Leaf, fontSize: 40f);
@@ -124,8 +125,9 @@ public sealed class MenuUi
         BuyCoins = Widgets.Label(BuyImage.GetComponent<UIRect>()!, "Price text", Place.Fill(70f, 0f, 10f, 0f), "0", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
         Buy = Widgets.Big(panel, "Buy", Place.At(Anchor.Bottom, 0f, 40f, 300f, 76f), "BUY", Style.Orange).GameObject;
         Next = Widgets.Big(panel, "Select", Place.At(Anchor.Bottom, 0f, 40f, 300f, 76f), "SELECT", Style.Leaf).GameObject;
-        NotAvailable = Widgets.Card(panel, "Not enough coins", Place.Center(520f, 110f, 0f, 190f), new Color(120, 30, 24, 240)).GameObject;
-        Widgets.Label(NotAvailable.GetComponent<UIRect>()!, "Message", Place.Fill(10f), "Not enough coins! Clear levels or watch a video.", Style.Body);
+        var notice = Widgets.Card(panel, "Not enough coins", Place.Center(520f, 110f, 0f, 190f), new Color(120, 30, 24, 240));
+        Widgets.Label(notice, "Message", Place.Fill(10f), "Not enough coins! Clear levels or watch a video.", Style.Body);
+        NotAvailable = notice.Transform.Parent!.GameObject;
         NotAvailable.SetActive(false);
         GorillasBack = BackButton(panel);
         return panel.GameObject;
@@ -200,11 +202,11 @@ public sealed class MenuUi
         return panel.GameObject;
     }
 
-    private static void Logo(UIRect panel, float fromTop)
+    private static void Logo(UIRect panel, float fromTop, float size = 104f)
     {
-        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, 900f, 120f), 104f);
+        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, 900f, size * 1.15f), size);
         title.Color = Style.Banana;
-        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - 118f, 800f, 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
+        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - size * 1.12f, 800f, 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
     }
 
     private static Text CoinCounter(UIRect panel, string name)

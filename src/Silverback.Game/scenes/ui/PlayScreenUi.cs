@@ -64,9 +64,13 @@ public sealed class PlayScreenUi
         return ui;
     }
 
+    /// <summary>The countdown's pill; it shows while playing and on the goal panel.</summary>
+    public GameObject Countdown { get; private set; } = null!;
+
     private void BuildTimer()
     {
         var pill = UIBuilder.Panel(Canvas, "Countdown", Place.At(Anchor.Top, 0f, -14f, 190f, 58f), Style.Panel, 29f);
+        Countdown = pill.GameObject;
         pill.RaycastTarget = false;
         UIBuilder.Icon(pill, "Clock", Place.At(Anchor.Left, 14f, 0f, 36f, 36f), Icons.Clock, Style.Banana);
         TimeText = Widgets.Label(pill, "Time", Place.Fill(52f, 0f, 10f, 0f), "00:00", 34f);

@@ -1,0 +1,14 @@
+using Silverback.Engine.Objects;
+using Silverback.Game.Flow;
+
+namespace Silverback.Game.Scenes.Level;
+
+/// <summary>The countdown shows while playing and on the goal panel; cut-scenes and the end panels hide it.</summary>
+public sealed class CountdownShown : Behaviour
+{
+    public playscreen Screen = null!;
+    public GameObject Pill = null!;
+
+    protected override void OnLateFrame() =>
+        Pill.SetActive(Screen.Number is playscreen.PlayPanel or playscreen.GoalPanel);
+}
