@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Demo;
+using Silverback.Engine.Store;
+using Silverback.Game.Flow;
+using Silverback.Game.Scenes;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
@@ -39,14 +42,10 @@ public static class DrawBench
         Raylib.InitWindow(Width, Height, "Silverback draw benchmark");
         Raylib.SetTargetFPS(0);
 
-        using var runtime = new Runtime();
-        runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
-        runtime.Boot(0);
-        // A still camera, so both loops draw the same view.
-        foreach (var orbit in runtime.All<DemoOrbit>())
-        {
-            orbit.Speed = 0f;
-        }
+        bool demo = args.Contains("demo");
+        int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
+        using var runtime = demo ? DemoRuntime() : LevelRuntime(level);
+        string what = demo ? "demo scene" : $"level {level}";
         var renderer = new WorldRenderer(shadowsWanted: false);
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
@@ -82,7 +81,7 @@ public static class DrawBench
         double gameFps = Median(game);
         double bareFps = Median(plain);
         double uiFps = Median(withUi);
-        Console.WriteLine($"Draw benchmark: demo scene, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
+        Console.WriteLine($"Draw benchmark: {what}, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  GPU: {Silverback.Desktop.Window.GraphicsInfo.Renderer()}");
         Console.WriteLine($"  game  {gameFps,8:0.0} fps (median; rounds {string.Join(", ", game.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
@@ -111,6 +110,33 @@ public static class DrawBench
             shadowed.Dispose();
         }
         Raylib.CloseWindow();
+    }
+
+    private static Runtime DemoRuntime()
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
+        runtime.Boot(0);
+        // A still camera, so both loops draw the same view.
+        foreach (var orbit in runtime.All<DemoOrbit>())
+        {
+            orbit.Speed = 0f;
+        }
+        return runtime;
+    }
+
+    /// <summary>A level of the game as the player sees it once its goal panel is closed.</summary>
+    private static Runtime LevelRuntime(int level)
+    {
+        var store = GameStore.InMemory();
+        store.SetInt(StoreKeys.LevelLoad, level);
+        var runtime = new Runtime(new RuntimeOptions { Store = store });
+        GameScenes.Register(runtime);
+        runtime.Scenes.Load(SceneIndex.Level);
+        runtime.Step(1f / 60f);
+        runtime.Step(1f / 60f);
+        runtime.FindFirst<playscreen>()?.Onclk_plscrn(playscreen.PlayPanel);
+        return runtime;
     }
 
     private static void GameFrame(Runtime runtime, WorldRenderer renderer, UiLayer? ui = null)

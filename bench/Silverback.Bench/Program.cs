@@ -9,7 +9,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
-    ["draw"] = ("drawn frames per second of the demo scene against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
+    ["draw"] = ("drawn frames per second of a level (default 8; or 'demo') against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
     ["ui"] = ("a steady frame of a 600-element UI with a moving mouse, and a full layout", _ => UIFrameBench.Run()),
     ["world"] = ("building the jungle world and creature models", _ => WorldBuildBench.Run()),
 };
