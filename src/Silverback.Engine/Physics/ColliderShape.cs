@@ -31,4 +31,50 @@ internal sealed class TerrainTriangleShape : TriangleShape, IColliderShape
     }
 
     public Collider Owner { get; }
+
+    /// <summary>
+    /// A ray against the triangle's upper face, its edges and corners included: a ray straight
+    /// down through a corner the triangles share must meet the ground, which the library's own
+    /// test lets slip between them.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        const float EdgeSlack = 1e-5f;
+        normal = JVector.Zero;
+        lambda = 0f;
+        ref readonly var t = ref Mesh.Indices[Index];
+        var a = Mesh.Vertices[t.IndexA];
+        var ab = Mesh.Vertices[t.IndexB] - a;
+        var ac = Mesh.Vertices[t.IndexC] - a;
+        var n = JVector.Cross(ab, ac);
+        float facing = JVector.Dot(direction, n);
+        // Parallel to the face or coming from below it.
+        if (!(facing < 0f))
+        {
+            return false;
+        }
+        var ao = origin - a;
+        float distance = -JVector.Dot(ao, n) / facing;
+        if (distance < 0f)
+        {
+            return false;
+        }
+        var p = ao + direction * distance;
+        float abab = JVector.Dot(ab, ab), abac = JVector.Dot(ab, ac), acac = JVector.Dot(ac, ac);
+        float pab = JVector.Dot(p, ab), pac = JVector.Dot(p, ac);
+        float det = abab * acac - abac * abac;
+        if (!(det > 0f))
+        {
+            return false;
+        }
+        float u = (acac * pab - abac * pac) / det;
+        float v = (abab * pac - abac * pab) / det;
+        if (u < -EdgeSlack || v < -EdgeSlack || u + v > 1f + EdgeSlack)
+        {
+            return false;
+        }
+        normal = JVector.Normalize(n);
+        lambda = distance;
+        return true;
+    }
 }

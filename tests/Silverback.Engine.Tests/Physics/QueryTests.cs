@@ -130,6 +130,28 @@ public class QueryTests
     }
 
     [Fact]
+    public void Raycast_Terrain_AShortRayDownThroughACornerOrAnEdgeTheTrianglesShareStillHits()
+    {
+        // The ground check of a gorilla standing exactly on a grid point: 0.1 above, 0.2 long.
+        var field = Hills();
+        var rt = TestWorld.Create(r => Terrain(r, field));
+        for (int j = 1; j < 4; j++)
+        {
+            for (int i = 1; i < 4; i++)
+            {
+                var corner = field.SamplePosition(i, j);
+                var next = field.SamplePosition(i + 1, j + 1);
+                foreach (var at in new[] { corner, (corner + field.SamplePosition(i + 1, j)) * 0.5f, (corner + next) * 0.5f })
+                {
+                    var top = new Vector3(at.X, field.HeightAt(at.X, at.Z) + 0.1f, at.Z);
+                    Assert.True(rt.Physics.Raycast(top, -Vector3.UnitY, out var hit, 0.2f), $"missed the ground at {at}");
+                    Assert.Equal(0.1f, hit.Distance, 3);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void SphereCast_UpFromInsideAShortCapsule_FindsTheCeilingAndNotItself()
     {
         // The crouch headroom test: a ball cast upward from inside the player's own capsule.
