@@ -9,10 +9,12 @@ using Silverback.Game.Scenes.UI;
 
 namespace Silverback.Game.Tests.Player;
 
-/// <summary>The real player gorilla, with its play-screen controls, standing on a flat floor and nothing else.</summary>
+/// <summary>The real player gorilla, with its play-screen controls, standing on a flat floor at the origin.</summary>
 public sealed class PlayerFixture : IDisposable
 {
-    public PlayerFixture(bool withCamera = false)
+    /// <param name="withCamera">Adds the game camera, looking along +X.</param>
+    /// <param name="furnish">Adds whatever else a test needs to the same scene, after the player.</param>
+    public PlayerFixture(bool withCamera = false, Action<Runtime>? furnish = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true });
         Runtime.Scenes.Register(0, "Floor", _ => Runtime.Build(() =>
@@ -28,6 +30,7 @@ public sealed class PlayerFixture : IDisposable
             }
             Ui = PlayScreenUi.Build(Runtime);
             Player = PlayerFactory.Build(Runtime, Ui, Vector3.Zero);
+            furnish?.Invoke(Runtime);
         }));
         Runtime.Boot(0);
         Runtime.Frames(5);

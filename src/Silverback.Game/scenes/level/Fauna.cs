@@ -51,9 +51,8 @@ public static class Fauna
     }
 
     /// <summary>The enemy gorilla: a roaming hunter handed over to a guard at close quarters, both on one bar.</summary>
-    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, Vector3 position, float yawDegrees, Transform[]? patrol = null)
+    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, AnimalSpec spec, Vector3 position, float yawDegrees, Transform[]? patrol = null)
     {
-        var spec = AnimalSpec.EnemyGorilla;
         var root = Body(runtime, parent, "Enemy gorilla", spec.Kind, Tags.Tiger, position, yawDegrees);
         Capsule(root, 1.9f, 0.55f);
         Agent(root, spec.Speed, 2.0f);

@@ -10,6 +10,16 @@ namespace Silverback.Game.Scenes.Level;
 /// <summary>Levels 4 to 9: finding the clan, the bears, the first fight with the enemy, the lions, the revenge.</summary>
 public sealed partial class LevelBuilder
 {
+    /// <summary>
+    /// The tag of the clan that walks with the player from the start (levels 5, 8 and 9): no
+    /// clan tag, so the hunters don't take them for prey to hold and go for the player, while
+    /// the clan fights them off; the only gorilla the hunters seize is the one left to call.
+    /// </summary>
+    private const string WalkingClan = Tags.Untagged;
+
+    /// <summary>Their blows help, but left to themselves they don't finish a fight before the hunters finish the player.</summary>
+    private const float WalkingClanPower = 8f;
+
     /// <summary>The enemy figure of level 6's closing cut-scene.</summary>
     public Animator FleeingEnemy { get; private set; } = null!;
 
@@ -34,7 +44,7 @@ public sealed partial class LevelBuilder
         d.Level_4_clan_member = ClanToCall(root, start + new Vector3(4f, 0f, 3f), start, 3);
         // A guard near the second glade makes the search a little dangerous for the clan.
         var guardAt = Ground(m2 + new Vector3(9f, 0f, 7f));
-        Fauna.Animal(runtime, root, AnimalSpec.Goat with { Name = "Ram", Health = 30f, AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
+        Fauna.Animal(runtime, root, AnimalSpec.Goat with { Name = "Ram", AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
     }
 
     private void BuildBearFight()
@@ -43,20 +53,24 @@ public sealed partial class LevelBuilder
         var root = Root(5);
         var start = area["PlayerStart"];
         var centre = area.Center;
-        d.Clan5_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, Tags.ClanMember, area["Clan1"], Yaw(start, centre)).GameObject;
-        d.Clan5_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, Tags.ClanMember, area["Clan2"], Yaw(start, centre)).GameObject;
+        d.Clan5_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
+        d.Clan5_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
         d.Clan5_Member.SetActive(false);
         d.Clan5_Member1.SetActive(false);
-        var loop = Points(root, "Bear walk", Ring(centre, 7f, 5));
         var bears = area.Group("Bear");
-        d.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, loop);
-        d.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, loop);
-        d.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, loop);
+        // Each bear walks its own round; the first one's passes by the place the player comes in.
+        var near = Points(root, "Bear walk", Ring(Vector3.Lerp(centre, start, 0.55f), 6f, 5));
+        var west = Points(root, "Bear walk", Ring(centre + new Vector3(-12f, 0f, -8f), 5f, 4));
+        var north = Points(root, "Bear walk", Ring(centre + new Vector3(-4f, 0f, 13f), 5f, 4, 1f));
+        d.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, near);
+        d.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, west);
+        d.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, north);
         foreach (var bear in new[] { d.bear1, d.bear2, d.bear3 })
         {
             bear.SetActive(false);
         }
-        d.Level_6_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, -4f), centre, 2);
+        // The one to call waits back along the way in, out of the bears' sight.
+        d.Level_6_clan_member = ClanToCall(root, start + Vector3.Normalize(Flat(start - centre)) * 12f, centre, 2);
     }
 
     private void BuildEnemyFight()
@@ -65,7 +79,7 @@ public sealed partial class LevelBuilder
         var root = Root(6);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        d.Chacha = Fauna.EnemyGorilla(runtime, root, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
+        d.Chacha = Fauna.EnemyGorilla(runtime, root, AnimalSpec.FirstEnemy, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
         d.Chacha2 = Group(root, "Fleeing enemy");
         FleeingEnemy = Fauna.Actor(runtime, d.Chacha2.Transform, "Enemy", CreatureKind.EnemyGorilla, area["EnemyCutscene"], Yaw(area["EnemyCutscene"], start));
         d.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
@@ -77,7 +91,9 @@ public sealed partial class LevelBuilder
         var root = Root(7);
         var start = area["PlayerStart"];
         var lionAt = area["Lion"];
-        d.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", Ring(area.Center, 9f, 5)));
+        // The lion prowls a round that passes close by the place the player comes in.
+        var prowl = Ring(Vector3.Lerp(area.Center, start, 0.5f), 8f, 5);
+        d.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", prowl));
         // A friend comes along: the partner button tells him to follow or stay.
         Fauna.PartnerGorilla(runtime, root, "Friend", CreatureKind.ClanGorilla, 1, Tags.Partner, Ground(start + new Vector3(2.5f, 0f, -1.5f)), Yaw(start, lionAt));
     }
@@ -88,11 +104,14 @@ public sealed partial class LevelBuilder
         var root = Root(8);
         var start = area["PlayerStart"];
         var lions = area.Group("Lion");
-        var loop = Points(root, "Lion walk", Ring(area.Center, 10f, 6));
-        d.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lions[0], Yaw(lions[0], start), roaming: true, loop);
-        d.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, loop);
-        d.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, Tags.ClanMember, area["Clan1"], Yaw(start, area.Center)).GameObject;
-        d.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, Tags.ClanMember, area["Clan2"], Yaw(start, area.Center)).GameObject;
+        // Each lion walks its own round: the lioness's passes by the place the player comes in,
+        // the lion's lies across the plain, so they are met one at a time.
+        var near = Points(root, "Lioness walk", Ring(Vector3.Lerp(area.Center, start, 0.5f), 7f, 5));
+        var far = Points(root, "Lion walk", Ring(area.Center + new Vector3(14f, 0f, 2f), 7f, 5));
+        d.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.PlainLion, lions[0], Yaw(lions[0], start), roaming: true, far);
+        d.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, near);
+        d.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
+        d.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, WalkingClan, area["Clan2"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
         d.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
     }
 
@@ -102,9 +121,9 @@ public sealed partial class LevelBuilder
         var root = Root(9);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        d.Chacha1 = Fauna.EnemyGorilla(runtime, root, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
-        d.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, Tags.ClanMember, area["Clan1"], Yaw(start, enemyAt)).GameObject;
-        d.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, Tags.ClanMember, area["Clan2"], Yaw(start, enemyAt)).GameObject;
+        d.Chacha1 = Fauna.EnemyGorilla(runtime, root, AnimalSpec.EnemyGorilla, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
+        d.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, WalkingClan, area["Clan1"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
+        d.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
         d.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);
     }
 

@@ -108,16 +108,17 @@ public sealed partial class LevelBuilder
         {
             Props.Fruit(runtime, fruit.Transform, Tags.Apple, p, world.Materials);
         }
-        // Bananas too: a peach and a banana together heal enough.
+        // Bananas too, one at each end of the orchard: two of them heal enough, and one near the
+        // apple trees is on the guards' side.
         var centre = area.Center;
-        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(3f, 0f, -4f)), world.Materials);
-        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-4f, 0f, 3f)), world.Materials);
+        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(7f, 0f, 4f)), world.Materials);
+        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-8f, 0f, -3f)), world.Materials);
         Props.Basket(runtime, fruit.Transform, Ground(centre + new Vector3(0f, 0f, 1.5f)), world.Materials);
 
         var e1 = area["Enemy1"];
         var e2 = area["Enemy2"];
-        Fauna.Animal(runtime, root, AnimalSpec.Bear with { Name = "Guard bear" }, e1, Yaw(e1, centre), roaming: false);
-        Fauna.Animal(runtime, root, AnimalSpec.Lioness with { Name = "Guard lioness" }, e2, Yaw(e2, centre), roaming: false);
+        Fauna.Animal(runtime, root, AnimalSpec.Bear with { Name = "Guard bear", AttackPower = 8f }, e1, Yaw(e1, centre), roaming: false);
+        Fauna.Animal(runtime, root, AnimalSpec.Lioness with { Name = "Guard lioness", AttackPower = 6f }, e2, Yaw(e2, centre), roaming: false);
     }
 
     private GameObject Group(Transform parent, string name)

@@ -91,6 +91,8 @@ public sealed partial class LevelBuilder
 
     private Vector3 Ground(Vector3 p) => new(p.X, world.GroundHeight(p.X, p.Z), p.Z);
 
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
     /// <summary>The ambient wildlife: goats grazing, a pair of lionesses and a bear roaming far corners; some levels send them away.</summary>
     private void BuildWildlife()
     {

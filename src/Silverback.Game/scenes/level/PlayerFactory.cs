@@ -65,7 +65,9 @@ public static class PlayerFactory
         p.phealthbar = ui.HealthFill;
         p.health = 100f;
         p.range = 2.6f;
-        p.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.55f)).GameObject;
+        // Held against the chest, inside the body's capsule: a fruit being eaten shrinks, and it
+        // must keep touching the body until it is eaten up.
+        p.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.3f)).GameObject;
         p.raycast =
         [
             Child(runtime, root, "Ray point centre", new Vector3(0f, 0.75f, 0.1f)),

@@ -1,0 +1,32 @@
+using Silverback.Game.Flow;
+
+namespace Silverback.Game.Tests.PlayThrough;
+
+/// <summary>A player who closes the goal panel and then does nothing loses the level.</summary>
+public class IgnoredGoalTests
+{
+    [Theory]
+    // level, killed (else the countdown runs out), within seconds of closing the goal panel
+    [InlineData(0, false, 255f)]
+    [InlineData(5, true, 200f)]
+    [InlineData(7, true, 150f)]
+    public void Standing_still_loses_the_level(int level, bool killed, float within)
+    {
+        using var rt = GameWorld.Level(level);
+        var bot = new Bot(rt, within);
+        bot.CloseGoalPanel();
+        var screen = bot.Screen;
+        float waited = 0f;
+        while (screen.Number != playscreen.FailPanel && waited < within)
+        {
+            rt.Step(GameWorld.Frame);
+            waited += GameWorld.Frame;
+        }
+        rt.Step(GameWorld.Frame);
+
+        Assert.True(screen.Play_screen[playscreen.FailPanel].ActiveSelf, $"no fail panel in {within} s");
+        Assert.Equal(killed, !bot.Me.GameObject.ActiveSelf);
+        Assert.Equal(killed, screen.timeRemaining > 0f);
+        Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClear));
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Game.Creatures;
+using Silverback.Game.Flow;
+using Xunit.Abstractions;
+
+namespace Silverback.Game.Tests.PlayThrough;
+
+/// <summary>
+/// Each level played from its goal panel to its clear panel by a bot that uses only the game's
+/// controls, within a bound of simulated time a person could keep to.
+/// </summary>
+public class LevelPlayThroughTests(ITestOutputHelper output)
+{
+    [Theory]
+    // level, seconds of simulated time the bot may take from the level's start (the intros of
+    // levels 0 and 2 included): about twice what it needs, still within a person's five minutes
+    [InlineData(0, 140f)]
+    [InlineData(1, 160f)]
+    [InlineData(2, 130f)]
+    [InlineData(3, 90f)]
+    [InlineData(4, 90f)]
+    [InlineData(5, 150f)]
+    [InlineData(6, 100f)]
+    [InlineData(7, 100f)]
+    [InlineData(8, 130f)]
+    [InlineData(9, 170f)]
+    public void The_level_is_cleared_by_playing_it(int level, float budget)
+    {
+        using var rt = GameWorld.Level(level);
+        var bot = new Bot(rt, budget);
+        bot.CloseGoalPanel();
+        Scripts[level](bot);
+        bot.ExpectClear();
+        output.WriteLine(bot.Log);
+
+        Assert.True(bot.Screen.Play_screen[playscreen.ClearPanel].ActiveSelf);
+        Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
+        Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(1)));
+        // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else.
+        Assert.Equal(level == 2 ? 2f : 4f, bot.ClearedAt - bot.TriggeredAt, 1);
+        bot.Wait(6f);
+        Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
+    }
+
+    private static readonly Action<Bot>[] Scripts =
+    [
+        NestToGrove,
+        GoatHunt,
+        Shelter,
+        Orchard,
+        ClanSearch,
+        Bears,
+        EnemyFight,
+        LionPractice,
+        LionPlain,
+        Revenge,
+    ];
+
+    /// <summary>Level 0: walk with the father to the grove, eat two bananas, go back to him.</summary>
+    private static void NestToGrove(Bot bot)
+    {
+        var d = bot.Director;
+        bot.Follow(d.Gorilla, 3f, () => Bot.FlatDistance(d.Gorilla.Transform.Position, d.pointt.Transform.Position) < 2.5f, "the father");
+        for (int i = 0; i < 2; i++)
+        {
+            bot.Eat(Nearest(bot, Fruit(d.all_items, Tags.Banana)), "banana " + (i + 1));
+        }
+        bot.WalkTo(d.Gorilla.Transform.Position, 2.5f, "the father");
+    }
+
+    /// <summary>Level 1: go to the meadow with the father and bring down the four goats.</summary>
+    private static void GoatHunt(Bot bot)
+    {
+        var d = bot.Director;
+        var goats = new[] { d.Goat1, d.Goat2, d.Goat3, d.Goat4 };
+        while (Array.Find(goats, g => !Down(g)) is not null)
+        {
+            var goat = Nearest(bot, goats.Where(g => !Down(g)));
+            bot.Fight(goat, () => Down(goat), goat.Name);
+        }
+
+        static bool Down(GameObject goat) => !goat.ActiveInHierarchy || (double)goat.GetComponent<still_Scor>()!.healthbar.FillAmount <= 0.05;
+    }
+
+    /// <summary>Level 2: after the father's fall, follow the trail to the shelter.</summary>
+    private static void Shelter(Bot bot) => bot.WalkTo(bot.Director.point2.Transform.Position, 1.2f, "the shelter");
+
+    /// <summary>Level 3: eat two fruits in the orchard, keeping away from its guards.</summary>
+    private static void Orchard(Bot bot)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            bot.Eat(Nearest(bot, AllTagged(bot, Tags.Banana)), "banana " + (i + 1));
+        }
+    }
+
+    /// <summary>Level 4: find a clan member in the glades, then reach the clan's rock.</summary>
+    private static void ClanSearch(Bot bot)
+    {
+        var d = bot.Director;
+        var member = Nearest(bot, [d.Clan4_Member, d.Clan4_Member1]);
+        bot.WalkTo(member.Transform.Position, 6f, "a clan member");
+        bot.WalkTo(d.FInal_point.Transform.Position, 1.2f, "the clan's rock");
+    }
+
+    /// <summary>Level 5: with the clan beside, bring down the three bears.</summary>
+    private static void Bears(Bot bot)
+    {
+        var d = bot.Director;
+        foreach (var bear in Nearest(bot, [d.bear1, d.bear2, d.bear3], all: true))
+        {
+            bot.Fight(bear, () => Beaten(bear, 0.09), bear.Name);
+        }
+    }
+
+    /// <summary>Level 6: wound the father's enemy until he flees.</summary>
+    private static void EnemyFight(Bot bot) => bot.Fight(bot.Director.Chacha, () => bot.Director.Empty == 1, "the enemy");
+
+    /// <summary>Level 7: kill the lion.</summary>
+    private static void LionPractice(Bot bot) => bot.Fight(bot.Director.Lion1, () => bot.Director.Empty == 1, "the lion");
+
+    /// <summary>Level 8: with the clan, kill both lions.</summary>
+    private static void LionPlain(Bot bot)
+    {
+        var d = bot.Director;
+        foreach (var lion in Nearest(bot, [d.Lion2, d.Lion3], all: true))
+        {
+            bot.Fight(lion, () => Beaten(lion, 0.1), lion.Name);
+        }
+    }
+
+    /// <summary>Level 9: with the clan, beat the father's enemy in his camp.</summary>
+    private static void Revenge(Bot bot) => bot.Fight(bot.Director.Chacha1, () => bot.Director.Empty == 1, "the enemy");
+
+    private static bool Beaten(GameObject creature, double bar) =>
+        !creature.ActiveInHierarchy || (double)creature.GetComponent<Scorpion>()!.healthbar.FillAmount <= bar;
+
+    private static IEnumerable<GameObject> Fruit(GameObject group, string tag)
+    {
+        for (int i = 0; i < group.Transform.ChildCount; i++)
+        {
+            var go = group.Transform.GetChild(i).GameObject;
+            if (go.CompareTag(tag))
+            {
+                yield return go;
+            }
+        }
+    }
+
+    private static List<GameObject> AllTagged(Bot bot, string tag)
+    {
+        var list = new List<GameObject>();
+        bot.Rt.FindAllWithTag(tag, list);
+        return list;
+    }
+
+    private static GameObject Nearest(Bot bot, IEnumerable<GameObject> candidates) =>
+        candidates.OrderBy(g => Vector3.Distance(g.Transform.Position, bot.Position)).First();
+
+    private static IEnumerable<GameObject> Nearest(Bot bot, GameObject[] candidates, bool all)
+    {
+        var left = new List<GameObject>(candidates);
+        while (left.Count > 0)
+        {
+            var next = Nearest(bot, left);
+            left.Remove(next);
+            yield return next;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Silverback.Engine.Objects;
+using Silverback.Game.Flow;
+using Silverback.Game.Scenes.Level;
+using Silverback.Game.World;
+
+namespace Silverback.Game.Tests.Player;
+
+public class EatingTests
+{
+    [Theory]
+    // fruit, seconds of eating from scale 1 until it is eaten up (its threshold is 0.3 or 0.5)
+    [InlineData(Tags.Banana, 3.0f)]
+    [InlineData(Tags.Peach, 1.62f)]
+    public void Eating_restores_five_health_a_second_and_eats_the_fruit_up_at_its_threshold(string tag, float seconds)
+    {
+        GameObject fruit = null!;
+        using var f = new PlayerFixture(furnish: rt =>
+        {
+            fruit = Props.Fruit(rt, rt.CreateObject("Orchard").Transform, tag, new Vector3(0f, 0f, 0.7f), new WorldMaterials());
+            fruit.Transform.UniformScale = 1f;
+        });
+        var p = f.Player;
+        // Held in the slot, as picking it up leaves it: touching the body however small it gets.
+        p.pickobj(fruit);
+        float start = f.Runtime.Store.GetFloat(StoreKeys.Health);
+        p.Eat_on();
+        f.Runtime.Run(seconds - 0.1f);
+        Assert.False(fruit == null, "eaten up too soon");
+        Assert.Equal(start + 5f * (seconds - 0.1f), f.Runtime.Store.GetFloat(StoreKeys.Health), 0);
+
+        f.Runtime.Run(0.2f);
+        Assert.True(fruit == null, "not eaten up");
+        Assert.False(p.eat);
+        Assert.False(p.Eat_btn.ActiveSelf);
+        Assert.Equal(start + 5f * seconds, f.Runtime.Store.GetFloat(StoreKeys.Health), 0);
+    }
+}
