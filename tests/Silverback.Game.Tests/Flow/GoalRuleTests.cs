@@ -1,3 +1,5 @@
+using System.Numerics;
+using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Tests.PlayThrough;
@@ -46,5 +48,38 @@ public class GoalRuleTests
         Assert.Equal(clearsBefore + 1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore + 1)));
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore)));
+    }
+
+    [Fact]
+    public void Straying_beyond_seventy_from_the_father_in_level_zero_opens_the_fail_panel_without_counting_a_failure()
+    {
+        using var rt = GameWorld.Level(0);
+        var d = rt.Find<level_scr>();
+        new Bot(rt, 30f).CloseGoalPanel();
+        var father = d.Gorilla.Transform.Position;
+
+        d.Player.Transform.Position = father + new Vector3(69.5f, 0f, 0f);
+        rt.Frames(2);
+        Assert.Equal(playscreen.PlayPanel, d.playscreen.Number);
+        d.Player.Transform.Position = father + new Vector3(70.5f, 0f, 0f);
+        rt.Frames(2);
+        Assert.Equal(playscreen.FailPanel, d.playscreen.Number);
+        Assert.Equal(0, rt.Store.GetInt(StoreKeys.Fail(0)));
+    }
+
+    [Fact]
+    public void A_fallen_clan_member_stays_down_though_the_director_switches_its_clan_object_on_every_frame()
+    {
+        using var rt = GameWorld.Level(8);
+        var d = rt.Find<level_scr>();
+        new Bot(rt, 10f).CloseGoalPanel();
+        var clan = rt.Find<Gorilla_team>();
+        Assert.True(clan.Transform.IsChildOf(d.Level_9_clan_member.Transform));
+        clan.Power(clan.Health);
+
+        rt.Run(1f);
+        Assert.True(d.Level_9_clan_member.ActiveSelf);
+        Assert.False(clan.GameObject.ActiveSelf);
+        Assert.Equal(1, rt.All<DeadBody>().Count);
     }
 }

@@ -127,12 +127,17 @@ public sealed partial class LevelBuilder
         d.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);
     }
 
-    /// <summary>A clan member who waits to be called with the recruit button, then is sent at the level's strongest foe.</summary>
+    /// <summary>
+    /// A clan member who waits to be called with the recruit button, then is sent at the level's
+    /// nearest foe. The director switches the returned group on every frame, so the gorilla
+    /// stands inside it: one that has fallen stays down.
+    /// </summary>
     private GameObject ClanToCall(Transform root, Vector3 near, Vector3 facing, int variant)
     {
+        var group = Group(root, "Clan to call");
         var at = Ground(near);
-        var clan = Fauna.ClanMember(runtime, root, "Clan member to call", variant, at, Yaw(at, facing));
+        var clan = Fauna.ClanMember(runtime, group.Transform, "Clan member to call", variant, at, Yaw(at, facing));
         clan.GameObject.AddComponent<ClanOrders>();
-        return clan.GameObject;
+        return group;
     }
 }
