@@ -309,8 +309,24 @@ public sealed class Bot
             {
                 var to = Flat(at - Position);
                 float facing = Vector3.Dot(Flat(Me.Transform.Forward), to);
-                // Close in while far, turn on the spot while near.
-                Push(to, d > reach ? 1f : 0.25f);
+                if (d < 0.6f)
+                {
+                    // Up on its back (a jump gone wrong): get down first.
+                    Push(Flat(Me.Transform.Forward) + Vector3.UnitX * 0.01f);
+                }
+                else if (d > reach)
+                {
+                    Push(to);
+                }
+                else if (facing < 0.97f)
+                {
+                    // Near: turn on the spot with a touch of the stick.
+                    Push(to, 0.25f);
+                }
+                else
+                {
+                    Stop();
+                }
                 if (facing > 0.8f)
                 {
                     Hold(Key.J);

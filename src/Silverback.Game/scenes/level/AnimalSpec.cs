@@ -41,9 +41,9 @@ public sealed record AnimalSpec(
         new Vector3(0.9f, 1.2f, 1.9f), 1.8f, MinimapIcon.Enemy, new Color(230, 150, 40));
 
     /// <summary>The lion of level 8, one of two.</summary>
-    public static readonly AnimalSpec PlainLion = Lion with { Health = 1500f };
+    public static readonly AnimalSpec PlainLion = Lion with { Health = 1500f, AttackPower = 1f };
 
-    public static readonly AnimalSpec Lioness = Lion with { Name = "Lioness", Kind = CreatureKind.Lioness, Health = 1100f, AttackPower = 1f };
+    public static readonly AnimalSpec Lioness = Lion with { Name = "Lioness", Kind = CreatureKind.Lioness, Health = 1100f, AttackPower = 0.9f };
 
     /// <summary>The father's enemy in his camp (level 9): both a roaming hunter and, at close quarters, a guard.</summary>
     public static readonly AnimalSpec EnemyGorilla = new("Enemy gorilla", CreatureKind.EnemyGorilla, 2800f, 1.1f, 1.2f, 3.8f, 12f,
