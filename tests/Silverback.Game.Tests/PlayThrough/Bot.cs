@@ -5,6 +5,7 @@ using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Player;
 
@@ -131,7 +132,7 @@ public sealed class Bot
         Note("goal panel closed");
     }
 
-    /// <summary>Waits, standing, through the clear delay; asserts the clear panel and the one count.</summary>
+    /// <summary>Stands through the clear delay until the clear panel shows.</summary>
     public void ExpectClear()
     {
         Stop();
@@ -282,13 +283,14 @@ public sealed class Bot
     /// by nudging the joystick at it, holds the attack, and throws the special attacks when their
     /// buttons are ready.
     /// </summary>
-    public void Fight(GameObject target, Func<bool> done, string what, float reach = 2.2f, bool specials = true)
+    public void Fight(GameObject target, Func<bool> done, string what)
     {
+        const float reach = 2.2f;
         Note("fight " + what);
         ResetRoute();
         var slam = Button("Slam");
         var spin = Button("Spin strike");
-        var bar = target.GetComponent<Silverback.Game.Creatures.HostileAnimal>()?.healthbar;
+        var bar = target.GetComponent<HostileAnimal>()?.healthbar;
         status = () => string.Create(CultureInfo.InvariantCulture,
             $"{what} at {Fmt(target.Transform.Position)} {FlatDistance(Position, target.Transform.Position):0.0} away, bar {bar?.FillAmount:0.00}, facing {Vector3.Dot(Flat(Me.Transform.Forward), Flat(target.Transform.Position - Position)):0.00}");
         while (!done())
@@ -312,7 +314,7 @@ public sealed class Bot
                 if (d < 0.6f)
                 {
                     // Up on its back (a jump gone wrong): get down first.
-                    Push(Flat(Me.Transform.Forward) + Vector3.UnitX * 0.01f);
+                    Push(Me.Transform.Forward);
                 }
                 else if (d > reach)
                 {
@@ -331,7 +333,7 @@ public sealed class Bot
                 {
                     Hold(Key.J);
                     // One special at a time: a spin thrown during the slam is lost.
-                    if (specials && d <= reach + 0.5f && Elapsed >= specialAt)
+                    if (d <= reach + 0.5f && Elapsed >= specialAt)
                     {
                         if (slam.GameObject.ActiveInHierarchy && slam.Interactable)
                         {

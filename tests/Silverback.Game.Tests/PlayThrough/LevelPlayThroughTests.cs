@@ -65,7 +65,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         bot.Follow(d.Gorilla, 3f, () => Bot.FlatDistance(d.Gorilla.Transform.Position, d.pointt.Transform.Position) < 2.5f, "the father");
         for (int i = 0; i < 2; i++)
         {
-            bot.Eat(Nearest(bot, Fruit(d.all_items, Tags.Banana)), "banana " + (i + 1));
+            bot.Eat(Nearest(bot, AllTagged(bot, Tags.Banana)), "banana " + (i + 1));
         }
         bot.WalkTo(d.Gorilla.Transform.Position, 2.5f, "the father");
     }
@@ -87,7 +87,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     /// <summary>Level 2: after the father's fall, follow the trail to the shelter.</summary>
     private static void Shelter(Bot bot) => bot.WalkTo(bot.Director.point2.Transform.Position, 1.2f, "the shelter");
 
-    /// <summary>Level 3: eat two fruits in the orchard, keeping away from its guards.</summary>
+    /// <summary>Level 3: eat two bananas from the orchard, the goal's two fruits.</summary>
     private static void Orchard(Bot bot)
     {
         for (int i = 0; i < 2; i++)
@@ -109,7 +109,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     private static void Bears(Bot bot)
     {
         var d = bot.Director;
-        foreach (var bear in Nearest(bot, [d.bear1, d.bear2, d.bear3], all: true))
+        foreach (var bear in NearestFirst(bot, [d.bear1, d.bear2, d.bear3]))
         {
             bot.Fight(bear, () => Beaten(bear, 0.09), bear.Name);
         }
@@ -125,7 +125,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     private static void LionPlain(Bot bot)
     {
         var d = bot.Director;
-        foreach (var lion in Nearest(bot, [d.Lion2, d.Lion3], all: true))
+        foreach (var lion in NearestFirst(bot, [d.Lion2, d.Lion3]))
         {
             bot.Fight(lion, () => Beaten(lion, 0.1), lion.Name);
         }
@@ -137,18 +137,6 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     private static bool Beaten(GameObject creature, double bar) =>
         !creature.ActiveInHierarchy || (double)creature.GetComponent<Scorpion>()!.healthbar.FillAmount <= bar;
 
-    private static IEnumerable<GameObject> Fruit(GameObject group, string tag)
-    {
-        for (int i = 0; i < group.Transform.ChildCount; i++)
-        {
-            var go = group.Transform.GetChild(i).GameObject;
-            if (go.CompareTag(tag))
-            {
-                yield return go;
-            }
-        }
-    }
-
     private static List<GameObject> AllTagged(Bot bot, string tag)
     {
         var list = new List<GameObject>();
@@ -159,7 +147,8 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     private static GameObject Nearest(Bot bot, IEnumerable<GameObject> candidates) =>
         candidates.OrderBy(g => Vector3.Distance(g.Transform.Position, bot.Position)).First();
 
-    private static IEnumerable<GameObject> Nearest(Bot bot, GameObject[] candidates, bool all)
+    /// <summary>The candidates one by one, each the nearest to where the bot is when it asks for the next.</summary>
+    private static IEnumerable<GameObject> NearestFirst(Bot bot, GameObject[] candidates)
     {
         var left = new List<GameObject>(candidates);
         while (left.Count > 0)
