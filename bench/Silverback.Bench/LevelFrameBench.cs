@@ -12,19 +12,19 @@ public static class LevelFrameBench
     public static void Run(string[] args)
     {
         int only = args.Length > 0 && int.TryParse(args[0], out int l) ? l : -1;
-        Console.WriteLine("level  median us  p95 us  bytes/frame");
+        Console.WriteLine("level  median us  p95 us  bytes/frame (main thread)  bytes/frame (process)");
         for (int level = 0; level < 10; level++)
         {
             if (only >= 0 && level != only)
             {
                 continue;
             }
-            var (median, p95, bytes) = Measure(level);
-            Console.WriteLine($"{level,5}  {median,9:F0}  {p95,6:F0}  {bytes,11:F1}");
+            var (median, p95, bytes, process) = Measure(level);
+            Console.WriteLine($"{level,5}  {median,9:F0}  {p95,6:F0}  {bytes,25:F1}  {process,21:F1}");
         }
     }
 
-    private static (double Median, double P95, double BytesPerFrame) Measure(int level)
+    private static (double Median, double P95, double BytesPerFrame, double ProcessBytesPerFrame) Measure(int level)
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
@@ -49,15 +49,18 @@ public static class LevelFrameBench
 
         const int frames = 600;
         var times = new double[frames];
+        // The process count includes the runtime's own background work (compiling hot code); the frame's is the main thread's.
         long before = GC.GetTotalAllocatedBytes(precise: true);
+        long beforeMain = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             rt.Step(dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
+        long allocatedMain = GC.GetAllocatedBytesForCurrentThread() - beforeMain;
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         Array.Sort(times);
-        return (times[frames / 2], times[frames * 95 / 100], (double)allocated / frames);
+        return (times[frames / 2], times[frames * 95 / 100], (double)allocatedMain / frames, (double)allocated / frames);
     }
 }
