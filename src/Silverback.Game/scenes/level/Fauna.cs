@@ -21,51 +21,51 @@ public static class Fauna
 {
     public const string IdleClip = "idle", RunClip = "run", AttackClip = "attack", WalkClip = "walk", EatClip = "eat";
 
-    /// <summary>A guard (still) or a hunter (roaming) animal of <paramref name="spec"/>.</summary>
-    public static GameObject Animal(Runtime runtime, Transform parent, AnimalSpec spec, Vector3 position, float yawDegrees,
+    /// <summary>A guard (still) or a hunter (roaming) animal of <paramref name="animal"/>.</summary>
+    public static GameObject Animal(Runtime runtime, Transform parent, AnimalSpec animal, Vector3 position, float yawDegrees,
         bool roaming, Transform[]? patrol = null)
     {
-        var root = Body(runtime, parent, spec.Name, spec.Kind, roaming ? Tags.Tiger : Tags.Lion, position, yawDegrees);
+        var root = Body(runtime, parent, animal.Name, animal.Kind, roaming ? Tags.Tiger : Tags.Lion, position, yawDegrees);
         var box = root.AddComponent<BoxCollider>();
-        box.Size = spec.BodySize;
-        box.Center = new Vector3(0f, spec.BodySize.Y * 0.5f, 0f);
-        Agent(root, spec.Speed, 2.2f);
+        box.Size = animal.BodySize;
+        box.Center = new Vector3(0f, animal.BodySize.Y * 0.5f, 0f);
+        Agent(root, animal.Speed, 2.2f);
 
-        var (idle, run, attack) = FightClips(root, 0.7f, spec.AttackSeconds, MotionKind.Attack);
+        var (idle, run, attack) = FightClips(root, 0.7f, animal.AttackSeconds, MotionKind.Attack);
 
-        var bar = Bar(runtime, root, spec.BarHeight, Style.Health);
-        var alert = Alert(runtime, root, spec.BarHeight + 0.45f);
-        var sting = Child(runtime, root, "Sting", new Vector3(0f, spec.BodySize.Y * 0.6f, spec.BodySize.Z * 0.35f));
-        var rays = Scanners(runtime, root, spec.BodySize.Y * 0.55f, 2);
+        var bar = Bar(runtime, root, animal.BarHeight, Style.Health);
+        var alert = Alert(runtime, root, animal.BarHeight + 0.45f);
+        var sting = Child(runtime, root, "Sting", new Vector3(0f, animal.BodySize.Y * 0.6f, animal.BodySize.Z * 0.35f));
+        var rays = Scanners(runtime, root, animal.BodySize.Y * 0.55f, 2);
 
         HostileAnimal behaviour = roaming ? root.AddComponent<Scorpion>() : root.AddComponent<still_Scor>();
-        Configure(behaviour, spec, bar, alert, sting, rays, idle, run, attack);
+        Configure(behaviour, animal, bar, alert, sting, rays, idle, run, attack);
         if (roaming && patrol is { Length: > 0 })
         {
             var p = root.AddComponent<Patrol>();
             p.Points = patrol;
-            p.Speed = spec.Speed * 0.5f;
+            p.Speed = animal.Speed * 0.5f;
         }
-        Marker(root, spec.Icon, spec.MarkerColor);
+        Marker(root, animal.Icon, animal.MarkerColor);
         return root;
     }
 
     /// <summary>The enemy gorilla: a roaming hunter handed over to a guard at close quarters, both on one bar.</summary>
-    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, AnimalSpec spec, Vector3 position, float yawDegrees, Transform[]? patrol = null)
+    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, AnimalSpec animal, Vector3 position, float yawDegrees, Transform[]? patrol = null)
     {
-        var root = Body(runtime, parent, "Enemy gorilla", spec.Kind, Tags.Tiger, position, yawDegrees);
+        var root = Body(runtime, parent, "Enemy gorilla", animal.Kind, Tags.Tiger, position, yawDegrees);
         Capsule(root, 1.9f, 0.55f);
-        Agent(root, spec.Speed, 2.0f);
-        var (idle, run, attack) = FightClips(root, 0.8f, spec.AttackSeconds, MotionKind.Strike);
+        Agent(root, animal.Speed, 2.0f);
+        var (idle, run, attack) = FightClips(root, 0.8f, animal.AttackSeconds, MotionKind.Strike);
 
-        var bar = Bar(runtime, root, spec.BarHeight, Style.Health);
-        var alert = Alert(runtime, root, spec.BarHeight + 0.45f);
+        var bar = Bar(runtime, root, animal.BarHeight, Style.Health);
+        var alert = Alert(runtime, root, animal.BarHeight + 0.45f);
         var sting = Child(runtime, root, "Sting", new Vector3(0f, 1.2f, 0.4f));
         var rays = Scanners(runtime, root, 1.1f, 2);
         var hunter = root.AddComponent<Scorpion>();
-        Configure(hunter, spec, bar, alert, sting, rays, idle, run, attack);
+        Configure(hunter, animal, bar, alert, sting, rays, idle, run, attack);
         var guard = root.AddComponent<still_Scor>();
-        Configure(guard, spec, bar, alert, sting, rays, idle, run, attack);
+        Configure(guard, animal, bar, alert, sting, rays, idle, run, attack);
         guard.Enabled = false;
         if (patrol is { Length: > 0 })
         {
@@ -73,7 +73,7 @@ public static class Fauna
             p.Points = patrol;
             p.Speed = 1.8f;
         }
-        Marker(root, MinimapIcon.Enemy, spec.MarkerColor, 1.4f);
+        Marker(root, MinimapIcon.Enemy, animal.MarkerColor, 1.4f);
         return root;
     }
 
@@ -206,7 +206,7 @@ public static class Fauna
         return animator;
     }
 
-    private static void Configure(HostileAnimal a, AnimalSpec spec, Image bar, GameObject alert, Transform sting, GameObject[] rays,
+    private static void Configure(HostileAnimal a, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
         AnimationClip idle, AnimationClip run, AnimationClip attack)
     {
         a.healthbar = bar;
@@ -216,9 +216,9 @@ public static class Fauna
         a.idleamin = idle;
         a.runanimation = run;
         a.attackanimation = attack;
-        a.health = spec.Health;
-        a.attack_power = spec.AttackPower;
-        a.attack_Enemy_dist = spec.ScanLength;
+        a.health = animal.Health;
+        a.attack_power = animal.AttackPower;
+        a.attack_Enemy_dist = animal.ScanLength;
     }
 
     private static Image Bar(Runtime runtime, GameObject owner, float height, Color fill)
