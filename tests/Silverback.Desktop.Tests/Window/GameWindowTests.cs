@@ -59,23 +59,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(flat < 0.5, $"one colour covers {flat:P0} of the picture");
     }
 
-    private ProgramResult Run(params string[] args)
-    {
-        var run = ProgramRun.Windowed(args);
-        output.WriteLine(run.Output);
-        output.WriteLine(run.Errors);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
-        Assert.True(run.Elapsed < ProgramRun.Bound, $"took {run.Elapsed}");
-        return run;
-    }
+    private ProgramResult Run(params string[] args) => WindowTest.Run(output, args);
 
-    private bool Skipped()
-    {
-        if (DisplayAvailability.SkipReason is { } reason)
-        {
-            output.WriteLine(reason);
-            return true;
-        }
-        return false;
-    }
+    private bool Skipped() => WindowTest.Skipped(output);
 }

@@ -125,23 +125,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), (png.Width, png.Height));
     }
 
-    private ProgramResult Run(params string[] args)
-    {
-        var run = ProgramRun.Windowed(args);
-        output.WriteLine(run.Output);
-        output.WriteLine(run.Errors);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
-        Assert.True(run.Elapsed < ProgramRun.Bound, $"took {run.Elapsed}");
-        return run;
-    }
+    private ProgramResult Run(params string[] args) => WindowTest.Run(output, args);
 
-    private bool Skipped()
-    {
-        if (DisplayAvailability.SkipReason is { } reason)
-        {
-            output.WriteLine(reason);
-            return true;
-        }
-        return false;
-    }
+    private bool Skipped() => WindowTest.Skipped(output);
 }
