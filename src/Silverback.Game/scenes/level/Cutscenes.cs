@@ -18,7 +18,7 @@ public static class Cutscenes
     public const float FallIntroSeconds = 30f;
     public const float FleeSeconds = 6f;
 
-    public static TimelinePlayer NestIntro(Runtime runtime, Transform root, JungleWorld world, GameObject father, Transform player, PlayScreenUi ui)
+    public static TimelinePlayer NestIntro(Runtime runtime, Transform root, JungleWorld world, GameObject father, PlayScreenUi ui)
     {
         var area = world.Area(0);
         var timeline = Player(runtime, root, "Intro: into the jungle", NestIntroSeconds);
@@ -37,13 +37,25 @@ public static class Cutscenes
 
         var camera = Cameras.CutSceneCamera(runtime, root, "Intro camera", p + new Vector3(0f, 14f, -14f), start);
         timeline.AddTrack(new ActivationTrack(camera) { AfterStop = PostPlayback.Inactive }).Add(0f, NestIntroSeconds);
+        // A key a second: the camera circles in from high above the pair and settles behind the young
+        // gorilla, always looking where the father is (or between the two, while they stand together).
         var fly = timeline.AddTrack(new TransformTrack(camera.Transform));
-        var mid = (p + start) * 0.5f;
-        Key(fly, 0f, mid + new Vector3(-12f, 16f, -12f), mid);
-        Key(fly, 6f, mid + new Vector3(-5f, 4.5f, -6f), mid + Vector3.UnitY);
-        Key(fly, 12f, path1 + new Vector3(3f, 3f, 5f), (start + path1) * 0.5f + Vector3.UnitY);
-        Key(fly, 17f, path2 + (path2 - path1) * 0.4f + new Vector3(0f, 3.5f, 0f), path1 + Vector3.UnitY);
-        Key(fly, NestIntroSeconds, player.Position - Vector3.Normalize(path1 - p) * 6f + new Vector3(0f, 3f, 0f), path1 + Vector3.UnitY);
+        var behindPlayer = Vector3.Normalize(new Vector3(p.X - path1.X, 0f, p.Z - path1.Z));
+        float endAngle = MathF.Atan2(behindPlayer.X, behindPlayer.Z);
+        for (int i = 0; i <= (int)NestIntroSeconds; i++)
+        {
+            float t = i;
+            float k = t / NestIntroSeconds;
+            var fatherAt = FatherAt(t, start, path1, path2);
+            var target = Vector3.Lerp((p + fatherAt) * 0.5f, fatherAt, MathEx.Clamp01((t - 4f) / 8f)) + Vector3.UnitY;
+            var centre = Vector3.Lerp(target, p + Vector3.UnitY, k * k);
+            float angle = endAngle + (1f - k) * 2.4f;
+            float radius = 11f - 5f * k;
+            float height = 8f - 5.5f * k;
+            var at = centre + new Vector3(MathF.Sin(angle) * radius, height, MathF.Cos(angle) * radius);
+            at.Y = MathF.Max(at.Y, world.GroundHeight(at.X, at.Z) + 1.5f);
+            Key(fly, t, at, target);
+        }
 
         Captions(timeline, ui,
             (0.5f, 5f, "Deep in the jungle, a young gorilla wakes beside his father."),
@@ -132,6 +144,15 @@ public static class Cutscenes
         timeline.Enabled = false;
         return timeline;
     }
+
+    /// <summary>Where the father's walk of the level-0 intro has him at time <paramref name="t"/>.</summary>
+    private static Vector3 FatherAt(float t, Vector3 start, Vector3 path1, Vector3 path2) => t switch
+    {
+        <= 5f => start,
+        <= 12f => Vector3.Lerp(start, path1, (t - 5f) / 7f),
+        <= 17.5f => Vector3.Lerp(path1, path2, (t - 12f) / 5.5f),
+        _ => path2,
+    };
 
     private static TimelinePlayer Player(Runtime runtime, Transform root, string name, float seconds)
     {

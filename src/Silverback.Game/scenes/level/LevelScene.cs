@@ -57,7 +57,7 @@ public static class LevelScene
         d.attack2 = ui.Special1.GameObject;
         d.attack3 = ui.Special2.GameObject;
         d.controls = ui.Controls;
-        d.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, p.Transform, ui);
+        d.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, ui);
         d.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, d.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
         d.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, d.Chacha, d.Timeline_CAM, levels.FleeingEnemy, ui);
         d.Timeline_CAM.SetActive(false);
