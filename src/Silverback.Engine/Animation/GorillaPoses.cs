@@ -209,8 +209,9 @@ internal static class GorillaPoses
         p.Turn(ShinL, 70f);
         p.Turn(ShinR, 70f);
         p.Turn(Chest, -8f);
-        p.Turn(ArmR, -95f - 15f * chew, 0f, 12f);
-        p.Turn(ForearmR, -70f - 20f * chew);
+        // Upper arm raised forward, forearm folded back: the hand comes to the mouth.
+        p.Turn(ArmR, -62f - 8f * chew, 0f, 16f);
+        p.Turn(ForearmR, -112f - 12f * chew);
         p.Turn(ArmL, -25f, 0f, -5f);
         p.Turn(ForearmL, -20f);
         p.Turn(Head, 6f + 6f * MathF.Max(0f, chew));
