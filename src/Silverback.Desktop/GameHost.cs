@@ -24,11 +24,14 @@ internal static class GameHost
 
     public static int Run(Options options)
     {
-        string dataDir = StoreLocation.Resolve(options.DataDir);
         var log = new Log();
         log.Written += PrintLog;
-        var store = GameStore.Open(dataDir, log);
-        log.Info($"Progress is kept in {dataDir}.");
+        string? dataDir = StoreLocation.Resolve(options.DataDir, log);
+        var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
+        if (dataDir is not null)
+        {
+            log.Info($"Progress is kept in {dataDir}.");
+        }
 
         using var runtime = new Runtime(new RuntimeOptions { Store = store });
         runtime.Log.Written += PrintLog;

@@ -20,6 +20,7 @@ public sealed class GameStore
 
     // The value packs kind and bits in one long, so an update of a present key is written in place.
     private readonly ConcurrentDictionary<string, long> values;
+    private readonly ConcurrentDictionary<string, byte> refusedKeys = new(StringComparer.Ordinal);
     private readonly StoreFile? file;
     private readonly object saveGate = new();
     private long version;
@@ -62,34 +63,57 @@ public sealed class GameStore
 
     public void SetInt(string key, int value) => Set(key, IntKind | (uint)value);
 
-    public void SetFloat(string key, float value) => Set(key, FloatKind | (uint)BitConverter.SingleToInt32Bits(value));
+    /// <summary>Writes a float; a value that is not a finite number is refused (the first refusal for the key is logged).</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            Refuse(key, value);
+            return;
+        }
+        Set(key, PackFloat(value));
+    }
 
-    /// <summary>Adds to an integer atomically (no add is lost to another thread) and returns the new value.</summary>
+    /// <summary>
+    /// Adds to an integer atomically (no add is lost to another thread) and returns the new value;
+    /// the sum stops at the ends of the int range instead of wrapping.
+    /// </summary>
     public int AddInt(string key, int delta)
     {
         ArgumentNullException.ThrowIfNull(key);
         long packed = values.AddOrUpdate(key,
             static (_, d) => IntKind | (uint)d,
-            static (_, old, d) => IntKind | (uint)(((old & KindMask) == IntKind ? (int)old : 0) + d),
+            static (_, old, d) => IntKind | (uint)SaturatingAdd((old & KindMask) == IntKind ? (int)old : 0, d),
             delta);
         Interlocked.Increment(ref version);
         return (int)packed;
     }
 
-    /// <summary>Adds to a float atomically and returns the new value.</summary>
+    /// <summary>
+    /// Adds to a float atomically and returns the new value. A sum that is not a finite number is
+    /// refused: the value stays, and the first refusal for the key is logged.
+    /// </summary>
     public float AddFloat(string key, float delta)
     {
         ArgumentNullException.ThrowIfNull(key);
-        long packed = values.AddOrUpdate(key,
-            static (_, d) => FloatKind | (uint)BitConverter.SingleToInt32Bits(d),
-            static (_, old, d) =>
+        while (true)
+        {
+            bool present = values.TryGetValue(key, out long old);
+            float current = present && (old & KindMask) == FloatKind ? BitConverter.Int32BitsToSingle((int)old) : 0f;
+            float sum = current + delta;
+            if (!float.IsFinite(sum))
             {
-                float current = (old & KindMask) == FloatKind ? BitConverter.Int32BitsToSingle((int)old) : 0f;
-                return FloatKind | (uint)BitConverter.SingleToInt32Bits(current + d);
-            },
-            delta);
-        Interlocked.Increment(ref version);
-        return BitConverter.Int32BitsToSingle((int)packed);
+                Refuse(key, sum);
+                return current;
+            }
+            long packed = PackFloat(sum);
+            if (present ? values.TryUpdate(key, packed, old) : values.TryAdd(key, packed))
+            {
+                Interlocked.Increment(ref version);
+                return sum;
+            }
+        }
     }
 
     /// <summary>A copy of every key and value.</summary>
@@ -168,9 +192,19 @@ public sealed class GameStore
         Interlocked.Increment(ref version);
     }
 
-    private static long Pack(StoreValue v) => v.IsFloat
-        ? FloatKind | (uint)BitConverter.SingleToInt32Bits(v.Float)
-        : IntKind | (uint)v.Int;
+    private void Refuse(string key, float value)
+    {
+        if (refusedKeys.TryAdd(key, 0))
+        {
+            log?.Warning($"Refused to store {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} under \"{key}\": the store keeps finite numbers only. Later refusals for this key are not logged.");
+        }
+    }
+
+    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    private static long PackFloat(float value) => FloatKind | (uint)BitConverter.SingleToInt32Bits(value);
+
+    private static long Pack(StoreValue v) => v.IsFloat ? PackFloat(v.Float) : IntKind | (uint)v.Int;
 
     private static StoreValue Unpack(long v) => (v & KindMask) == FloatKind
         ? StoreValue.Of(BitConverter.Int32BitsToSingle((int)v))

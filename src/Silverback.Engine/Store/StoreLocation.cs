@@ -1,32 +1,77 @@
+using Silverback.Engine.Platform;
+
 namespace Silverback.Engine.Store;
 
-/// <summary>Where the store file lives: an explicit folder, else SILVERBACK_DATA_DIR, else the user's data folder.</summary>
+/// <summary>
+/// Where the store file lives: the folder given on the command line, else SILVERBACK_DATA_DIR,
+/// else "Silverback" in the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux). A
+/// place that is not a usable folder falls to the next one; with none left, a private folder of
+/// this user under the run-time or temporary folder; with none of those, no saving at all.
+/// </summary>
 public static class StoreLocation
 {
     public const string EnvironmentVariable = "SILVERBACK_DATA_DIR";
+    public const string FolderName = "Silverback";
 
     /// <summary>
-    /// The folder to use: <paramref name="explicitFolder"/> (the --data-dir option) when given, then
-    /// the environment variable, then "Silverback" in the local application data folder
-    /// ($XDG_DATA_HOME or ~/.local/share on Linux), then a folder under the temporary folder when
-    /// the system gives no home.
+    /// The folder to keep progress in, made if missing, or null when there is none the game may
+    /// safely use: it then runs without saving. Each place passed over is logged once.
     /// </summary>
-    public static string Resolve(string? explicitFolder = null)
+    public static string? Resolve(string? explicitFolder = null, Log? log = null) =>
+        Resolve(StorePlaces.FromEnvironment(explicitFolder), log);
+
+    internal static string? Resolve(StorePlaces places, Log? log)
     {
-        if (!string.IsNullOrWhiteSpace(explicitFolder))
+        foreach (var (source, path) in places.Usual())
         {
-            return Path.GetFullPath(explicitFolder);
+            string? problem = FolderOps.ProblemWithFolder(path);
+            if (problem is null)
+            {
+                return path;
+            }
+            log?.Warning($"Saved progress cannot go in {path} (from {source}): {problem}; trying the next place.");
         }
-        string? env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env))
+        foreach (string path in PrivatePlaces(places))
         {
-            return Path.GetFullPath(env);
+            string? problem = OperatingSystem.IsWindows() ? FolderOps.ProblemWithFolder(path) : ProblemWithPrivate(path);
+            if (problem is null)
+            {
+                log?.Warning($"No usual place can hold saved progress; keeping it in the private folder {path}.");
+                return path;
+            }
+            log?.Warning($"Saved progress cannot go in {path}: {problem}.");
         }
-        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (!string.IsNullOrEmpty(local) && Path.IsPathRooted(local))
+        log?.Warning("No private folder to keep progress in: the game runs without saving.");
+        return null;
+    }
+
+    /// <summary>Folders of this user alone: never a shared name that another user could have made first.</summary>
+    private static IEnumerable<string> PrivatePlaces(StorePlaces places)
+    {
+        if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(local, "Silverback");
+            // The temporary folder is the user's own there.
+            yield return Path.Combine(places.TempRoot, FolderName);
+            yield break;
         }
-        return Path.Combine(Path.GetTempPath(), "Silverback");
+        uint user = Posix.geteuid();
+        if (places.RuntimeDir is { } runtime && Path.IsPathRooted(runtime) && FolderOps.ProblemWithPrivateFolder(runtime, user) is null)
+        {
+            yield return Path.Combine(runtime, FolderName);
+        }
+        yield return Path.Combine(places.TempRoot, $"silverback-{user}");
+    }
+
+    private static string? ProblemWithPrivate(string path)
+    {
+        try
+        {
+            FolderOps.CreateOwnerOnly(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked below: something of that name is in the way.
+        }
+        return FolderOps.ProblemWithPrivateFolder(path, Posix.geteuid());
     }
 }

@@ -4,30 +4,6 @@ using Silverback.Engine.Store;
 
 namespace Silverback.Engine.Tests.Store;
 
-public sealed class TempFolder : IDisposable
-{
-    public TempFolder() => Directory.CreateDirectory(Path);
-
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "sb-store-" + Guid.NewGuid().ToString("N"));
-
-    public string File => System.IO.Path.Combine(Path, StoreFile.FileName);
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (var f in Directory.EnumerateFiles(Path))
-            {
-                System.IO.File.SetAttributes(f, FileAttributes.Normal);
-            }
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-}
-
 public class GameStoreTests
 {
     [Fact]
@@ -65,10 +41,13 @@ public class GameStoreTests
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(dir.File));
     }
 
-    [Fact]
-    public void Eight_threads_of_ten_thousand_atomic_adds_lose_nothing()
+    [Theory]
+    [InlineData(0, 80_000)]
+    [InlineData(int.MaxValue - 40_000, int.MaxValue)]
+    public void Eight_threads_of_ten_thousand_atomic_adds_lose_nothing_and_stop_at_the_int_range(int start, int expected)
     {
         var store = GameStore.InMemory();
+        store.SetInt("coins", start);
         var threads = Enumerable.Range(0, 8).Select(_ => new Thread(() =>
         {
             for (int i = 0; i < 10_000; i++)
@@ -78,7 +57,43 @@ public class GameStoreTests
         })).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
-        Assert.Equal(80_000, store.GetInt("coins"));
+        Assert.Equal(expected, store.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 200, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 200, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -600, int.MinValue)]
+    [InlineData(150, -600, -450)]
+    public void An_integer_add_saturates_at_the_int_range_instead_of_wrapping(int start, int delta, int expected)
+    {
+        var store = GameStore.InMemory();
+        store.SetInt("coins", start);
+        Assert.Equal(expected, store.AddInt("coins", delta));
+        Assert.Equal(expected, store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_float_that_is_not_finite_is_refused_with_one_warning_per_key()
+    {
+        var log = new Log();
+        var store = GameStore.InMemory();
+        store.AttachLog(log);
+        store.SetFloat("health", 40f);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            store.SetFloat("health", float.NaN);
+            Assert.Equal(40f, store.AddFloat("health", float.PositiveInfinity));
+        }
+        Assert.Equal(float.MaxValue, store.AddFloat("big", float.MaxValue));
+        Assert.Equal(float.MaxValue, store.AddFloat("big", float.MaxValue));
+        store.SetFloat("music", float.NegativeInfinity);
+
+        Assert.Equal(40f, store.GetFloat("health"));
+        Assert.Equal(float.MaxValue, store.GetFloat("big"));
+        Assert.False(store.HasKey("music"));
+        Assert.Equal(3, log.Count("Refused to store"));
+        Assert.Equal(1, log.Count("under \"health\""));
     }
 
     public static TheoryData<string, byte[]> BadFiles => new()
@@ -100,7 +115,7 @@ public class GameStoreTests
         var log = new Log();
         var store = GameStore.Open(dir.Path, log);
         Assert.Equal(150, store.GetInt("coins"));
-        Assert.Single(Directory.GetFiles(dir.Path, StoreFile.FileName + ".bad-*"));
+        Assert.Single(dir.Entries(StoreFile.FileName + ".bad-"));
         Assert.True(log.Contains("damaged", LogLevel.Error), kind);
     }
 
@@ -116,7 +131,7 @@ public class GameStoreTests
     }
 
     [Fact]
-    public void A_value_of_the_wrong_type_is_skipped_and_the_rest_loads()
+    public void A_record_of_the_wrong_type_is_damage_the_file_is_kept_aside_and_the_rest_loads()
     {
         using var dir = new TempFolder();
         string text = "SILVERBACK-STORE 1\ni\tcoins\t12.5\ni\tlevelclear\t4\n";
@@ -127,55 +142,70 @@ public class GameStoreTests
         var store = GameStore.Open(dir.Path, log);
         Assert.Equal(4, store.GetInt("levelclear"));
         Assert.Equal(0, store.GetInt("coins"));
-        Assert.True(log.Contains("unreadable value", LogLevel.Warning));
+        Assert.True(log.Contains("line 2 is not an integer or float record", LogLevel.Error));
+        Assert.Single(dir.Entries(StoreFile.FileName + ".bad-"));
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_is_ignored()
+    public void Temporary_files_left_by_a_crash_are_ignored_and_removed()
     {
         using var dir = new TempFolder();
         File.WriteAllBytes(dir.File, Whole());
         File.WriteAllText(dir.File + ".tmp", "SILVERBACK-STORE 1\ni\tcoins\t9");
+        File.WriteAllText(dir.File + ".tmp-0123456789abcdef", "SILVERBACK-STORE 1\ni\tcoins\t8");
         var store = GameStore.Open(dir.Path);
         Assert.Equal(200, store.GetInt("coins"));
+        Assert.Empty(dir.Entries(StoreFile.FileName + ".tmp-"));
         store.SetInt("coins", 1);
         Assert.True(store.SaveIfChanged());
         Assert.Equal(1, GameStore.Open(dir.Path).GetInt("coins"));
+        Assert.Empty(dir.Entries(StoreFile.FileName + ".tmp-"));
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_old_file_logs_the_error_and_is_tried_again_later()
+    public void A_failing_save_keeps_the_old_file_logs_once_per_reason_and_is_tried_again_later()
     {
+        // Things in the way of the folder fail a save even for root: a file where the folder
+        // should be, then a file where its parent should be.
         using var dir = new TempFolder();
-        File.WriteAllBytes(dir.File, Whole());
+        string parent = System.IO.Path.Combine(dir.Path, "parent");
+        string folder = System.IO.Path.Combine(parent, "data");
+        string keptFolder = System.IO.Path.Combine(dir.Path, "kept");
+        string keptParent = System.IO.Path.Combine(dir.Path, "kept-parent");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(System.IO.Path.Combine(folder, StoreFile.FileName), Whole());
         var log = new Log();
-        var store = GameStore.Open(dir.Path, log);
-        // A folder where the temporary file must go blocks the write even for root;
-        // without root, a read-only folder does too.
-        Directory.CreateDirectory(dir.File + ".tmp");
-        bool readOnly = Environment.UserName != "root";
-        if (readOnly && !OperatingSystem.IsWindows())
+        var store = GameStore.Open(folder, log);
+
+        Directory.Move(folder, keptFolder);
+        File.WriteAllText(folder, "");
+        for (int retry = 0; retry < 5; retry++)
         {
-            File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        }
-        try
-        {
-            store.SetInt("coins", 999);
+            store.SetInt("coins", 999 - retry);
             Assert.False(store.SaveIfChanged());
-            Assert.True(log.Contains("Could not save progress", LogLevel.Error));
-            Assert.Equal(200, GameStore.Open(dir.Path).GetInt("coins"));
-            Assert.Equal(999, store.GetInt("coins"));
         }
-        finally
-        {
-            if (readOnly && !OperatingSystem.IsWindows())
-            {
-                File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            Directory.Delete(dir.File + ".tmp");
-        }
+        Assert.Equal(1, log.Count("Could not save progress"));
+        Assert.True(log.Contains($"Could not save progress to {System.IO.Path.Combine(folder, StoreFile.FileName)} while creating the folder", LogLevel.Error));
+        Assert.Equal(200, GameStore.Open(keptFolder).GetInt("coins"));
+        Assert.Equal(995, store.GetInt("coins"));
+
+        File.Delete(folder);
+        Directory.Move(parent, keptParent);
+        File.WriteAllText(parent, "");
+        store.SetInt("coins", 999);
+        Assert.False(store.SaveIfChanged());
+        Assert.False(store.SaveIfChanged());
+        Assert.Equal(2, log.Count("Could not save progress"));
+
+        File.Delete(parent);
+        Directory.Move(keptParent, parent);
+        Directory.Move(keptFolder, folder);
         Assert.True(store.SaveIfChanged());
-        Assert.Equal(999, GameStore.Open(dir.Path).GetInt("coins"));
+        store.SetInt("coins", 1000);
+        Assert.True(store.SaveIfChanged());
+        Assert.Equal(1, log.Count("Progress is saved again"));
+        Assert.Equal(2, log.Count("Could not save progress"));
+        Assert.Equal(1000, GameStore.Open(folder).GetInt("coins"));
     }
 
     [Fact]
@@ -194,6 +224,7 @@ public class GameStoreTests
             var log = new Log();
             var values = GameStore.Open(dir.Path, log).Snapshot();
             Assert.False(log.Contains("damaged"), string.Join('\n', log.Snapshot()));
+            Assert.Empty(dir.Entries(StoreFile.FileName + ".tmp-"));
             int round = values["key0"].Int;
             Assert.True(round >= 1);
             Assert.All(Enumerable.Range(0, 50), k => Assert.Equal(round, values[$"key{k}"].Int));
