@@ -59,6 +59,9 @@ public sealed class menu_scr : Behaviour
     protected override void OnStart()
     {
         number = Store.GetInt(StoreKeys.ScreenOn) == 1 ? ReturnPanel : LoadingPanel;
+        // The sliders start where the player last left them; their designer positions serve a first start.
+        Music.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Music, Music.Value));
+        Sound.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Sound, Sound.Value));
         Runtime.Clock.TimeScale = 1f;
         GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
     }

@@ -13,11 +13,9 @@ public sealed class StoredVolumes : Behaviour
 
     protected override void OnStart()
     {
-        float music = Store.GetFloat(StoreKeys.Music);
-        float sound = Store.GetFloat(StoreKeys.Sound);
-        // A store that never saw the menu (a first run started straight into a level) plays at full volume.
-        Music.Volume = Store.HasKey(StoreKeys.Music) ? music : 0.7f;
-        Sound.Volume = Store.HasKey(StoreKeys.Sound) ? sound : 0.8f;
+        // A store that never saw the menu (a first run started straight into a level) plays at the sliders' first positions.
+        Music.Volume = VolumeSetting.Read(Store, StoreKeys.Music, 0.7f);
+        Sound.Volume = VolumeSetting.Read(Store, StoreKeys.Sound, 0.8f);
         if (Effects is not null)
         {
             Effects.Volume = Sound.Volume;
