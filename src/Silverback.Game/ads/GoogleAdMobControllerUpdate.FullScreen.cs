@@ -28,8 +28,8 @@ public sealed partial class GoogleAdMobControllerUpdate
         {
             if (Loaded(ad, error, InterstitialTexts))
             {
-                interstitialAd = ad;
                 Subscribe(ad!, InterstitialTexts, paid: null);
+                Volatile.Write(ref interstitialAd, ad);
             }
         });
     }
@@ -42,12 +42,12 @@ public sealed partial class GoogleAdMobControllerUpdate
         {
             if (Loaded(ad, error, RewardedTexts))
             {
-                rewardedAd = ad;
                 Subscribe(ad!, RewardedTexts, paid: value =>
                 {
                     PrintStatus(PaidMessage("Rewarded ad received a paid event.", value));
                     Store.AddInt(StoreKeys.Coins, 50);
                 });
+                Volatile.Write(ref rewardedAd, ad);
             }
         });
     }
@@ -60,7 +60,6 @@ public sealed partial class GoogleAdMobControllerUpdate
         {
             if (Loaded(ad, error, RewardedInterstitialTexts))
             {
-                rewardedInterstitialAd = ad;
                 Subscribe(ad!, RewardedInterstitialTexts, paid: value =>
                 {
                     string message = PaidMessage("Rewarded interstitial ad received a paid event.", value);
@@ -69,6 +68,7 @@ public sealed partial class GoogleAdMobControllerUpdate
                     SpawnRewardGivenNotice();
                     PrintStatus(message);
                 });
+                Volatile.Write(ref rewardedInterstitialAd, ad);
             }
         });
     }
@@ -236,7 +236,10 @@ public sealed partial class GoogleAdMobControllerUpdate
         return true;
     }
 
-    /// <remarks>The reactions run on the service's worker threads.</remarks>
+    /// <remarks>
+    /// The reactions run on the service's worker threads. Called before the ad is published in its
+    /// field, so a show from the main thread never finds an ad whose opened and closed events go unheard.
+    /// </remarks>
     private void Subscribe(FullScreenAd ad, FormatTexts texts, Action<AdValue>? paid)
     {
         ad.Opened += () =>
