@@ -18,6 +18,12 @@ public static class GameWorld
         {
             store.SetInt(key, value);
         }
+        return Create(store);
+    }
+
+    /// <summary>A runtime with the game's scenes registered on the given store.</summary>
+    public static Runtime Create(GameStore store)
+    {
         var rt = new Runtime(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
         GameScenes.Register(rt);
         return rt;

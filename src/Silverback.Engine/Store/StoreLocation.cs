@@ -20,7 +20,7 @@ public static class StoreLocation
     public static string? Resolve(string? explicitFolder = null, Log? log = null) =>
         Resolve(StorePlaces.FromEnvironment(explicitFolder), log);
 
-    internal static string? Resolve(StorePlaces places, Log? log)
+    internal static string? Resolve(StorePlaces places, Log? log = null)
     {
         foreach (var (source, path) in places.Usual())
         {

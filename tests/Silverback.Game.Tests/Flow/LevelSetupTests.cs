@@ -1,7 +1,9 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Store;
 using Silverback.Game.Flow;
 using Silverback.Game.Player;
+using Silverback.Game.Scenes.Level;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -21,6 +23,22 @@ public class LevelSetupTests
         { 8, 8, 1.5f, 100f, true, true, true, 650f, playscreen.GoalPanel },
         { 9, 8, 1.5f, 100f, true, true, true, 700f, playscreen.GoalPanel },
     };
+
+    [Fact]
+    public void The_level_plays_at_the_saved_volumes_kept_within_0_to_1_and_at_the_defaults_for_a_non_number()
+    {
+        using var saved = new SavedFolder(new()
+        {
+            [StoreKeys.LevelLoad] = StoreValue.Of(1),
+            [StoreKeys.Music] = StoreValue.Of(float.NaN),
+            [StoreKeys.Sound] = StoreValue.Of(5f),
+        });
+        using var rt = GameWorld.Create(saved.Open());
+        rt.Scenes.Load(SceneIndex.Level);
+        rt.Frames(2);
+        var volumes = rt.Find<StoredVolumes>();
+        Assert.Equal((0.7f, 1f), (volumes.Music.Volume, volumes.Sound.Volume));
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,5 +1,6 @@
 using Silverback.Engine;
 using Silverback.Engine.Audio;
+using Silverback.Engine.Store;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 
@@ -120,6 +121,43 @@ public class MenuTests
         Assert.Equal(0.6f, rt.Store.GetFloat(StoreKeys.Sound));
         Assert.Equal(0.25f, menu.audioo.Volume);
         Assert.Equal(0.6f, menu.M_audioo.Volume);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.45f, 0.3f, 0.45f)]
+    [InlineData(0f, 1f, 0f, 1f)]
+    [InlineData(-1f, 5f, 0f, 1f)]
+    [InlineData(float.NaN, float.PositiveInfinity, 0.7f, 0.8f)]
+    public void The_sliders_start_from_the_saved_volumes_kept_within_0_to_1(float music, float sound, float expectedMusic, float expectedSound)
+    {
+        using var saved = new SavedFolder(new() { [StoreKeys.Music] = StoreValue.Of(music), [StoreKeys.Sound] = StoreValue.Of(sound) });
+        using var rt = GameWorld.Create(saved.Open());
+        rt.Scenes.Load(SceneIndex.MainMenu);
+        rt.Frames(2);
+        var menu = rt.Find<menu_scr>();
+        Assert.Equal((expectedMusic, expectedSound), (menu.Music.Value, menu.Sound.Value));
+        Assert.Equal((expectedMusic, expectedSound), (menu.audioo.Volume, menu.M_audioo.Volume));
+        Assert.Equal((expectedMusic, expectedSound), (rt.Store.GetFloat(StoreKeys.Music), rt.Store.GetFloat(StoreKeys.Sound)));
+    }
+
+    [Fact]
+    public void Volumes_set_on_the_sliders_survive_the_privacy_choice_and_a_first_start_uses_the_designer_positions()
+    {
+        using var rt = GameWorld.Menu();
+        rt.Frames(1);
+        var menu = rt.Find<menu_scr>();
+        Assert.Equal((0.7f, 0.8f), (menu.Music.Value, menu.Sound.Value));
+        menu.Music.Value = 0.2f;
+        menu.Sound.Value = 0.35f;
+        rt.Frames(1);
+
+        rt.Scenes.Load(SceneIndex.Consent);
+        rt.Frames(2);
+        rt.Scenes.Load(SceneIndex.MainMenu);
+        rt.Frames(2);
+        menu = rt.Find<menu_scr>();
+        Assert.Equal((0.2f, 0.35f), (menu.Music.Value, menu.Sound.Value));
+        Assert.Equal((0.2f, 0.35f), (menu.audioo.Volume, menu.M_audioo.Volume));
     }
 
     [Fact]
