@@ -66,9 +66,9 @@ public sealed class GameStore
     /// <summary>Writes a float; a value that is not a finite number is refused (the first refusal for the key is logged).</summary>
     public void SetFloat(string key, float value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         if (!float.IsFinite(value))
         {
-            ArgumentNullException.ThrowIfNull(key);
             Refuse(key, value);
             return;
         }

@@ -32,7 +32,6 @@ public sealed partial class GoogleAdMobControllerUpdate
             }
             PrintStatus("App Open ad loaded. Please background the app and return.");
             appOpenExpireTime = Runtime.Clock.LocalNow + APPOPEN_TIMEOUT;
-            // Published last, once its handlers are attached, so no show can miss them.
             ad.Opened += () =>
             {
                 PrintStatus("App open ad opened.");
@@ -47,6 +46,7 @@ public sealed partial class GoogleAdMobControllerUpdate
             ad.Clicked += () => PrintStatus("App open ad recorded a click.");
             ad.FailedToShow += e => PrintStatus("App open ad failed to show with error: " + e.Message);
             ad.Paid += value => PrintStatus(PaidMessage("App open ad received a paid event.", value));
+            // Published only once its handlers are attached, so no show can miss them.
             Volatile.Write(ref appOpenAd, ad);
         });
     }
