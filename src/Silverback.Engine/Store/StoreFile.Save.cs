@@ -22,18 +22,12 @@ public sealed partial class StoreFile
             FolderOps.CreateOwnerOnly(Folder);
             byte[] bytes = Encode(values);
             step = "writing a temporary file";
-            string candidate = Path.Combine(Folder, TemporaryPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
-            // Created fresh: an entry already there (a link planted by someone else) fails the save instead of being written through.
-            using (var stream = new FileStream(candidate, TemporaryOptions()))
-            {
-                temporary = candidate;
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            temporary = WriteTemporary(bytes);
             step = "keeping the previous save";
             KeepPrevious(log);
             step = "moving the new save into place";
-            File.Move(temporary, PrimaryPath, overwrite: false);
+            // One rename replaces the old file: at every moment a whole main file is in place.
+            File.Move(temporary, PrimaryPath, overwrite: true);
             temporary = null;
             FolderOps.Flush(Folder);
             failures.Succeeded(PrimaryPath, log);
@@ -81,7 +75,41 @@ public sealed partial class StoreFile
         {
             log?.Warning($"The backup of saved progress was {backup.Describe()}; kept it as {KeepAside(BackupPath)}.");
         }
+        // The backup is a fresh copy renamed into place, so the main file never leaves its place
+        // (a kill between two renames would otherwise start the next run from the older backup).
         // A rename replaces a link at the backup's name; it never writes through it.
-        File.Move(PrimaryPath, BackupPath, overwrite: true);
+        string copy = WriteTemporary(ReadAtMost(PrimaryPath, new FileInfo(PrimaryPath).Length, MaxBytes + 1));
+        try
+        {
+            File.Move(copy, BackupPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(copy);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a temporary file made fresh under an unpredictable name:
+    /// an entry already there (a link planted by someone else) fails instead of being written through.
+    /// </summary>
+    private string WriteTemporary(byte[] bytes)
+    {
+        bool created = false;
+        string path = Path.Combine(Folder, TemporaryPrefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
+        try
+        {
+            using var stream = new FileStream(path, TemporaryOptions());
+            created = true;
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch when (created)
+        {
+            TryDelete(path);
+            throw;
+        }
+        return path;
     }
 }

@@ -209,21 +209,23 @@ public class GameStoreTests
     }
 
     [Fact]
-    public void A_writer_killed_mid_save_leaves_a_file_with_one_whole_round_of_values()
+    public void A_writer_killed_mid_save_leaves_a_main_file_with_one_whole_round_of_values()
     {
         using var dir = new TempFolder();
         string writer = System.IO.Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
-        for (int attempt = 0; attempt < 5; attempt++)
+        for (int attempt = 0; attempt < 12; attempt++)
         {
             using var p = Process.Start(new ProcessStartInfo("dotnet", [writer, dir.Path]) { RedirectStandardOutput = true })!;
             Assert.Equal("saving", p.StandardOutput.ReadLine());
-            Thread.Sleep(50 + attempt * 37);
+            Thread.Sleep(50 + attempt * 23 % 190);
             p.Kill();
             p.WaitForExit();
 
             var log = new Log();
             var values = GameStore.Open(dir.Path, log).Snapshot();
             Assert.False(log.Contains("damaged"), string.Join('\n', log.Snapshot()));
+            // The main file never leaves its place during a save, so a kill never falls back to the older backup.
+            Assert.False(log.Contains("loaded the backup"), string.Join('\n', log.Snapshot()));
             Assert.Empty(dir.Entries(StoreFile.FileName + ".tmp-"));
             int round = values["key0"].Int;
             Assert.True(round >= 1);
