@@ -3,6 +3,7 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;

@@ -3,6 +3,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
 
 namespace Silverback.Game.Scenes.UI;
 

@@ -4,6 +4,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
 
 namespace Silverback.Game.Scenes.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.World;
 

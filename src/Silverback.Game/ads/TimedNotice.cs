@@ -1,6 +1,6 @@
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.Scenes.UI;
+namespace Silverback.Game.Ads;
 
 /// <summary>A notice that removes itself a few seconds after it appears, so the next one can be made afresh.</summary>
 public sealed class TimedNotice : Behaviour

@@ -1,8 +1,7 @@
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Game.Flow;
 
-namespace Silverback.Game.Scenes.Boot;
+namespace Silverback.Game.Flow;
 
 /// <summary>A key or a click during the first start's intro goes straight to the menu.</summary>
 public sealed class BootSkip : Behaviour

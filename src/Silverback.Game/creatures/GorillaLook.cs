@@ -1,7 +1,8 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.World;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>Sits on a gorilla's "Model" object and knows which renderer wears which part of a skin.</summary>
 public sealed class GorillaLook : Component

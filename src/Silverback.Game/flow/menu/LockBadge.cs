@@ -2,7 +2,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 
-namespace Silverback.Game.Scenes.UI;
+namespace Silverback.Game.Flow;
 
 /// <summary>A lock over a level button while it can't be pressed.</summary>
 public sealed class LockBadge : Behaviour

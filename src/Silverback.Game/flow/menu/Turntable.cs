@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.Scenes.Menu;
+namespace Silverback.Game.Flow;
 
 /// <summary>Turns the gorilla on show slowly, so the skin is seen from every side.</summary>
 public sealed class Turntable : Behaviour

@@ -1,7 +1,6 @@
 using Silverback.Engine.Objects;
-using Silverback.Game.Ads;
 
-namespace Silverback.Game.Scenes;
+namespace Silverback.Game.Ads;
 
 /// <summary>
 /// The ad wiring a real game has: after an ad closes, the format that was used up loads again,

@@ -1,9 +1,8 @@
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Game.Flow;
 using Silverback.Game.Scenes.UI;
 
-namespace Silverback.Game.Scenes.Menu;
+namespace Silverback.Game.Flow;
 
 /// <summary>Escape goes back a panel: to the main panel from the others, and from the main panel to the exit question.</summary>
 public sealed class MenuBackKey : Behaviour

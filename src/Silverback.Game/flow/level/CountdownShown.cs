@@ -1,7 +1,6 @@
 using Silverback.Engine.Objects;
-using Silverback.Game.Flow;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Flow;
 
 /// <summary>The countdown shows while playing and on the goal panel; cut-scenes and the end panels hide it.</summary>
 public sealed class CountdownShown : Behaviour

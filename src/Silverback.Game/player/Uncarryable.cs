@@ -1,6 +1,6 @@
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.Scenes;
+namespace Silverback.Game.Player;
 
 /// <summary>
 /// Marks what the player's pick-up rays may meet but never carry off: the ground, the fixed

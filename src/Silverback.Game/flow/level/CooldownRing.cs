@@ -2,7 +2,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 
-namespace Silverback.Game.Scenes.UI;
+namespace Silverback.Game.Flow;
 
 /// <summary>
 /// A dark radial sweep over a button while it can't be pressed: it shrinks over the cool-down,

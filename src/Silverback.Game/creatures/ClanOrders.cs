@@ -1,8 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
-using Silverback.Game.Creatures;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// Once a called clan member has joined the player, sends it on its directed attack at the

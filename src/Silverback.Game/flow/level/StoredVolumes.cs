@@ -1,8 +1,7 @@
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
-using Silverback.Game.Flow;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Flow;
 
 /// <summary>The level plays its music and sounds at the volumes last set on the menu's sliders.</summary>
 public sealed class StoredVolumes : Behaviour

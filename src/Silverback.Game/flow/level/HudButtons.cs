@@ -2,7 +2,7 @@ using Silverback.Engine.Objects;
 using Silverback.Game.Creatures;
 using Silverback.Game.Scenes.UI;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Flow;
 
 /// <summary>Shows the clan buttons only where they can do something: a partner to switch, a clan member to call.</summary>
 public sealed class HudButtons : Behaviour

@@ -1,10 +1,9 @@
 using System.Globalization;
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
-using Silverback.Game.Flow;
 using Silverback.Game.World;
 
-namespace Silverback.Game.Scenes.Menu;
+namespace Silverback.Game.Flow;
 
 /// <summary>The menu's helpful texts: the gorilla's name, the picked level, the coins on the main panel.</summary>
 public sealed class MenuLabels : Behaviour

@@ -1,8 +1,7 @@
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Game.Flow;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Flow;
 
 /// <summary>Escape (or a gamepad's Start) pauses on the goal panel while playing, and plays on from it.</summary>
 public sealed class GoalPanelKey : Behaviour
