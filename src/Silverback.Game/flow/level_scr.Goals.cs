@@ -4,7 +4,7 @@ using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Flow;
 

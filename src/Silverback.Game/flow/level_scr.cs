@@ -2,7 +2,7 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Flow;
 

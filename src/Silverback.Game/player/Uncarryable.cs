@@ -1,6 +1,6 @@
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// Marks what the player's pick-up rays may meet but never carry off: the ground, the fixed

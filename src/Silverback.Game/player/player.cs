@@ -8,7 +8,7 @@ using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// The player gorilla: health kept in the store key "health" and shown on a bar, the plain and

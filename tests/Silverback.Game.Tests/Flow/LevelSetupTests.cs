@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Tests.Flow;
 

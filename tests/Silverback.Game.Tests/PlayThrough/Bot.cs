@@ -7,7 +7,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Tests.PlayThrough;
 

@@ -1,7 +1,7 @@
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 
-namespace Silverback.Game.Tests.Player;
+namespace Silverback.Game.Tests.PlayerGorilla;
 
 public class PlayerTests
 {
@@ -26,7 +26,7 @@ public class PlayerTests
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
         screen.Onclk_plscrn(playscreen.PlayPanel);
-        var p = rt.Find<Game.Player.player>();
+        var p = rt.Find<Game.PlayerGorilla.player>();
         rt.Store.SetFloat(StoreKeys.Health, 5f);
         rt.Frames(1);
         Assert.False(p.GameObject.ActiveSelf);

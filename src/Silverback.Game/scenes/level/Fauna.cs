@@ -8,7 +8,7 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 

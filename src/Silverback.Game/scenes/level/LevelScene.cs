@@ -4,7 +4,7 @@ using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 

@@ -5,7 +5,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 

@@ -4,7 +4,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
