@@ -3,10 +3,11 @@ using static Silverback.Engine.Animation.PoseMath;
 namespace Silverback.Engine.Animation;
 
 /// <summary>
-/// Procedural poses of a gorilla: hips ("Body") carrying the chest with head and arms, and the
-/// legs. Angles are in degrees; see <see cref="PoseBuffer"/> for their signs.
+/// A gorilla's body and its procedural poses: hips ("Body") carrying the chest with head and
+/// arms, and the legs. Arms strike or feed while the legs keep walking. Angles are in degrees;
+/// see <see cref="PoseBuffer"/> for their signs.
 /// </summary>
-internal static class GorillaPoses
+public sealed class GorillaBody : BodyPlan
 {
     public const int Body = 0;
     public const int Chest = 1;
@@ -20,18 +21,20 @@ internal static class GorillaPoses
     public const int LegR = 9;
     public const int ShinR = 10;
 
-    public static readonly string[] Names =
-        ["Body", "Chest", "Head", "ArmL", "ForearmL", "ArmR", "ForearmR", "LegL", "ShinL", "LegR", "ShinR"];
+    private GorillaBody()
+        : base(
+            ["Body", "Chest", "Head", "ArmL", "ForearmL", "ArmR", "ForearmR", "LegL", "ShinL", "LegR", "ShinR"],
+            new Gait(HipHeight: 0.8f, WalkSpeed: 1.4f, WalkCycle: 1.0f, RunSpeed: 4.2f, RunCycle: 0.6f),
+            upperBodyMotions: [MotionKind.Strike, MotionKind.Eat],
+            legPivots: [Body, LegL, ShinL, LegR, ShinR])
+    {
+    }
 
-    public static readonly Gait Gait = new(HipHeight: 0.8f, WalkSpeed: 1.4f, WalkCycle: 1.0f, RunSpeed: 4.2f, RunCycle: 0.6f);
+    /// <summary>The one gorilla body every gorilla's rig shares.</summary>
+    public static GorillaBody Plan { get; } = new();
 
-    /// <summary>True for the pivots that walk while the arms strike or eat.</summary>
-    public static bool IsLegPivot(int pivot) => pivot is Body or LegL or ShinL or LegR or ShinR;
-
-    /// <param name="phase">Fraction of the motion's cycle (of the stride for walking, running and crouching).</param>
-    /// <param name="seconds">The rig's running clock, for the motions with no cycle of their own.</param>
-    /// <param name="stride">How much the body moves over the ground, 0 to 1.</param>
-    public static void Apply(PoseBuffer p, MotionKind kind, float phase, float seconds, float stride)
+    /// <inheritdoc/>
+    public override void Pose(PoseBuffer p, MotionKind kind, float phase, float seconds, float stride)
     {
         switch (kind)
         {

@@ -3,11 +3,11 @@ using static Silverback.Engine.Animation.PoseMath;
 namespace Silverback.Engine.Animation;
 
 /// <summary>
-/// Procedural poses of a four-legged creature (goat, bear, lion): a body carrying the head
-/// with its jaw, four legs and a tail that points back. Angles are in degrees; see
+/// A four-legged creature's body (goat, bear, lion) and its procedural poses: a body carrying
+/// the head with its jaw, four legs and a tail that points back. Angles are in degrees; see
 /// <see cref="PoseBuffer"/> for their signs (+X opens the jaw and raises the tail).
 /// </summary>
-internal static class QuadrupedPoses
+public sealed class QuadrupedBody : BodyPlan
 {
     public const int Body = 0;
     public const int Head = 1;
@@ -18,12 +18,18 @@ internal static class QuadrupedPoses
     public const int LegBR = 6;
     public const int Tail = 7;
 
-    public static readonly string[] Names = ["Body", "Head", "Jaw", "LegFL", "LegFR", "LegBL", "LegBR", "Tail"];
+    private QuadrupedBody()
+        : base(
+            ["Body", "Head", "Jaw", "LegFL", "LegFR", "LegBL", "LegBR", "Tail"],
+            new Gait(HipHeight: 0.7f, WalkSpeed: 1.3f, WalkCycle: 0.9f, RunSpeed: 5f, RunCycle: 0.5f))
+    {
+    }
 
-    public static readonly Gait Gait = new(HipHeight: 0.7f, WalkSpeed: 1.3f, WalkCycle: 0.9f, RunSpeed: 5f, RunCycle: 0.5f);
+    /// <summary>The one four-legged body every goat's, bear's and lion's rig shares.</summary>
+    public static QuadrupedBody Plan { get; } = new();
 
-    /// <inheritdoc cref="GorillaPoses.Apply"/>
-    public static void Apply(PoseBuffer p, MotionKind kind, float phase, float seconds, float stride)
+    /// <inheritdoc/>
+    public override void Pose(PoseBuffer p, MotionKind kind, float phase, float seconds, float stride)
     {
         switch (kind)
         {

@@ -1,6 +1,6 @@
 namespace Silverback.Engine.Audio;
 
-internal static partial class SoundRecipes
+public static partial class SoundRecipes
 {
     private static float[] Strike()
     {

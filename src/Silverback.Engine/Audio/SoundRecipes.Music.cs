@@ -1,6 +1,6 @@
 namespace Silverback.Engine.Audio;
 
-internal static partial class SoundRecipes
+public static partial class SoundRecipes
 {
     private const float Beat = 0.6f; // 100 beats a minute
     private const int SamplesPerBeat = 13230; // Beat × Synth.Rate, exactly

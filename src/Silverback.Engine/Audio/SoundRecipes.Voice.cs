@@ -1,6 +1,6 @@
 namespace Silverback.Engine.Audio;
 
-internal static partial class SoundRecipes
+public static partial class SoundRecipes
 {
     /// <summary>One resonance of a voice: its centre, sharpness and loudness.</summary>
     private readonly record struct Formant(float Hz, float Q, float Gain);

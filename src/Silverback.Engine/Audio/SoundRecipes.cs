@@ -1,34 +1,31 @@
 namespace Silverback.Engine.Audio;
 
 /// <summary>How each of the game's sounds is made. Each recipe seeds its own noise, so its samples never change.</summary>
-internal static partial class SoundRecipes
+public static partial class SoundRecipes
 {
-    public static bool Has(string name) => Sounds.All.Contains(name);
-
-    public static AudioClip Make(string name)
-    {
-        float[] samples = name switch
-        {
-            Sounds.Click => Click(),
-            Sounds.PanelChime => PanelChime(),
-            Sounds.Coin => Coin(),
-            Sounds.Strike => Strike(),
-            Sounds.Roar => Roar(),
-            Sounds.Growl => Growl(),
-            Sounds.Bite => Bite(),
-            Sounds.Bleat => Bleat(),
-            Sounds.Eat => Eat(),
-            Sounds.Footstep => Footstep(11u, 1f),
-            Sounds.Footstep2 => Footstep(23u, 0.92f),
-            Sounds.Footstep3 => Footstep(37u, 1.08f),
-            Sounds.Jump => Jump(),
-            Sounds.Celebration => Celebration(),
-            Sounds.JungleMusic => JungleMusic(),
-            Sounds.JungleAmbience => JungleAmbience(),
-            _ => throw new ArgumentException($"There is no sound named '{name}'.", nameof(name)),
-        };
-        return new AudioClip(name, samples, Synth.Rate);
-    }
+    /// <summary>
+    /// Every sound of the game by name. A new sound is a name in <see cref="Sounds"/> and a line
+    /// here with the method that makes it.
+    /// </summary>
+    public static IReadOnlyList<SoundRecipe> All { get; } =
+    [
+        new(Sounds.Click, Click),
+        new(Sounds.PanelChime, PanelChime),
+        new(Sounds.Coin, Coin),
+        new(Sounds.Strike, Strike),
+        new(Sounds.Roar, Roar),
+        new(Sounds.Growl, Growl),
+        new(Sounds.Bite, Bite),
+        new(Sounds.Bleat, Bleat),
+        new(Sounds.Eat, Eat),
+        new(Sounds.Footstep, () => Footstep(11u, 1f)),
+        new(Sounds.Footstep2, () => Footstep(23u, 0.92f)),
+        new(Sounds.Footstep3, () => Footstep(37u, 1.08f)),
+        new(Sounds.Jump, Jump),
+        new(Sounds.Celebration, Celebration),
+        new(Sounds.JungleMusic, JungleMusic, Loops: true),
+        new(Sounds.JungleAmbience, JungleAmbience, Loops: true),
+    ];
 
     private static readonly Partial[] Bell =
     [

@@ -1,6 +1,6 @@
 namespace Silverback.Engine.Audio;
 
-/// <summary>The names of the sounds the <see cref="SoundBank"/> makes.</summary>
+/// <summary>The names of the game's sounds (<see cref="SoundRecipes"/> makes them).</summary>
 public static class Sounds
 {
     /// <summary>A soft tick for buttons.</summary>
@@ -47,13 +47,4 @@ public static class Sounds
 
     /// <summary>Birds, insects and leaves, seamless when looped.</summary>
     public const string JungleAmbience = "jungle-ambience";
-
-    public static IReadOnlyList<string> All { get; } =
-    [
-        Click, PanelChime, Coin, Strike, Roar, Growl, Bite, Bleat, Eat, Footstep, Footstep2, Footstep3,
-        Jump, Celebration, JungleMusic, JungleAmbience,
-    ];
-
-    /// <summary>The sounds meant to loop.</summary>
-    public static IReadOnlyList<string> Loops { get; } = [JungleMusic, JungleAmbience];
 }

@@ -22,7 +22,7 @@ public class RigTests
             go = r.CreateObject("gorilla");
             RigSkeletons.Gorilla(go);
             go.AddComponent<Animator>().Controller = AnimatorControllers.Gorilla();
-            go.AddComponent<Rig>();
+            go.AddComponent<Rig>().Body = GorillaBody.Plan;
             go.AddComponent<Mover>().Speed = groundSpeed;
         });
         if (missing is not null)
@@ -70,7 +70,7 @@ public class RigTests
     {
         var (rt, _, _, rig) = Gorilla(missing: "ShinR");
         rt.Frames(1);
-        Assert.Equal(RigKind.Gorilla, rig.ResolvedKind);
+        Assert.Same(GorillaBody.Plan, rig.Body);
         Assert.Equal(10, rig.PivotCount);
         Assert.Null(rig.GetPivot("ShinR"));
         Assert.True(MaxTurn(rt, rig.GetPivot("Head")!, 3f) > 5f, "an idle gorilla looks about");
@@ -136,7 +136,7 @@ public class RigTests
             var model = RigSkeletons.Gorilla(player);
             player.AddComponent<Animator>().Controller = AnimatorControllers.Locomotion();
             model.AddComponent<Animator>().Controller = AnimatorControllers.Gorilla();
-            player.AddComponent<Rig>();
+            player.AddComponent<Rig>().Body = GorillaBody.Plan;
         });
         var locomotion = player.GetComponent<Animator>()!;
         locomotion.SetBool("OnGround", false);
@@ -158,11 +158,11 @@ public class RigTests
             var clips = lion.AddComponent<ClipAnimation>();
             clips.AddClip(new AnimationClip("idle", 2f, MotionKind.Idle));
             clips.AddClip(new AnimationClip("attack", 1f, MotionKind.Attack));
-            lion.AddComponent<Rig>();
+            lion.AddComponent<Rig>().Body = QuadrupedBody.Plan;
         });
         var rig = lion.GetComponent<Rig>()!;
         rt.Frames(1);
-        Assert.Equal(RigKind.Quadruped, rig.ResolvedKind);
+        Assert.Same(QuadrupedBody.Plan, rig.Body);
         lion.GetComponent<ClipAnimation>()!.CrossFade("attack", 0.2f);
         Assert.True(MaxTurn(rt, rig.GetPivot("Jaw")!, 1f) > 25f);
 

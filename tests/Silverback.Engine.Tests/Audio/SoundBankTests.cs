@@ -4,13 +4,15 @@ namespace Silverback.Engine.Tests.Audio;
 
 public class SoundBankTests
 {
-    public static TheoryData<string> AllSounds => new(Sounds.All);
+    private static readonly SoundBank Bank = new(SoundRecipes.All);
+
+    public static TheoryData<string> AllSounds => new(Bank.Names);
 
     [Theory]
     [MemberData(nameof(AllSounds))]
     public void EverySound_IsAudible_Normalised_AndClean(string name)
     {
-        var clip = SoundBank.Get(name);
+        var clip = Bank.Get(name);
         var s = clip.Samples.Span;
         float peak = 0f;
         double energy = 0;
@@ -24,7 +26,7 @@ public class SoundBankTests
         Assert.InRange(peak, 0.5f, 0.95f);
         Assert.True(Math.Sqrt(energy / s.Length) > 0.03, "not near-silent");
         Assert.Equal(name, clip.Name);
-        if (!Sounds.Loops.Contains(name))
+        if (!Bank.Loops(name))
         {
             // One-shots start and end at rest, so they never click.
             Assert.Equal(0f, s[0], 3);
@@ -38,7 +40,7 @@ public class SoundBankTests
     [InlineData(Sounds.JungleAmbience)]
     public void Loops_LastTwentyToFortySeconds_AndJoinWithoutASeam(string name)
     {
-        var clip = SoundBank.Get(name);
+        var clip = Bank.Get(name);
         var s = clip.Samples.Span;
         var steps = new float[s.Length - 1];
         for (int i = 1; i < s.Length; i++)
@@ -55,15 +57,15 @@ public class SoundBankTests
     [Fact]
     public void Synthesis_IsRepeatable_AndCachedOnce()
     {
-        Assert.Equal(SoundBank.MakeUncached(Sounds.Roar).Samples.ToArray(), SoundBank.MakeUncached(Sounds.Roar).Samples.ToArray());
-        Assert.Equal(SoundBank.MakeUncached(Sounds.JungleAmbience).Samples.ToArray(), SoundBank.Get(Sounds.JungleAmbience).Samples.ToArray());
-        Assert.Same(SoundBank.Get(Sounds.Click), SoundBank.Get(Sounds.Click));
+        Assert.Equal(Bank.MakeUncached(Sounds.Roar).Samples.ToArray(), Bank.MakeUncached(Sounds.Roar).Samples.ToArray());
+        Assert.Equal(Bank.MakeUncached(Sounds.JungleAmbience).Samples.ToArray(), Bank.Get(Sounds.JungleAmbience).Samples.ToArray());
+        Assert.Same(Bank.Get(Sounds.Click), Bank.Get(Sounds.Click));
     }
 
     [Fact]
     public void UnknownSound_IsRefusedWithTheKnownNames()
     {
-        var e = Assert.Throws<ArgumentException>(() => SoundBank.Get("kazoo"));
+        var e = Assert.Throws<ArgumentException>(() => Bank.Get("kazoo"));
         Assert.Contains(Sounds.Roar, e.Message);
     }
 }

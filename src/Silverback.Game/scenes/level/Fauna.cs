@@ -153,7 +153,7 @@ public static class Fauna
         root.Tag = tag;
         root.Layer = Layers.Creatures;
         CreatureModels.BuildModel(runtime, kind, root.Transform, variant);
-        root.AddComponent<Rig>();
+        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(kind);
         root.AddComponent<Uncarryable>();
         if (withBody)
         {

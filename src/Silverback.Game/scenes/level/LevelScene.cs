@@ -85,7 +85,7 @@ public static class LevelScene
         screen.Player = player;
         screen.Selected_skin = [.. GorillaSkins.All];
         screen.PlayScreen_source = ui.Canvas.GameObject.AddComponent<AudioSource>();
-        screen.PlayScreen_clip = SoundBank.Get(Sounds.PanelChime);
+        screen.PlayScreen_clip = GameSounds.Bank.Get(Sounds.PanelChime);
         var celebration = new GameObject(runtime, "Celebration");
         celebration.Transform.SetParent(player.Transform, keepWorld: false);
         ParticleEffects.Celebration(celebration, 5f);
@@ -108,11 +108,11 @@ public static class LevelScene
     private static void Audio(Runtime runtime, playscreen screen)
     {
         var music = new GameObject(runtime, "Music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Get(Sounds.JungleMusic);
+        music.Clip = GameSounds.Bank.Get(Sounds.JungleMusic);
         music.Loop = true;
         music.PlayOnStart = true;
         var ambience = new GameObject(runtime, "Ambience").AddComponent<AudioSource>();
-        ambience.Clip = SoundBank.Get(Sounds.JungleAmbience);
+        ambience.Clip = GameSounds.Bank.Get(Sounds.JungleAmbience);
         ambience.Loop = true;
         ambience.PlayOnStart = true;
         var volumes = music.GameObject.AddComponent<StoredVolumes>();

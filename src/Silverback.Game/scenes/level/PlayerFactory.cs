@@ -43,7 +43,7 @@ public static class PlayerFactory
         var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, root.Transform);
         var anim = model.AddComponent<Animator>();
         anim.Controller = AnimatorControllers.Gorilla();
-        root.AddComponent<Rig>();
+        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
 
         var death = root.AddComponent<RagdollDeath>();
         death.Bodies.Add(new Template("Fallen young gorilla", rt =>

@@ -39,7 +39,7 @@ public static class MenuScene
         var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, heroRoot.Transform);
         var animator = model.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Gorilla();
-        heroRoot.AddComponent<Rig>();
+        heroRoot.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
         heroRoot.AddComponent<Turntable>();
         var view = new GameObject(runtime, "Menu view");
         var camera = Cameras.CutSceneCamera(runtime, view.Transform, "Menu camera", stand + new Vector3(1.2f, 1.25f, 4.2f), stand + new Vector3(-0.9f, 0.75f, 0f));
@@ -65,7 +65,7 @@ public static class MenuScene
         menu.Player_ = heroRoot;
         menu.loading_bar = ui.LoadingBar;
         menu.Play_Loadingbar = ui.LevelLoadingBar;
-        menu.Buttons_clip = SoundBank.Get(Sounds.Click);
+        menu.Buttons_clip = GameSounds.Bank.Get(Sounds.Click);
         menu.Buttons = ui.Canvas.GameObject.AddComponent<AudioSource>();
         menu.Music = ui.Music;
         menu.Sound = ui.Sound;
@@ -120,7 +120,7 @@ public static class MenuScene
     private static AudioSource Loop(Runtime runtime, string name, string sound)
     {
         var source = new GameObject(runtime, name).AddComponent<AudioSource>();
-        source.Clip = SoundBank.Get(sound);
+        source.Clip = GameSounds.Bank.Get(sound);
         source.Loop = true;
         source.PlayOnStart = true;
         return source;
