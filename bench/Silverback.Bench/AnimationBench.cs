@@ -3,6 +3,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
+using Silverback.Game.World;
 
 namespace Silverback.Bench;
 

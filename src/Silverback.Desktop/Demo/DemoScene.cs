@@ -3,6 +3,7 @@ using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Game.World;
 
 namespace Silverback.Desktop.Demo;
 

@@ -2,6 +2,7 @@ using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Flow;
 

@@ -1,6 +1,7 @@
 using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Flow;
 

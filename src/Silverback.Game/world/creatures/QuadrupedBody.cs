@@ -1,6 +1,7 @@
+using Silverback.Engine.Animation;
 using static Silverback.Engine.Animation.PoseMath;
 
-namespace Silverback.Engine.Animation;
+namespace Silverback.Game.World;
 
 /// <summary>
 /// A four-legged creature's body (goat, bear, lion) and its procedural poses: a body carrying

@@ -1,6 +1,7 @@
 using Silverback.Engine.Audio;
+using Silverback.Game.World;
 
-namespace Silverback.Engine.Tests.Audio;
+namespace Silverback.Game.Tests.World;
 
 public class SoundBankTests
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
+using Silverback.Game.World;
 
-namespace Silverback.Engine.Tests.Animation;
+namespace Silverback.Game.Tests.World;
 
 public class RigTests
 {
@@ -17,7 +19,7 @@ public class RigTests
     private static (Runtime Rt, GameObject Gorilla, Animator Anim, Rig Rig) Gorilla(float groundSpeed = 0f, string? missing = null)
     {
         GameObject go = null!;
-        var rt = TestWorld.Create(r =>
+        var rt = TestScene.Create(r =>
         {
             go = r.CreateObject("gorilla");
             RigSkeletons.Gorilla(go);
@@ -130,7 +132,7 @@ public class RigTests
     public void A_player_shows_the_jump_of_its_own_locomotion_machine_over_the_models_idle()
     {
         GameObject player = null!;
-        var rt = TestWorld.Create(r =>
+        var rt = TestScene.Create(r =>
         {
             player = r.CreateObject("player");
             var model = RigSkeletons.Gorilla(player);
@@ -151,7 +153,7 @@ public class RigTests
     public void A_quadrupeds_attack_clip_opens_its_jaw_and_the_pose_stands_still_at_time_scale_zero()
     {
         GameObject lion = null!;
-        var rt = TestWorld.Create(r =>
+        var rt = TestScene.Create(r =>
         {
             lion = r.CreateObject("lion");
             RigSkeletons.Quadruped(lion);

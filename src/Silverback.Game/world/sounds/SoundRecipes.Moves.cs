@@ -1,4 +1,6 @@
-namespace Silverback.Engine.Audio;
+using Silverback.Engine.Audio;
+
+namespace Silverback.Game.World;
 
 public static partial class SoundRecipes
 {

@@ -1,4 +1,6 @@
-namespace Silverback.Engine.Audio;
+using Silverback.Engine.Audio;
+
+namespace Silverback.Game.World;
 
 /// <summary>How each of the game's sounds is made. Each recipe seeds its own noise, so its samples never change.</summary>
 public static partial class SoundRecipes

@@ -1,6 +1,8 @@
+using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Game.World;
 
-namespace Silverback.Engine.Tests.Animation;
+namespace Silverback.Game.Tests.World;
 
 public class GorillaControllerTests
 {
@@ -17,7 +19,7 @@ public class GorillaControllerTests
     [InlineData("down", "die")]
     public void The_first_set_bool_in_priority_order_picks_the_state(string bools, string state)
     {
-        var rt = TestWorld.Create();
+        var rt = TestScene.Create();
         var a = rt.CreateObject("gorilla").AddComponent<Animator>();
         a.Controller = AnimatorControllers.Gorilla();
         foreach (var name in bools.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -32,7 +34,7 @@ public class GorillaControllerTests
     [Fact]
     public void Clearing_the_bools_returns_to_idle_through_a_blend()
     {
-        var rt = TestWorld.Create();
+        var rt = TestScene.Create();
         var a = rt.CreateObject("gorilla").AddComponent<Animator>();
         a.Controller = AnimatorControllers.Gorilla();
         a.SetBool("run", true);

@@ -1,4 +1,6 @@
-namespace Silverback.Engine.Animation;
+using Silverback.Engine.Animation;
+
+namespace Silverback.Game.World;
 
 /// <summary>The state machines the game's creatures use. Each call makes a new controller.</summary>
 public static class AnimatorControllers

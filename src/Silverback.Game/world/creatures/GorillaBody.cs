@@ -1,6 +1,7 @@
+using Silverback.Engine.Animation;
 using static Silverback.Engine.Animation.PoseMath;
 
-namespace Silverback.Engine.Animation;
+namespace Silverback.Game.World;
 
 /// <summary>
 /// A gorilla's body and its procedural poses: hips ("Body") carrying the chest with head and

@@ -1,4 +1,4 @@
-namespace Silverback.Engine.Audio;
+namespace Silverback.Game.World;
 
 /// <summary>The names of the game's sounds (<see cref="SoundRecipes"/> makes them).</summary>
 public static class Sounds

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
 
-namespace Silverback.Engine.Rendering;
+namespace Silverback.Game.World;
 
 /// <summary>Ready-made particle effects built from emitters, for scene builders.</summary>
 public static class ParticleEffects
