@@ -38,9 +38,6 @@ internal static partial class IconPainter
             case Icons.ArrowRight: Arrow(p, c, left: false); break;
             case Icons.Close: Close(p, c); break;
             case Icons.Gear: Gear(p, c); break;
-            case Icons.Banana: Banana(p, c); break;
-            case Icons.Paw: Paw(p, c); break;
-            case Icons.Gorilla: Gorilla(p, c); break;
             case Icons.Music: Music(p, c); break;
             case Icons.Sound: Sound(p, c); break;
             case Icons.Restart: Restart(p, c); break;
@@ -48,8 +45,6 @@ internal static partial class IconPainter
             case Icons.Video: Video(p, c); break;
             case Icons.Clock: Clock(p, c); break;
             case Icons.Trophy: Trophy(p, c); break;
-            case Icons.Apple: Apple(p, c); break;
-            case Icons.Peach: Peach(p, c); break;
             case Icons.Crouch: Crouch(p, c); break;
             case Icons.Map: Map(p, c); break;
             default: Registered(name, p, c); break;

@@ -3,9 +3,9 @@ using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.World;
 
-public class SoundBankTests
+public class GameSoundsTests
 {
-    private static readonly SoundBank Bank = new(SoundRecipes.All);
+    private static SoundBank Bank => GameSounds.Bank;
 
     public static TheoryData<string> AllSounds => new(Bank.Names);
 

@@ -74,7 +74,7 @@ public static class Fauna
             p.Points = patrol;
             p.Speed = 1.8f;
         }
-        Marker(root, MinimapIcon.Enemy, animal.MarkerColor, 1.4f);
+        Marker(root, GameIcons.Paw, animal.MarkerColor, 1.4f);
         return root;
     }
 
@@ -92,9 +92,9 @@ public static class Fauna
         partner.Attack_power = attackPower;
         partner.distance_for_enemy = 14f;
         partner.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
-        partner.Canvas = Alert(runtime, root, 2.45f, Icons.Gorilla, Style.Leaf);
+        partner.Canvas = Alert(runtime, root, 2.45f, GameIcons.Gorilla, Style.Leaf);
         partner.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
-        Marker(root, MinimapIcon.Ally, new Color(90, 200, 90));
+        Marker(root, GameIcons.Gorilla, new Color(90, 200, 90));
         return partner;
     }
 
@@ -114,7 +114,7 @@ public static class Fauna
         clan.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
         clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
-        Marker(root, MinimapIcon.Ally, new Color(120, 220, 120), 0.9f);
+        Marker(root, GameIcons.Gorilla, new Color(120, 220, 120), 0.9f);
         return clan;
     }
 
@@ -132,7 +132,7 @@ public static class Fauna
         clips.AddClip(walk);
         clips.AddClip(eat);
         clips.Clip = clips[IdleClip]!.Clip;
-        Marker(root, MinimapIcon.Ally, new Color(200, 210, 230), 1.3f);
+        Marker(root, GameIcons.Gorilla, new Color(200, 210, 230), 1.3f);
         return root;
     }
 
@@ -230,7 +230,7 @@ public static class Fauna
         return image;
     }
 
-    private static GameObject Alert(Runtime runtime, GameObject owner, float height, string icon = Icons.Paw, Color? color = null)
+    private static GameObject Alert(Runtime runtime, GameObject owner, float height, string icon = GameIcons.Paw, Color? color = null)
     {
         var canvas = UIBuilder.WorldCanvas(runtime, owner.Name + " alert", owner.Transform, new Vector3(0f, height, 0f), new Vector2(60f, 60f), 0.01f);
         UIBuilder.Icon(canvas, "Icon", Place.Fill(), icon, color ?? Style.Red);
@@ -258,7 +258,7 @@ public static class Fauna
         return rays;
     }
 
-    private static void Marker(GameObject root, MinimapIcon icon, Color color, float size = 1f)
+    private static void Marker(GameObject root, string icon, Color color, float size = 1f)
     {
         var marker = root.AddComponent<MinimapMarker>();
         marker.Icon = icon;

@@ -3,6 +3,7 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.World;
 
@@ -38,7 +39,7 @@ public sealed partial class LevelBuilder
         d.FInal_point = Props.Point(runtime, root, "Final point", area["FinalPoint"]);
         var goal = Props.Point(runtime, d.FInal_point.Transform, "Goal marker", area["FinalPoint"]);
         var marker = goal.AddComponent<MinimapMarker>();
-        marker.Icon = MinimapIcon.Goal;
+        marker.Icon = Icons.Star;
         marker.Color = MarkerGold;
         d.Particals1 = Group(root, "Final point beacon");
         Effects.Beacon(Props.Point(runtime, d.Particals1.Transform, "Glow", area["FinalPoint"]).AddComponent<ParticleEmitter>(), MarkerGold);

@@ -3,6 +3,7 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -81,7 +82,7 @@ public sealed partial class LevelBuilder
         Effects.Fireflies(flowers.AddComponent<ParticleEmitter>());
 
         d.family4 = Group(root, "Shelter beacon");
-        Props.Beacon(runtime, d.family4.Transform, "Home", area["Shelter"], MinimapIcon.Home, new Color(120, 200, 255));
+        Props.Beacon(runtime, d.family4.Transform, "Home", area["Shelter"], Icons.Home, new Color(120, 200, 255));
 
         d.family5 = Group(root, "Fight dust");
         FightDust = d.family5;

@@ -5,6 +5,7 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -113,8 +114,8 @@ public sealed class PlayScreenUi
             key: Key.C, shortcutLabel: "C");
         Eat = Widgets.Round(c, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, Key.E, "E");
         Pick = Widgets.Round(c, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, Key.F, "F");
-        Recruit = Widgets.Round(c, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), Icons.Gorilla, Style.LeafDark, Key.R, "R");
-        Partner = Widgets.Round(c, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), Icons.Paw, Style.Bark, Key.T, "T");
+        Recruit = Widgets.Round(c, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), GameIcons.Gorilla, Style.LeafDark, Key.R, "R");
+        Partner = Widgets.Round(c, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, Key.T, "T");
         Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
         Unfollow.SetActive(false);
         return panel.GameObject;

@@ -2,7 +2,7 @@ using Silverback.Engine.Audio;
 
 namespace Silverback.Game.World;
 
-public static partial class SoundRecipes
+internal static partial class SoundRecipes
 {
     private static float[] Click()
     {

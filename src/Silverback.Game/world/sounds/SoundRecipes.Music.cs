@@ -2,7 +2,7 @@ using Silverback.Engine.Audio;
 
 namespace Silverback.Game.World;
 
-public static partial class SoundRecipes
+internal static partial class SoundRecipes
 {
     private const float Beat = 0.6f; // 100 beats a minute
     private const int SamplesPerBeat = 13230; // Beat × Synth.Rate, exactly

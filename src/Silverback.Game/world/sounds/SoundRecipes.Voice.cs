@@ -2,7 +2,7 @@ using Silverback.Engine.Audio;
 
 namespace Silverback.Game.World;
 
-public static partial class SoundRecipes
+internal static partial class SoundRecipes
 {
     /// <summary>One resonance of a voice: its centre, sharpness and loudness.</summary>
     private readonly record struct Formant(float Hz, float Q, float Gain);

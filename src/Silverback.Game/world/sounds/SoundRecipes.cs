@@ -3,7 +3,7 @@ using Silverback.Engine.Audio;
 namespace Silverback.Game.World;
 
 /// <summary>How each of the game's sounds is made. Each recipe seeds its own noise, so its samples never change.</summary>
-public static partial class SoundRecipes
+internal static partial class SoundRecipes
 {
     /// <summary>
     /// Every sound of the game by name. A new sound is a name in <see cref="Sounds"/> and a line
