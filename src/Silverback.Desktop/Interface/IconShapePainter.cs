@@ -28,7 +28,8 @@ internal static class IconShapePainter
         }
     }
 
-    private static Color Resolve(IconTone tone, Color tint) => tone.Kind switch
+    /// <summary>The colour of <paramref name="tone"/> on an icon drawn in <paramref name="tint"/>.</summary>
+    internal static Color Resolve(IconTone tone, Color tint) => tone.Kind switch
     {
         IconToneKind.Fixed => Tones.ToRaylib(tone.Color),
         IconToneKind.Shade => Tones.Shade(Resolve(tone.Source!, tint), tone.Amount),
