@@ -83,7 +83,7 @@ public sealed partial class level_scr : Behaviour
             Player.Transform.UniformScale = 0.8567f;
             Store.SetFloat(StoreKeys.Health, 40f);
             Player.Transform.Position = Level_postions[0].Transform.Position;
-            playscreen.Onclk_plscrn(playscreen.CutScenePanel);
+            playscreen.Onclk_plscrn(PlayPanel.CutScene);
             CallLater(nameof(stoptimeline), 20f);
             if (ifDemo)
             {
@@ -102,11 +102,11 @@ public sealed partial class level_scr : Behaviour
             Place(1, 0.8567f);
             Timed(300f);
             Store.SetFloat(StoreKeys.Health, 100f);
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
         }
         else if (Level == 2)
         {
-            playscreen.Onclk_plscrn(playscreen.CutScenePanel);
+            playscreen.Onclk_plscrn(PlayPanel.CutScene);
             HidePickUp();
             family3.SetActive(false);
             family4.SetActive(false);
@@ -122,7 +122,7 @@ public sealed partial class level_scr : Behaviour
         {
             PickUpPressable(false);
             attack1.SetActive(true);
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Timed(500f);
             Store.SetFloat(StoreKeys.Health, 40f);
             Place(3, 0.9f);
@@ -130,7 +130,7 @@ public sealed partial class level_scr : Behaviour
         else if (Level == 4)
         {
             HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Particals1.SetActive(false);
             Clan4_Member.SetActive(true);
             Clan4_Member1.SetActive(true);
@@ -144,7 +144,7 @@ public sealed partial class level_scr : Behaviour
         {
             HidePickUp();
             Bears.SetActive(false);
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             attack1.SetActive(true);
             attack2.SetActive(true);
             attack3.SetActive(true);
@@ -160,7 +160,7 @@ public sealed partial class level_scr : Behaviour
         else if (Level == 6)
         {
             HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Timed(600f);
             Place(6, 1.5f);
             attack1.SetActive(true);
@@ -172,7 +172,7 @@ public sealed partial class level_scr : Behaviour
         else if (Level == 7)
         {
             HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Timed(500f);
             Place(7, 1.5f);
             attack1.SetActive(true);
@@ -183,7 +183,7 @@ public sealed partial class level_scr : Behaviour
         else if (Level == 8)
         {
             HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Timed(650f);
             Place(8, 1.5f);
             attack1.SetActive(true);
@@ -199,7 +199,7 @@ public sealed partial class level_scr : Behaviour
             {
                 patrol.Enabled = false;
             }
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             Timed(700f);
             Place(8, 1.5f);
             attack1.SetActive(true);
@@ -219,16 +219,16 @@ public sealed partial class level_scr : Behaviour
         else
         {
             CallLater(nameof(LoadMenu), 2f);
-            playscreen.Number = playscreen.CutScenePanel;
+            playscreen.Number = PlayPanel.CutScene;
         }
     }
 
     public void on_level_play()
     {
-        playscreen.Number = playscreen.PlayPanel;
+        playscreen.Number = PlayPanel.Play;
         all_items.SetActive(true);
         Timed(250f);
-        playscreen.Number = playscreen.GoalPanel;
+        playscreen.Number = PlayPanel.Goal;
     }
 
     /// <summary>End of the level-2 intro, 30 s after the start.</summary>
@@ -236,7 +236,7 @@ public sealed partial class level_scr : Behaviour
 
     public void on_level_play3()
     {
-        playscreen.Number = playscreen.PlayPanel;
+        playscreen.Number = PlayPanel.Play;
         playscreen.timerIsRunning = true;
         Main_camera.SetActive(true);
         camera3.SetActive(false);
@@ -245,7 +245,7 @@ public sealed partial class level_scr : Behaviour
         family3.SetActive(true);
         family4.SetActive(true);
         family5.SetActive(false);
-        playscreen.Number = playscreen.GoalPanel;
+        playscreen.Number = PlayPanel.Goal;
     }
 
     public void LoadMenu() => Runtime.Scenes.Load(SceneIndex.MainMenu);

@@ -6,7 +6,6 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 
 namespace Silverback.Game.PlayerGorilla;
 

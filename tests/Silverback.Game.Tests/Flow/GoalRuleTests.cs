@@ -24,9 +24,9 @@ public class GoalRuleTests
         companion.Power(max - left);
 
         rt.Run(1.9f);
-        Assert.Equal(playscreen.PlayPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Play, d.playscreen.Number);
         rt.Run(0.3f);
-        Assert.Equal(fails ? playscreen.FailPanel : playscreen.PlayPanel, d.playscreen.Number);
+        Assert.Equal(fails ? PlayPanel.Fail : PlayPanel.Play, d.playscreen.Number);
         Assert.Equal(fails ? 1 : 0, rt.Store.GetInt(StoreKeys.Fail(0)));
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClear));
     }
@@ -40,11 +40,11 @@ public class GoalRuleTests
         var d = rt.Find<level_scr>();
 
         d.Failed();
-        Assert.Equal(playscreen.FailPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Fail, d.playscreen.Number);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.Fail(clearsBefore)));
 
         d.Cleared();
-        Assert.Equal(playscreen.ClearPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Clear, d.playscreen.Number);
         Assert.Equal(clearsBefore + 1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore + 1)));
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore)));
@@ -60,10 +60,10 @@ public class GoalRuleTests
 
         d.Player.Transform.Position = father + new Vector3(69.5f, 0f, 0f);
         rt.Frames(2);
-        Assert.Equal(playscreen.PlayPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Play, d.playscreen.Number);
         d.Player.Transform.Position = father + new Vector3(70.5f, 0f, 0f);
         rt.Frames(2);
-        Assert.Equal(playscreen.FailPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Fail, d.playscreen.Number);
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.Fail(0)));
     }
 

@@ -10,16 +10,16 @@ public class LevelSetupTests
     public static TheoryData<int, int, float, float, bool, bool, bool, float, int> Levels => new()
     {
         // level, start point, scale, health, attack1/2/3 on, countdown (0: none yet), panel
-        { 0, 0, 0.8567f, 40f, false, false, false, 0f, playscreen.CutScenePanel },
-        { 1, 1, 0.8567f, 100f, true, false, false, 300f, playscreen.GoalPanel },
-        { 2, 2, 0.9f, 100f, true, false, false, 400f, playscreen.CutScenePanel },
-        { 3, 3, 0.9f, 40f, true, false, false, 500f, playscreen.GoalPanel },
-        { 4, 4, 1.0f, 100f, true, true, false, 700f, playscreen.GoalPanel },
-        { 5, 5, 1.5f, 100f, true, true, true, 10000f, playscreen.GoalPanel },
-        { 6, 6, 1.5f, 100f, true, false, false, 600f, playscreen.GoalPanel },
-        { 7, 7, 1.5f, 100f, true, true, true, 500f, playscreen.GoalPanel },
-        { 8, 8, 1.5f, 100f, true, true, true, 650f, playscreen.GoalPanel },
-        { 9, 8, 1.5f, 100f, true, true, true, 700f, playscreen.GoalPanel },
+        { 0, 0, 0.8567f, 40f, false, false, false, 0f, PlayPanel.CutScene },
+        { 1, 1, 0.8567f, 100f, true, false, false, 300f, PlayPanel.Goal },
+        { 2, 2, 0.9f, 100f, true, false, false, 400f, PlayPanel.CutScene },
+        { 3, 3, 0.9f, 40f, true, false, false, 500f, PlayPanel.Goal },
+        { 4, 4, 1.0f, 100f, true, true, false, 700f, PlayPanel.Goal },
+        { 5, 5, 1.5f, 100f, true, true, true, 10000f, PlayPanel.Goal },
+        { 6, 6, 1.5f, 100f, true, false, false, 600f, PlayPanel.Goal },
+        { 7, 7, 1.5f, 100f, true, true, true, 500f, PlayPanel.Goal },
+        { 8, 8, 1.5f, 100f, true, true, true, 650f, PlayPanel.Goal },
+        { 9, 8, 1.5f, 100f, true, true, true, 700f, PlayPanel.Goal },
     };
 
     [Theory]
@@ -85,10 +85,10 @@ public class LevelSetupTests
         Assert.False(d.all_items.ActiveSelf);
         Assert.False(d.playscreen.Player.GetComponent<player>()!.pick_btn.GetComponent<Engine.UI.Button>()!.Interactable);
         rt.Run(19.9f);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.CutScene, d.playscreen.Number);
         Assert.Equal(0, level_scr.startgamegorila);
         rt.Run(0.2f);
-        Assert.Equal(playscreen.GoalPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Goal, d.playscreen.Number);
         Assert.Equal(1, level_scr.startgamegorila);
         Assert.True(d.all_items.ActiveSelf);
         Assert.Equal(250f, d.playscreen.timeRemaining, 1);
@@ -104,10 +104,10 @@ public class LevelSetupTests
         var d = rt.Find<level_scr>();
         Assert.False(d.family3.ActiveSelf || d.family4.ActiveSelf || d.family5.ActiveSelf);
         rt.Run(29.9f);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.CutScene, d.playscreen.Number);
         Assert.InRange(d.playscreen.timeRemaining, 369f, 371f);
         rt.Run(0.2f);
-        Assert.Equal(playscreen.GoalPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Goal, d.playscreen.Number);
         Assert.True(d.family3.ActiveSelf && d.family4.ActiveSelf);
         Assert.False(d.family1.ActiveSelf || d.family2.ActiveSelf || d.family5.ActiveSelf || d.camera3.ActiveSelf);
         Assert.True(d.Main_camera.ActiveSelf);
@@ -121,7 +121,7 @@ public class LevelSetupTests
         rt.Step(GameWorld.Frame);
         var d = rt.Find<level_scr>();
         Assert.True(d.ifDemo);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.CutScene, d.playscreen.Number);
         Assert.Equal(40f, rt.Store.GetFloat(StoreKeys.Health));
         rt.Run(21.9f);
         Assert.Equal(SceneIndex.Boot, rt.Scenes.ActiveScene.Index);

@@ -35,7 +35,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         bot.ExpectClear();
         output.WriteLine(bot.Log);
 
-        Assert.True(bot.Screen.Play_screen[playscreen.ClearPanel].ActiveSelf);
+        Assert.True(bot.Screen.Play_screen[PlayPanel.Clear].ActiveSelf);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(1)));
         // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else.

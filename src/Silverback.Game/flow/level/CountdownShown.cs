@@ -9,5 +9,5 @@ public sealed class CountdownShown : Behaviour
     public GameObject Pill = null!;
 
     protected override void OnLateFrame() =>
-        Pill.SetActive(Screen.Number is playscreen.PlayPanel or playscreen.GoalPanel);
+        Pill.SetActive(Screen.Number is PlayPanel.Play or PlayPanel.Goal);
 }

@@ -14,13 +14,13 @@ public sealed class GoalPanelKey : Behaviour
         {
             return;
         }
-        if (Screen.Number == playscreen.PlayPanel)
+        if (Screen.Number == PlayPanel.Play)
         {
-            Screen.Onclk_plscrn(playscreen.GoalPanel);
+            Screen.Onclk_plscrn(PlayPanel.Goal);
         }
-        else if (Screen.Number == playscreen.GoalPanel)
+        else if (Screen.Number == PlayPanel.Goal)
         {
-            Screen.Onclk_plscrn(playscreen.PlayPanel);
+            Screen.Onclk_plscrn(PlayPanel.Play);
         }
     }
 }

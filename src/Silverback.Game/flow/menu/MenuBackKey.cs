@@ -1,6 +1,5 @@
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Game.Scenes.UI;
 
 namespace Silverback.Game.Flow;
 
@@ -17,13 +16,13 @@ public sealed class MenuBackKey : Behaviour
         }
         switch (Menu.number)
         {
-            case MenuUi.Loading or MenuUi.LevelLoading:
+            case MenuPanel.Loading or MenuPanel.LevelLoading:
                 break;
-            case MenuUi.Main:
-                Menu.Onclick_Selection(MenuUi.ExitConfirm);
+            case MenuPanel.Main:
+                Menu.Onclick_Selection(MenuPanel.ExitConfirm);
                 break;
             default:
-                Menu.Onclick_Selection(MenuUi.Main);
+                Menu.Onclick_Selection(MenuPanel.Main);
                 break;
         }
     }

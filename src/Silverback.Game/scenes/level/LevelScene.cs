@@ -67,7 +67,9 @@ public static class LevelScene
         var directorObject = new GameObject(runtime, "Level director");
         directorObject.AddComponent(d);
         directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
-        directorObject.AddComponent<HudButtons>().Ui = ui;
+        var hud = directorObject.AddComponent<HudButtons>();
+        hud.PartnerButton = ui.Partner.GameObject;
+        hud.RecruitButton = ui.Recruit.GameObject;
         var countdown = directorObject.AddComponent<CountdownShown>();
         countdown.Screen = d.playscreen;
         countdown.Pill = ui.Countdown;
@@ -95,13 +97,13 @@ public static class LevelScene
 
     private static void Wire(PlayScreenUi ui, playscreen screen)
     {
-        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.GoalPanel));
-        ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.ScenePanel));
-        ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
+        ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
+        ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
         ui.FailMenu.OnClick.AddListener(screen.menu);
         ui.FailExit.OnClick.AddListener(screen.restart);
-        ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.LeaveGo.OnClick.AddListener(screen.menu);
     }
 

@@ -89,21 +89,21 @@ public static class MenuScene
 
     private static void Wire(MenuUi ui, menu_scr menu)
     {
-        ui.Play.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Levels));
-        ui.GorillasButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Gorillas));
-        ui.SettingsButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Settings));
-        ui.Exit.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.ExitConfirm));
+        ui.Play.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Levels));
+        ui.GorillasButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Gorillas));
+        ui.SettingsButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Settings));
+        ui.Exit.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.ExitConfirm));
         ui.Video.OnClick.AddListener(menu.RewardVideo);
-        ui.ReturnNext.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Levels));
-        ui.ReturnMenu.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.ReturnNext.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Levels));
+        ui.ReturnMenu.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.Left.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Decrement);
         ui.Right.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Increment);
         ui.Buy.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Buy);
         ui.Next.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Gorilla_selection_next);
-        ui.GorillasBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.GorillasBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.Privacy.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.LoadUmpScene());
         ui.Inspector.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.OpenAdInspector());
-        ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         for (int i = 0; i < ui.LevelButtons.Length; i++)
         {
             int level = i;
@@ -112,9 +112,9 @@ public static class MenuScene
         ui.LevelRight.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.L_Button);
         ui.LevelLeft.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.R_Button);
         ui.Nexts.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Lvl_Load);
-        ui.LevelsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.LevelsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.ExitYes.OnClick.AddListener(menu.Exit_yes);
-        ui.ExitNo.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.ExitNo.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
     }
 
     private static AudioSource Loop(Runtime runtime, string name, string sound)
