@@ -43,9 +43,9 @@ public static class Fauna
         Configure(behaviour, animal, bar, alert, sting, rays, idle, run, attack);
         if (roaming && patrol is { Length: > 0 })
         {
-            var p = root.AddComponent<Patrol>();
-            p.Points = patrol;
-            p.Speed = animal.Speed * 0.5f;
+            var walk = root.AddComponent<Patrol>();
+            walk.Points = patrol;
+            walk.Speed = animal.Speed * 0.5f;
         }
         Marker(root, animal.Icon, animal.MarkerColor);
         return root;
@@ -70,9 +70,9 @@ public static class Fauna
         guard.Enabled = false;
         if (patrol is { Length: > 0 })
         {
-            var p = root.AddComponent<Patrol>();
-            p.Points = patrol;
-            p.Speed = 1.8f;
+            var walk = root.AddComponent<Patrol>();
+            walk.Points = patrol;
+            walk.Speed = 1.8f;
         }
         Marker(root, GameIcons.Paw, animal.MarkerColor, 1.4f);
         return root;
@@ -207,19 +207,19 @@ public static class Fauna
         return animator;
     }
 
-    private static void Configure(HostileAnimal a, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
+    private static void Configure(HostileAnimal creature, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
         AnimationClip idle, AnimationClip run, AnimationClip attack)
     {
-        a.healthbar = bar;
-        a.canvas = alert;
-        a.point = sting;
-        a.Ray_rotater = rays;
-        a.idleamin = idle;
-        a.runanimation = run;
-        a.attackanimation = attack;
-        a.health = animal.Health;
-        a.attack_power = animal.AttackPower;
-        a.attack_Enemy_dist = animal.ScanLength;
+        creature.healthbar = bar;
+        creature.canvas = alert;
+        creature.point = sting;
+        creature.Ray_rotater = rays;
+        creature.idleamin = idle;
+        creature.runanimation = run;
+        creature.attackanimation = attack;
+        creature.health = animal.Health;
+        creature.attack_power = animal.AttackPower;
+        creature.attack_Enemy_dist = animal.ScanLength;
     }
 
     private static Image Bar(Runtime runtime, GameObject owner, float height, Color fill)

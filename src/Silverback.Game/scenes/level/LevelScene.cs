@@ -38,43 +38,43 @@ public static class LevelScene
         int stored = demo ? 0 : runtime.Store.GetInt(StoreKeys.LevelLoad);
         var ui = PlayScreenUi.Build(runtime);
         // The director joins the scene after the player, so each frame it reads the bar the player has just set.
-        var d = new level_scr { ifDemo = demo };
+        var director = new level_scr { ifDemo = demo };
 
-        var levels = new LevelBuilder(runtime, world, ui, d);
+        var levels = new LevelBuilder(runtime, world, ui, director);
         levels.Build(stored);
-        var startAt = d.Level_postions[Math.Clamp(stored, 0, 8)].Transform.Position;
-        var p = PlayerFactory.Build(runtime, ui, startAt + Vector3.UnitY * 0.05f);
+        var startAt = director.Level_postions[Math.Clamp(stored, 0, 8)].Transform.Position;
+        var youngGorilla = PlayerFactory.Build(runtime, ui, startAt + Vector3.UnitY * 0.05f);
 
         var camera = Cameras.GameCamera(runtime, startAt + new Vector3(0f, 3f, -6f));
-        camera.Target = p.Transform;
-        d.Main_camera = camera.GameObject;
-        d.camera3 = Cameras.CutSceneCamera(runtime, levels.Roots[2].Transform, "Intro camera (fall)", world.Area(2)["IntroCamera"] + Vector3.UnitY * 4f, world.Area(2)["FatherFall"]);
+        camera.Target = youngGorilla.Transform;
+        director.Main_camera = camera.GameObject;
+        director.camera3 = Cameras.CutSceneCamera(runtime, levels.Roots[2].Transform, "Intro camera (fall)", world.Area(2)["IntroCamera"] + Vector3.UnitY * 4f, world.Area(2)["FatherFall"]);
 
-        d.playscreen = PlayScreen(runtime, ui, levels.Roots, p.GameObject);
-        d.object_text = ui.HintText;
+        director.playscreen = PlayScreen(runtime, ui, levels.Roots, youngGorilla.GameObject);
+        director.object_text = ui.HintText;
         ui.TipText.Value = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
-        d.attack1 = ui.Attack.GameObject;
-        d.attack2 = ui.Special1.GameObject;
-        d.attack3 = ui.Special2.GameObject;
-        d.controls = ui.Controls;
-        d.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, ui);
-        d.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, d.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
-        d.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, d.Chacha, d.Timeline_CAM, levels.FleeingEnemy, ui);
-        d.Timeline_CAM.SetActive(false);
-        d.Chacha2.SetActive(false);
+        director.attack1 = ui.Attack.GameObject;
+        director.attack2 = ui.Special1.GameObject;
+        director.attack3 = ui.Special2.GameObject;
+        director.controls = ui.Controls;
+        director.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, ui);
+        director.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, director.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
+        director.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, director.Chacha, director.Timeline_CAM, levels.FleeingEnemy, ui);
+        director.Timeline_CAM.SetActive(false);
+        director.Chacha2.SetActive(false);
 
-        Wire(ui, d.playscreen);
+        Wire(ui, director.playscreen);
         var directorObject = new GameObject(runtime, "Level director");
-        directorObject.AddComponent(d);
-        directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
+        directorObject.AddComponent(director);
+        directorObject.AddComponent<GoalPanelKey>().Screen = director.playscreen;
         var hud = directorObject.AddComponent<HudButtons>();
         hud.PartnerButton = ui.Partner.GameObject;
         hud.RecruitButton = ui.Recruit.GameObject;
         var countdown = directorObject.AddComponent<CountdownShown>();
-        countdown.Screen = d.playscreen;
+        countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
-        Audio(runtime, d.playscreen);
-        return d;
+        Audio(runtime, director.playscreen);
+        return director;
     }
 
     private static playscreen PlayScreen(Runtime runtime, PlayScreenUi ui, GameObject[] roots, GameObject player)
