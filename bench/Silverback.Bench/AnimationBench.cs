@@ -3,6 +3,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
+using Silverback.Game.World;
 
 namespace Silverback.Bench;
 
@@ -67,7 +68,7 @@ public static class AnimationBench
         if (animated)
         {
             go.AddComponent<Animator>().Controller = AnimatorControllers.Gorilla();
-            go.AddComponent<Rig>();
+            go.AddComponent<Rig>().Body = GorillaBody.Plan;
         }
     }
 
@@ -84,7 +85,7 @@ public static class AnimationBench
             clips.AddClip(new AnimationClip("idle", 2f, MotionKind.Idle));
             clips.AddClip(new AnimationClip("run", 0.6f, MotionKind.Run));
             clips.AddClip(new AnimationClip("attack", 1.2f, MotionKind.Attack));
-            go.AddComponent<Rig>();
+            go.AddComponent<Rig>().Body = QuadrupedBody.Plan;
         }
     }
 

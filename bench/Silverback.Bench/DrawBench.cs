@@ -135,7 +135,7 @@ public static class DrawBench
         runtime.Scenes.Load(SceneIndex.Level);
         runtime.Step(1f / 60f);
         runtime.Step(1f / 60f);
-        runtime.FindFirst<playscreen>()?.Onclk_plscrn(playscreen.PlayPanel);
+        runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
         return runtime;
     }
 

@@ -36,11 +36,11 @@ public static class LevelFrameBench
         rt.Step(dt);
         // Past any intro, out of the goal panel, and walking forward so the frame is a playing one.
         var screen = rt.FindFirst<playscreen>()!;
-        for (int i = 0; i < 40 * 60 && screen.Number != playscreen.GoalPanel; i++)
+        for (int i = 0; i < 40 * 60 && screen.Number != PlayPanel.Goal; i++)
         {
             rt.Step(dt);
         }
-        screen.Onclk_plscrn(playscreen.PlayPanel);
+        screen.Onclk_plscrn(PlayPanel.Play);
         rt.Input.Script.SetAxis("Vertical", 1f);
         for (int i = 0; i < 300; i++)
         {

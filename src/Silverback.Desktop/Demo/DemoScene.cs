@@ -3,6 +3,8 @@ using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+using Silverback.Game.World;
 
 namespace Silverback.Desktop.Demo;
 
@@ -21,6 +23,8 @@ internal static class DemoScene
 
     public static void Build(Runtime runtime)
     {
+        // The minimap shows the game's fruit and paw.
+        GameIcons.Register();
         var sky = new GameObject(runtime, "Sky");
         var lighting = sky.AddComponent<SceneLighting>();
         lighting.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.9f, 0.35f));
@@ -59,7 +63,7 @@ internal static class DemoScene
             tree.Transform.UniformScale = 0.8f + (float)rng.NextDouble() * 0.5f;
             if (i % trees.Length == 1 && i < 20)
             {
-                Mark(tree.GameObject, MinimapIcon.Fruit, new Color(250, 200, 40));
+                Mark(tree.GameObject, GameIcons.Banana, new Color(250, 200, 40));
             }
         }
 
@@ -97,9 +101,9 @@ internal static class DemoScene
             box.Transform.UniformScale = 1.2f;
             box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, c.X * 0.3f);
         }
-        Mark(new GameObject(runtime, "Shelter") { Transform = { Position = new Vector3(5.6f, 0f, -5.6f) } }, MinimapIcon.Home, new Color(70, 140, 230));
+        Mark(new GameObject(runtime, "Shelter") { Transform = { Position = new Vector3(5.6f, 0f, -5.6f) } }, Icons.Home, new Color(70, 140, 230));
         // Far beyond the minimap's reach, so its marker sits on the rim and points the way.
-        Mark(new GameObject(runtime, "River") { Transform = { Position = new Vector3(-70f, 0f, 55f) } }, MinimapIcon.Goal, new Color(245, 170, 30));
+        Mark(new GameObject(runtime, "River") { Transform = { Position = new Vector3(-70f, 0f, 55f) } }, Icons.Star, new Color(245, 170, 30));
 
         Fountain(runtime);
 
@@ -109,7 +113,7 @@ internal static class DemoScene
         player.AddComponent<DemoWalker>().Centre = Vector3.Zero;
         var bear = Add(runtime, "Bear", Bear(), OnGround(new Vector3(9.5f, 0f, 4f)), fur);
         bear.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2.2f);
-        Mark(bear.GameObject, MinimapIcon.Enemy, new Color(225, 60, 50));
+        Mark(bear.GameObject, GameIcons.Paw, new Color(225, 60, 50));
         DemoHud.Build(runtime, bear.Transform);
 
         var party = new GameObject(runtime, "Celebration");
@@ -127,7 +131,7 @@ internal static class DemoScene
         return r;
     }
 
-    private static void Mark(GameObject go, MinimapIcon icon, Color color)
+    private static void Mark(GameObject go, string icon, Color color)
     {
         var marker = go.AddComponent<MinimapMarker>();
         marker.Icon = icon;
@@ -145,7 +149,7 @@ internal static class DemoScene
         var basin = Add(runtime, "Fountain", b.Build(), OnGround(Vector3.Zero), new Material("Stone", Color.White) { Gloss = 0.2f });
         var jet = new GameObject(runtime, "Jet");
         jet.Transform.Position = basin.Transform.Position + new Vector3(0f, 2.5f, 0f);
-        ParticleEffects.Fountain(jet.AddComponent<ParticleEmitter>());
+        DemoEffects.Fountain(jet.AddComponent<ParticleEmitter>());
     }
 
     /// <summary>Ground height of the rolling clearing, with a dip for the pond.</summary>

@@ -4,13 +4,14 @@ using Silverback.Engine.UI;
 namespace Silverback.Desktop.Interface;
 
 /// <summary>
-/// Draws the UI's icons (<see cref="Icons"/>) as small vector drawings in one colour and its
-/// shades, fitted into the largest square of a rectangle. Readable from about 20 pixels up.
+/// Draws the UI's icons (<see cref="Icons"/>, and the drawings a game adds to
+/// <see cref="IconRegistry"/>) as small vector drawings in one colour and its shades, fitted
+/// into the largest square of a rectangle. Readable from about 20 pixels up.
 /// </summary>
 /// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off.</remarks>
 internal static partial class IconPainter
 {
-    /// <summary>Draws <paramref name="name"/>; an unknown name draws a plain dot.</summary>
+    /// <summary>Draws <paramref name="name"/>; a name neither built in nor registered draws a plain dot.</summary>
     public static void Draw(string? name, Rectangle r, Color c)
     {
         float size = MathF.Min(r.Width, r.Height);
@@ -37,9 +38,6 @@ internal static partial class IconPainter
             case Icons.ArrowRight: Arrow(p, c, left: false); break;
             case Icons.Close: Close(p, c); break;
             case Icons.Gear: Gear(p, c); break;
-            case Icons.Banana: Banana(p, c); break;
-            case Icons.Paw: Paw(p, c); break;
-            case Icons.Gorilla: Gorilla(p, c); break;
             case Icons.Music: Music(p, c); break;
             case Icons.Sound: Sound(p, c); break;
             case Icons.Restart: Restart(p, c); break;
@@ -47,11 +45,21 @@ internal static partial class IconPainter
             case Icons.Video: Video(p, c); break;
             case Icons.Clock: Clock(p, c); break;
             case Icons.Trophy: Trophy(p, c); break;
-            case Icons.Apple: Apple(p, c); break;
-            case Icons.Peach: Peach(p, c); break;
             case Icons.Crouch: Crouch(p, c); break;
             case Icons.Map: Map(p, c); break;
-            default: p.Circle(0.5f, 0.5f, 0.3f, c); break;
+            default: Registered(name, p, c); break;
+        }
+    }
+
+    private static void Registered(string? name, Pen p, Color c)
+    {
+        if (IconRegistry.TryGet(name, out var shape))
+        {
+            IconShapePainter.Draw(p, shape, c);
+        }
+        else
+        {
+            p.Circle(0.5f, 0.5f, 0.3f, c);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
-using Silverback.Engine.UI;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
 
 namespace Silverback.Desktop.Interface;
@@ -124,7 +123,7 @@ internal sealed class MinimapPainter
         Shapes.Circle(at, radius, color);
         Shapes.Circle(at, radius * 0.8f, Color.White, feather: false);
         float s = radius * 1.25f;
-        IconPainter.Draw(IconOf(m.Icon), new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
+        IconPainter.Draw(m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
     }
 
     private static void PlayerArrow(Vector2 centre, Vector2 direction, float size, Color color)
@@ -141,14 +140,4 @@ internal sealed class MinimapPainter
         Raylib.DrawTriangle(tip, left, notch, color);
         Raylib.DrawTriangle(tip, notch, right, color);
     }
-
-    private static string IconOf(MinimapIcon icon) => icon switch
-    {
-        MinimapIcon.Goal => Icons.Star,
-        MinimapIcon.Home => Icons.Home,
-        MinimapIcon.Fruit => Icons.Banana,
-        MinimapIcon.Ally => Icons.Gorilla,
-        MinimapIcon.Player => Icons.Gorilla,
-        _ => Icons.Paw,
-    };
 }

@@ -12,11 +12,11 @@ public enum MotionKind
     Jump,
     Fall,
     Crouch,
-    /// <summary>A gorilla's two-arm strike.</summary>
+    /// <summary>A two-arm strike.</summary>
     Strike,
-    /// <summary>A gorilla's big overhead slam.</summary>
+    /// <summary>A big overhead slam.</summary>
     SpecialStrike1,
-    /// <summary>A gorilla's spinning double strike.</summary>
+    /// <summary>A spinning double strike.</summary>
     SpecialStrike2,
     Die,
 }

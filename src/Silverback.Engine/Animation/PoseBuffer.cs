@@ -12,31 +12,33 @@ namespace Silverback.Engine.Animation;
 /// swings a hanging limb back (and tips a chest or head forward and down), +Y turns to the right,
 /// +Z swings a hanging limb out to the right.
 /// </remarks>
-internal sealed class PoseBuffer
+public sealed class PoseBuffer
 {
     private readonly Vector3[] turns;
     private readonly Vector3[] shifts;
 
-    public PoseBuffer(int pivots)
+    internal PoseBuffer(int pivots)
     {
         turns = new Vector3[pivots];
         shifts = new Vector3[pivots];
     }
 
     /// <summary>Weight of the motion now adding its part.</summary>
-    public float Weight;
+    public float Weight { get; internal set; }
 
     /// <summary>Length that shifts are measured in: the hip height of the model at rest.</summary>
-    public float Unit = 1f;
+    public float Unit { get; internal set; } = 1f;
 
-    public void Clear()
+    internal void Clear()
     {
         Array.Clear(turns);
         Array.Clear(shifts);
     }
 
+    /// <summary>Turns a pivot by degrees about its rest axes, scaled by the motion's weight.</summary>
     public void Turn(int pivot, float x, float y = 0f, float z = 0f) => turns[pivot] += new Vector3(x, y, z) * Weight;
 
+    /// <summary>Shifts a pivot in its parent's space, in hip heights, scaled by the motion's weight.</summary>
     public void Shift(int pivot, float x, float y, float z) => shifts[pivot] += new Vector3(x, y, z) * (Weight * Unit);
 
     public Vector3 TurnOf(int pivot) => turns[pivot];

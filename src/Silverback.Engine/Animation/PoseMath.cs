@@ -1,12 +1,14 @@
 namespace Silverback.Engine.Animation;
 
 /// <summary>Small shaping functions for procedural poses; phases are fractions of a cycle.</summary>
-internal static class PoseMath
+public static class PoseMath
 {
     public const float Tau = MathF.PI * 2f;
 
+    /// <summary>A sine over one cycle of <paramref name="phase"/>.</summary>
     public static float Wave(float phase) => MathF.Sin(Tau * phase);
 
+    /// <summary>A cosine over one cycle of <paramref name="phase"/>.</summary>
     public static float Cos(float phase) => MathF.Cos(Tau * phase);
 
     /// <summary>0 to 1 and back twice a cycle: the bob of a body on each footfall.</summary>

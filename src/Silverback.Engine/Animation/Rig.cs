@@ -5,13 +5,10 @@ namespace Silverback.Engine.Animation;
 
 /// <summary>
 /// Poses a creature's model every frame from its animators' states or its clips, blended across
-/// cross-fades. The model is the "Model" child: pivots found by name anywhere under it (a
-/// gorilla's "Body" (hips) → "Chest" → {"Head", "ArmL" → "ForearmL", "ArmR" → "ForearmR"} and
-/// "Body" → {"LegL" → "ShinL", "LegR" → "ShinR"}; a quadruped's "Body" → {"Head" → "Jaw",
-/// "LegFL", "LegFR", "LegBL", "LegBR", "Tail"}). A missing pivot is skipped. Each pivot's rest
-/// place is taken when the rig binds, and the pose is laid over it: build models facing +Z,
-/// each pivot at its joint, limbs hanging along -Y from it, the jaw and head reaching +Z and the
-/// tail -Z.
+/// cross-fades, by the <see cref="Body"/> plan the builder gives it. The model is the "Model"
+/// child: the plan's pivots are found by name anywhere under it, and a missing pivot is skipped.
+/// Each pivot's rest place is taken when the rig binds, and the pose is laid over it: build
+/// models facing +Z, each pivot at its joint, limbs hanging along -Y from it.
 /// </summary>
 /// <remarks>
 /// Main thread only. Poses in the late frame, after the game has set its parameters and the
@@ -39,21 +36,31 @@ public sealed class Rig : Component
     private Vector3 lastPosition;
     private bool bound;
     private bool warnedNoModel;
+    private bool warnedNoBody;
+    private BodyPlan? body;
     private float stridePhase;
     private float clock;
     private float moving;
     private int pivotCount;
 
-    /// <summary>The body plan; <see cref="RigKind.Auto"/> decides from the pivots found.</summary>
-    public RigKind Kind { get; set; } = RigKind.Auto;
-
-    /// <summary>The body plan in use since the last bind.</summary>
-    public RigKind ResolvedKind { get; private set; } = RigKind.Auto;
+    /// <summary>The body the rig poses; without one it poses nothing. Setting it binds the rig again.</summary>
+    public BodyPlan? Body
+    {
+        get => body;
+        set
+        {
+            body = value;
+            if (bound)
+            {
+                Rebind();
+            }
+        }
+    }
 
     /// <summary>
     /// Stride length relative to what the creature's size gives. Strides already grow with the
-    /// model's hip height in the world (the default skeletons have a gorilla's hips at 0.8 and a
-    /// quadruped's at 0.7), so this is only for a creature whose legs are unusually long or short.
+    /// model's hip height in the world against the plan's <see cref="Gait.HipHeight"/>, so this
+    /// is only for a creature whose legs are unusually long or short.
     /// </summary>
     public float StrideScale { get; set; } = 1f;
 
@@ -74,8 +81,7 @@ public sealed class Rig : Component
     public Transform? GetPivot(string name)
     {
         EnsureBound();
-        var names = ResolvedKind == RigKind.Quadruped ? QuadrupedPoses.Names : GorillaPoses.Names;
-        int i = Array.IndexOf(names, name);
+        int i = body is null ? -1 : IndexOf(body.PivotNames, name);
         return i >= 0 && i < pivots.Length ? pivots[i] : null;
     }
 
@@ -107,15 +113,20 @@ public sealed class Rig : Component
             }
             return;
         }
-        ResolvedKind = Kind != RigKind.Auto ? Kind
-            : FindDeep(model, "Chest") is not null ? RigKind.Gorilla
-            : FindDeep(model, "LegFL") is not null || FindDeep(model, "LegBL") is not null ? RigKind.Quadruped
-            : RigKind.Gorilla;
-        var names = ResolvedKind == RigKind.Quadruped ? QuadrupedPoses.Names : GorillaPoses.Names;
-        pivots = new Transform?[names.Length];
-        restRotations = new Quaternion[names.Length];
-        restPositions = new Vector3[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        if (body is null)
+        {
+            if (!warnedNoBody)
+            {
+                warnedNoBody = true;
+                Log.Warning($"Rig on '{GameObject.Name}' has no body plan; nothing to pose.");
+            }
+            return;
+        }
+        var names = body.PivotNames;
+        pivots = new Transform?[names.Count];
+        restRotations = new Quaternion[names.Count];
+        restPositions = new Vector3[names.Count];
+        for (int i = 0; i < names.Count; i++)
         {
             var t = FindDeep(model, names[i]);
             pivots[i] = t;
@@ -126,8 +137,8 @@ public sealed class Rig : Component
                 pivotCount++;
             }
         }
-        pose = new PoseBuffer(names.Length);
-        legPose = new PoseBuffer(names.Length);
+        pose = new PoseBuffer(names.Count);
+        legPose = new PoseBuffer(names.Count);
         float hip = pivots[0] is not null ? MathF.Abs(restPositions[0].Y) : 0f;
         pose.Unit = legPose.Unit = hip > 0.05f ? hip : 0.5f;
 
@@ -159,7 +170,8 @@ public sealed class Rig : Component
         {
             return;
         }
-        var gait = ResolvedKind == RigKind.Quadruped ? QuadrupedPoses.Gait : GorillaPoses.Gait;
+        var plan = body!;
+        var gait = plan.Gait;
         float worldHip = pose.Unit * MathF.Abs(model!.LossyScale.Y);
         float scale = MathF.Max(0.01f, StrideScale * worldHip / gait.HipHeight);
         MeasureGroundSpeed(deltaTime, scale);
@@ -186,12 +198,20 @@ public sealed class Rig : Component
         float runShare = MathEx.Clamp01((GroundSpeed - gait.WalkSpeed * scale) / ((gait.RunSpeed - gait.WalkSpeed) * scale));
 
         // Arms may strike or feed while the legs keep walking; the legs get a mix without those.
-        bool splitLegs = ResolvedKind == RigKind.Gorilla && moving > 0.05f && mix[MotionKind.Strike] + mix[MotionKind.Eat] > 0f;
+        var upperBody = plan.UpperBodyMotions;
+        float upperBodyWeight = 0f;
+        foreach (var kind in upperBody)
+        {
+            upperBodyWeight += mix[kind];
+        }
+        bool splitLegs = moving > 0.05f && upperBodyWeight > 0f;
         if (splitLegs)
         {
             legMix.CopyFrom(mix);
-            legMix.Remove(MotionKind.Strike);
-            legMix.Remove(MotionKind.Eat);
+            foreach (var kind in upperBody)
+            {
+                legMix.Remove(kind);
+            }
             legMix.Resolve(moving, runShare);
         }
         mix.Resolve(moving, runShare);
@@ -208,10 +228,10 @@ public sealed class Rig : Component
             clock += deltaTime;
         }
 
-        Build(pose, mix);
+        Build(plan, pose, mix);
         if (splitLegs)
         {
-            Build(legPose, legMix);
+            Build(plan, legPose, legMix);
         }
         for (int i = 0; i < pivots.Length; i++)
         {
@@ -220,16 +240,15 @@ public sealed class Rig : Component
             {
                 continue;
             }
-            var from = splitLegs && GorillaPoses.IsLegPivot(i) ? legPose : pose;
+            var from = splitLegs && plan.IsLegPivot(i) ? legPose : pose;
             t.LocalRotation = restRotations[i] * MathEx.FromEulerDegrees(from.TurnOf(i));
             t.LocalPosition = restPositions[i] + from.ShiftOf(i);
         }
     }
 
-    private void Build(PoseBuffer buffer, MotionMix source)
+    private void Build(BodyPlan plan, PoseBuffer buffer, MotionMix source)
     {
         buffer.Clear();
-        bool quadruped = ResolvedKind == RigKind.Quadruped;
         for (int k = 0; k < MotionMix.Kinds; k++)
         {
             var kind = (MotionKind)k;
@@ -240,14 +259,7 @@ public sealed class Rig : Component
             }
             buffer.Weight = w;
             float phase = kind is MotionKind.Walk or MotionKind.Run or MotionKind.Crouch ? stridePhase : source.Time(kind);
-            if (quadruped)
-            {
-                QuadrupedPoses.Apply(buffer, kind, phase, clock, moving);
-            }
-            else
-            {
-                GorillaPoses.Apply(buffer, kind, phase, clock, moving);
-            }
+            plan.Pose(buffer, kind, phase, clock, moving);
         }
     }
 
@@ -266,6 +278,18 @@ public sealed class Rig : Component
             }
         }
         lastPosition = position;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private static Transform? FindDeep(Transform root, string name)

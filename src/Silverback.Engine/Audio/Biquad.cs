@@ -1,7 +1,7 @@
 namespace Silverback.Engine.Audio;
 
 /// <summary>A second-order filter (the usual low-pass, high-pass and band-pass shapes), one sample at a time.</summary>
-internal struct Biquad
+public struct Biquad
 {
     private float b0, b1, b2, a1, a2;
     private float x1, x2, y1, y2;
@@ -61,6 +61,7 @@ internal struct Biquad
         a2 = (1f - alpha) / a0;
     }
 
+    /// <summary>Filters one sample.</summary>
     public float Process(float x)
     {
         float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;

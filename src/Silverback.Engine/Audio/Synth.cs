@@ -1,19 +1,22 @@
 namespace Silverback.Engine.Audio;
 
 /// <summary>
-/// The building blocks of the game's sounds: buffers, tones with partials, noise bursts,
+/// The building blocks of sounds made in code: buffers, tones with partials, noise bursts,
 /// envelopes, filters that keep a loop seamless, echoes and normalising. Everything is
 /// deterministic: the same calls give the same samples.
 /// </summary>
-internal static class Synth
+public static class Synth
 {
     /// <summary>Sample rate of every synthesised clip; the sounds have little above 8 kHz, so this is plenty.</summary>
     public const int Rate = 22050;
 
+    /// <summary>A silent buffer of <paramref name="seconds"/>, rounded up to whole samples.</summary>
     public static float[] Buffer(float seconds) => new float[(int)MathF.Ceiling(seconds * Rate)];
 
+    /// <summary>The sample at <paramref name="seconds"/>.</summary>
     public static int At(float seconds) => (int)MathF.Round(seconds * Rate);
 
+    /// <summary>The frequency of a MIDI note number (69 is the A at 440 Hz).</summary>
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>Rises over <paramref name="attack"/> seconds, then decays exponentially with time constant <paramref name="decay"/>.</summary>
@@ -231,4 +234,4 @@ internal static class Synth
 }
 
 /// <summary>One partial of a tone: a frequency ratio to the fundamental, an amplitude and a decay time in seconds.</summary>
-internal readonly record struct Partial(float Ratio, float Amplitude, float Decay);
+public readonly record struct Partial(float Ratio, float Amplitude, float Decay);

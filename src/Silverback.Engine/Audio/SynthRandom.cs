@@ -1,10 +1,11 @@
 namespace Silverback.Engine.Audio;
 
 /// <summary>A small seeded noise source (xorshift), so every synthesis gives the same samples.</summary>
-internal struct SynthRandom(uint seed)
+public struct SynthRandom(uint seed)
 {
     private uint state = seed == 0 ? 0x9E3779B9u : seed;
 
+    /// <summary>The next of the sequence's numbers, never 0.</summary>
     public uint NextUInt()
     {
         uint x = state;
@@ -21,5 +22,6 @@ internal struct SynthRandom(uint seed)
     /// <summary>0..1.</summary>
     public float Next() => NextUInt() / (float)uint.MaxValue;
 
+    /// <summary>Evenly spread between <paramref name="min"/> and <paramref name="max"/>.</summary>
     public float Range(float min, float max) => min + (max - min) * Next();
 }

@@ -39,7 +39,7 @@ internal sealed class TerrainTriangleShape : TriangleShape, IColliderShape
     /// </summary>
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        const float EdgeSlack = 1e-5f;
+        const float edgeSlack = 1e-5f;
         normal = JVector.Zero;
         lambda = 0f;
         ref readonly var t = ref Mesh.Indices[Index];
@@ -69,7 +69,7 @@ internal sealed class TerrainTriangleShape : TriangleShape, IColliderShape
         }
         float u = (acac * pab - abac * pac) / det;
         float v = (abab * pac - abac * pab) / det;
-        if (u < -EdgeSlack || v < -EdgeSlack || u + v > 1f + EdgeSlack)
+        if (u < -edgeSlack || v < -edgeSlack || u + v > 1f + edgeSlack)
         {
             return false;
         }

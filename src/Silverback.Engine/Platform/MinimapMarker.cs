@@ -1,18 +1,8 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 
 namespace Silverback.Engine.Platform;
-
-/// <summary>What a minimap marker shows.</summary>
-public enum MinimapIcon
-{
-    Enemy,
-    Goal,
-    Home,
-    Fruit,
-    Ally,
-    Player,
-}
 
 /// <summary>
 /// Shows its object on the minimap with an icon and a colour, while the marker is enabled and its
@@ -21,7 +11,8 @@ public enum MinimapIcon
 /// </summary>
 public sealed class MinimapMarker : Component
 {
-    public MinimapIcon Icon { get; set; } = MinimapIcon.Enemy;
+    /// <summary>The icon shown: one of <see cref="Icons"/> or a registered one; none shows a plain dot.</summary>
+    public string? Icon { get; set; }
 
     public Color Color { get; set; } = new(220, 50, 40);
 

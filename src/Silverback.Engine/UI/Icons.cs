@@ -1,6 +1,9 @@
 namespace Silverback.Engine.UI;
 
-/// <summary>The names of the vector icons the host can draw (<see cref="Image.Icon"/>).</summary>
+/// <summary>
+/// The names of the vector icons the host draws itself (<see cref="Image.Icon"/>); a game adds
+/// its own to <see cref="IconRegistry"/>.
+/// </summary>
 public static class Icons
 {
     public const string Heart = "heart";
@@ -19,9 +22,6 @@ public static class Icons
     public const string ArrowRight = "arrow-right";
     public const string Close = "close";
     public const string Gear = "gear";
-    public const string Banana = "banana";
-    public const string Paw = "paw";
-    public const string Gorilla = "gorilla";
     public const string Music = "music";
     public const string Sound = "sound";
     public const string Restart = "restart";
@@ -29,18 +29,16 @@ public static class Icons
     public const string Video = "video";
     public const string Clock = "clock";
     public const string Trophy = "trophy";
-    public const string Apple = "apple";
-    public const string Peach = "peach";
     public const string Crouch = "crouch";
     public const string Map = "map";
 
-    /// <summary>Every icon name, for hosts to check that they draw them all.</summary>
+    /// <summary>Every built-in icon name, for hosts to check that they draw them all.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Heart, Coin, Lock, Star, Play, Pause, Home, Fist, Jump, Run, Eat, Hand, ArrowLeft, ArrowRight,
-        Close, Gear, Banana, Paw, Gorilla, Music, Sound, Restart, Check, Video, Clock, Trophy, Apple,
-        Peach, Crouch, Map,
+        Close, Gear, Music, Sound, Restart, Check, Video, Clock, Trophy, Crouch, Map,
     ];
 
-    public static bool IsKnown(string? name) => name is not null && All.Contains(name);
+    /// <summary>True for a built-in or a registered icon.</summary>
+    public static bool IsKnown(string? name) => name is not null && (All.Contains(name) || IconRegistry.TryGet(name, out _));
 }

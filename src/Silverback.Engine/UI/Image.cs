@@ -12,7 +12,7 @@ public sealed class Image : Graphic
 
     public ImageShape Shape { get; set; }
 
-    /// <summary>The icon's name when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>: one of <see cref="Icons"/>.</summary>
+    /// <summary>The icon's name when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>: one of <see cref="Icons"/> or a registered one (<see cref="IconRegistry"/>).</summary>
     public string? Icon { get; set; }
 
     /// <summary>Corner radius of a rounded rectangle, in reference pixels.</summary>

@@ -13,18 +13,16 @@ namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// What a clan member (<see cref="Gorilla_team"/>) and the father (<see cref="Gorilla_fa"/>)
-/// share: scanning rays that catch lions, chasing and striking the held enemy with a 3-second
-/// cooldown, the directed attack on a target chosen from outside, following the player, and
-/// death by the health bar.
+/// share beyond every companion's ways: scanning rays that catch lions, chasing the held enemy
+/// and striking it through its roaming behaviour, letting go of it once its bar is at 0.3, and
+/// the directed attack on a target chosen from outside.
 /// </summary>
-public abstract class AlliedGorilla : Behaviour
+public abstract class AlliedGorilla : CompanionGorilla
 {
     public GameObject? Player;
-    public GameObject? enemy;
     public float Distance;
     public float enmy_dist;
     private protected Animator? Anim;
-    public bool Fire_Rate = true;
 
     /// <summary>Recruited: follows the player and may carry out the directed attack (always so for the father).</summary>
     private protected abstract bool Following { get; }
@@ -35,19 +33,24 @@ public abstract class AlliedGorilla : Behaviour
     private RaycastHit Ray_Hit;
     public Transform? Point;
     public GameObject Image_1 = null!;
-    public float Attack_power = 10f;
     public float distance_for_enemy = 12f;
-    public Image Phealthbar = null!;
-    public float Health = 100f;
-    public float Maxhealth = 100f;
     public GameObject[] Ray_rotater = [];
     public int attack_controll;
     public GameObject? this_selected_player;
     public GameObject? pointt;
     public float dist;
 
+    /// <summary>Clan members' bars divide by 100 unless the scene says otherwise.</summary>
+    private protected AlliedGorilla() => Maxhealth = 100f;
+
     /// <summary>The father spins his rays every frame; a clan member only while it scans.</summary>
     private protected abstract bool SpinsEveryFrame { get; }
+
+    private protected override GameObject? FollowedPlayer => Player;
+
+    private protected override NavAgent? OwnAgent => Agent;
+
+    private protected override Animator? OwnAnimator => Anim;
 
     protected override void OnStart()
     {
@@ -72,9 +75,8 @@ public abstract class AlliedGorilla : Behaviour
             Scan();
         }
 
-        if ((double)Phealthbar.FillAmount <= 0.05)
+        if (Fell())
         {
-            GetComponent<RagdollDeath>()?.Swap(0);
             SetAnim("die", true);
             SetAnim("run", false);
             SetAnim("attack", false);
@@ -143,62 +145,29 @@ public abstract class AlliedGorilla : Behaviour
     /// <summary>Whether the directed attack may run (a clan member must be recruited).</summary>
     private protected virtual bool DirectedAttackAllowed => true;
 
-    /// <summary>Takes a bite; the bar shows health over the maximum.</summary>
-    public void Power(float damage)
-    {
-        Health -= damage;
-        Phealthbar.FillAmount = Health / Maxhealth;
-    }
-
     /// <summary>Sends this object on the directed attack.</summary>
     public void this_player(GameObject team) => this_selected_player = team;
 
     /// <summary>The target of the directed attack.</summary>
     public void enemy_point(GameObject team) => pointt = team;
 
-    public void Follow_Player()
+    /// <summary>A held enemy is struck through its roaming behaviour.</summary>
+    private protected override bool Strike(GameObject target)
     {
-        SetAnim("run", true);
-        SetAnim("attack", false);
-        if (Player is not null)
+        if (target.GetComponent<Scorpion>() is not { } scorpion)
         {
-            Agent?.SetDestination(Player.Transform.Position);
+            return false;
         }
+        scorpion.power(Attack_power);
+        return true;
     }
 
-    /// <summary>Stops the animation; the agent's stopping distance ends its approach.</summary>
-    public void Idle_Ant()
-    {
-        SetAnim("attack", false);
-        SetAnim("run", false);
-    }
+    private protected override bool Beaten(GameObject target) =>
+        target.GetComponent<Scorpion>() is { } scorpion && scorpion.healthbar.FillAmount <= 0.3f;
 
-    public void Attack_()
-    {
-        var target = enemy!;
-        var look = MathEx.LookRotation(target.Transform.Position - Transform.Position, Vector3.UnitY);
-        Transform.Rotation = MathEx.Slerp(Transform.Rotation, look, 2f * Time.DeltaTime);
-        SetAnim("attack", true);
-        SetAnim("run", false);
-        var scorpion = target.GetComponent<Scorpion>();
-        if (Fire_Rate && scorpion is not null)
-        {
-            scorpion.power(Attack_power);
-            StartRoutine(Waitforfire());
-            Fire_Rate = false;
-        }
-        if (scorpion is not null && scorpion.healthbar.FillAmount <= 0.3f)
-        {
-            enemy = null;
-            Attack_enemy = false;
-        }
-    }
+    private protected override void LetGo() => Attack_enemy = false;
 
-    private IEnumerator Waitforfire()
-    {
-        yield return WaitSeconds.For(3f);
-        Fire_Rate = true;
-    }
+    private IEnumerator Waitforfire() => Cooldown();
 
     private void Scan()
     {
@@ -261,6 +230,4 @@ public abstract class AlliedGorilla : Behaviour
             }
         }
     }
-
-    private void SetAnim(string name, bool value) => Anim?.SetBool(name, value);
 }

@@ -8,7 +8,7 @@ using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Time;
 using Silverback.Engine.UI;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Creatures;
 

@@ -15,26 +15,26 @@ namespace Silverback.Game.Creatures;
 /// An allied gorilla that follows the player when told and fights lions and tigers on its own:
 /// a fan of spinning rays spots them, it chases, and it strikes at most once every 3 seconds.
 /// </summary>
-public sealed class Partner : Behaviour
+public sealed class Partner : CompanionGorilla
 {
     private GameObject? Player;
-    public GameObject? enemy;
     public float Distance;
     public float enmy_dist;
     public Animator Anim = null!;
-    public bool Fire_Rate = true;
     public bool IsWith_Player;
     public bool attack_enemy;
     private NavAgent? Agent;
     private RaycastHit Ray_Hit;
     public GameObject Canvas = null!;
-    public float Attack_power = 10f;
     public float distance_for_enemy = 12f;
-    public Image Phealthbar = null!;
-    public float Health = 100f;
-    public float Maxhealth;
     public float localSpeed;
     public GameObject[] Ray_rotater = [];
+
+    private protected override GameObject? FollowedPlayer => Player;
+
+    private protected override NavAgent? OwnAgent => Agent;
+
+    private protected override Animator? OwnAnimator => Anim;
 
     protected override void OnStart()
     {
@@ -74,9 +74,8 @@ public sealed class Partner : Behaviour
             }
         }
 
-        if ((double)Phealthbar.FillAmount <= 0.05)
+        if (Fell())
         {
-            GetComponent<RagdollDeath>()?.Swap(0);
             return;
         }
 
@@ -126,79 +125,32 @@ public sealed class Partner : Behaviour
         }
     }
 
-    /// <summary>Takes a hit; the bar shows what is left of the starting health.</summary>
-    public void Power(float damage)
-    {
-        Health -= damage;
-        Phealthbar.FillAmount = Health / Maxhealth;
-    }
-
     public void with_player(bool anim) => IsWith_Player = anim;
 
-    public void Follow_Player()
+    /// <summary>A hunter ("Tiger") is struck through its roaming behaviour, a guard ("Lion") through its standing one.</summary>
+    private protected override bool Strike(GameObject target)
     {
-        Anim.SetBool("run", true);
-        Anim.SetBool("attack", false);
-        if (Player is not null)
+        if (target.CompareTag(Tags.Tiger) && target.GetComponent<Scorpion>() is { } tiger)
         {
-            Agent?.SetDestination(Player.Transform.Position);
+            tiger.power(Attack_power);
+            return true;
         }
+        if (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } lion)
+        {
+            lion.power(Attack_power);
+            return true;
+        }
+        return false;
     }
 
-    /// <summary>Stops the animation; the agent's destination is left as it was.</summary>
-    public void Idle_Ant()
-    {
-        Anim.SetBool("attack", false);
-        Anim.SetBool("run", false);
-    }
+    /// <summary>Either kind is let go once its bar is at 0.1 (compared in double precision).</summary>
+    private protected override bool Beaten(GameObject target) =>
+        (target.CompareTag(Tags.Tiger) && target.GetComponent<Scorpion>() is { } tiger && (double)tiger.healthbar.FillAmount <= 0.1)
+        || (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } lion && (double)lion.healthbar.FillAmount <= 0.1);
 
-    /// <summary>One step of fighting the enemy: turn, strike when ready, forget it once beaten.</summary>
-    public void Attack_()
-    {
-        var target = enemy!;
-        var look = MathEx.LookRotation(target.Transform.Position - Transform.Position, Vector3.UnitY);
-        Transform.Rotation = MathEx.Slerp(Transform.Rotation, look, 2f * Time.DeltaTime);
-        Anim.SetBool("attack", true);
-        Anim.SetBool("run", false);
+    private protected override void LetGo() => attack_enemy = false;
 
-        if (Fire_Rate)
-        {
-            bool struck = false;
-            if (target.CompareTag(Tags.Tiger) && target.GetComponent<Scorpion>() is { } tiger)
-            {
-                tiger.power(Attack_power);
-                struck = true;
-            }
-            else if (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } lion)
-            {
-                lion.power(Attack_power);
-                struck = true;
-            }
-            if (struck)
-            {
-                StartRoutine(Waitforfire());
-                Fire_Rate = false;
-            }
-        }
-
-        if (target.CompareTag(Tags.Tiger) && target.GetComponent<Scorpion>() is { } t && (double)t.healthbar.FillAmount <= 0.1)
-        {
-            enemy = null;
-            attack_enemy = false;
-            return;
-        }
-        if (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } l && (double)l.healthbar.FillAmount <= 0.1)
-        {
-            enemy = null;
-            attack_enemy = false;
-        }
-    }
-
-    public IEnumerator Waitforfire()
-    {
-        yield return WaitSeconds.For(3f);
-        Fire_Rate = true;
-    }
+    public IEnumerator Waitforfire() => Cooldown();
 
     private T? GetComponentInModel<T>() where T : class => GameObject.GetComponentInChildren<T>();
 }

@@ -4,7 +4,7 @@ using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Flow;
 
@@ -63,7 +63,7 @@ public sealed partial class level_scr
             Empty = 1;
             playscreen.Particals_Cel.SetActive(true);
             RemoveMarker(Lion1);
-            playscreen.Number = playscreen.CutScenePanel;
+            playscreen.Number = PlayPanel.CutScene;
             CallLater(nameof(Cleared), 4f);
         }
         if (Level == 8)
@@ -95,14 +95,14 @@ public sealed partial class level_scr
         playscreen.Particals_Cel.SetActive(false);
         int clears = Store.AddInt(StoreKeys.LevelClear, 1);
         Store.AddInt(StoreKeys.LevelClearCheck(clears), 1);
-        playscreen.Onclk_plscrn(playscreen.ClearPanel);
+        playscreen.Onclk_plscrn(PlayPanel.Clear);
         CancelCalls();
     }
 
     /// <summary>Shows the fail panel and counts the failure (reached by a delayed call).</summary>
     public void Failed()
     {
-        playscreen.Onclk_plscrn(playscreen.FailPanel);
+        playscreen.Onclk_plscrn(PlayPanel.Fail);
         CancelCalls();
         Store.AddInt(StoreKeys.Fail(Store.GetInt(StoreKeys.LevelClear)), 1);
     }
@@ -133,7 +133,7 @@ public sealed partial class level_scr
         }
         else if (dist > 70f)
         {
-            playscreen.Onclk_plscrn(playscreen.FailPanel);
+            playscreen.Onclk_plscrn(PlayPanel.Fail);
         }
         var clips = Gorilla.GetComponent<ClipAnimation>();
         if (dists >= 2f)
@@ -152,7 +152,7 @@ public sealed partial class level_scr
         float bar = p.phealthbar.FillAmount;
         if (bar >= 0.88f && Obj_count == 0 && dist >= 5f)
         {
-            playscreen.Number = playscreen.GoalPanel;
+            playscreen.Number = PlayPanel.Goal;
             object_text.Value = FatherHint;
             Obj_count = 1;
         }
@@ -229,7 +229,7 @@ public sealed partial class level_scr
                 timeline_level7.Play();
                 Timeline_CAM.SetActive(true);
                 Main_camera.SetActive(false);
-                playscreen.Number = playscreen.CutScenePanel;
+                playscreen.Number = PlayPanel.CutScene;
                 CallLater(nameof(Cleared), 4f);
                 controls.SetActive(false);
             }
@@ -246,7 +246,7 @@ public sealed partial class level_scr
             Empty = 1;
             RemoveMarker(Chacha1);
             playscreen.Particals_Cel.SetActive(true);
-            playscreen.Number = playscreen.CutScenePanel;
+            playscreen.Number = PlayPanel.CutScene;
             CallLater(nameof(Cleared), 4f);
         }
     }
@@ -278,7 +278,7 @@ public sealed partial class level_scr
     private void ClearAfter(float delay)
     {
         playscreen.Particals_Cel.SetActive(true);
-        playscreen.Number = playscreen.CutScenePanel;
+        playscreen.Number = PlayPanel.CutScene;
         CallLater(nameof(Cleared), delay);
     }
 

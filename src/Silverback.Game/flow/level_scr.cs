@@ -1,15 +1,14 @@
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
-using Silverback.Game.Player;
 
 namespace Silverback.Game.Flow;
 
 /// <summary>
 /// The level director: at scene start turns the level scene into the level stored in
-/// "levelload" (the player's place, size and health, the buttons and creature groups, the
-/// countdown and the goal panel, or an intro cut-scene first).
+/// "levelload" by the steps of its set-up (<see cref="LevelSetUps"/>): the player's place, size
+/// and health, the buttons and creature groups, the countdown and the goal panel, or an intro
+/// cut-scene first.
 /// </summary>
 public sealed partial class level_scr : Behaviour
 {
@@ -76,135 +75,15 @@ public sealed partial class level_scr : Behaviour
 
         if (Level == 0 || ifDemo)
         {
-            startgamegorila = 0;
-            all_items.SetActive(false);
-            timeline_level1.Play();
-            PickUpPressable(false);
-            Player.Transform.UniformScale = 0.8567f;
-            Store.SetFloat(StoreKeys.Health, 40f);
-            Player.Transform.Position = Level_postions[0].Transform.Position;
-            playscreen.Onclk_plscrn(playscreen.CutScenePanel);
-            CallLater(nameof(stoptimeline), 20f);
+            Take(LevelSetUps.Intro);
             if (ifDemo)
             {
                 return;
             }
         }
-
-        if (Level == 1)
+        if (LevelSetUps.For(Level) is { } setUp)
         {
-            HidePickUp();
-            ArmFather();
-            Bears.SetActive(false);
-            Lions.SetActive(false);
-            Goats.SetActive(false);
-            attack1.SetActive(true);
-            Place(1, 0.8567f);
-            Timed(300f);
-            Store.SetFloat(StoreKeys.Health, 100f);
-            playscreen.Number = playscreen.GoalPanel;
-        }
-        else if (Level == 2)
-        {
-            playscreen.Onclk_plscrn(playscreen.CutScenePanel);
-            HidePickUp();
-            family3.SetActive(false);
-            family4.SetActive(false);
-            family5.SetActive(false);
-            attack1.SetActive(true);
-            timeline_level3.Play();
-            Particals.SetActive(true);
-            Timed(400f);
-            Place(2, 0.9f);
-            CallLater(nameof(stoptimeline3), 30f);
-        }
-        else if (Level == 3)
-        {
-            PickUpPressable(false);
-            attack1.SetActive(true);
-            playscreen.Number = playscreen.GoalPanel;
-            Timed(500f);
-            Store.SetFloat(StoreKeys.Health, 40f);
-            Place(3, 0.9f);
-        }
-        else if (Level == 4)
-        {
-            HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
-            Particals1.SetActive(false);
-            Clan4_Member.SetActive(true);
-            Clan4_Member1.SetActive(true);
-            count = 0;
-            attack1.SetActive(true);
-            attack2.SetActive(true);
-            Timed(700f);
-            Place(4, 1.0f);
-        }
-        else if (Level == 5)
-        {
-            HidePickUp();
-            Bears.SetActive(false);
-            playscreen.Number = playscreen.GoalPanel;
-            attack1.SetActive(true);
-            attack2.SetActive(true);
-            attack3.SetActive(true);
-            Clan5_Member.SetActive(true);
-            Clan5_Member1.SetActive(true);
-            count = 0;
-            Timed(10000f);
-            Place(5, 1.5f);
-            bear1.SetActive(true);
-            bear2.SetActive(true);
-            bear3.SetActive(true);
-        }
-        else if (Level == 6)
-        {
-            HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
-            Timed(600f);
-            Place(6, 1.5f);
-            attack1.SetActive(true);
-            attack2.GetComponent<Button>()!.Interactable = false;
-            attack3.GetComponent<Button>()!.Interactable = false;
-            Timeline_CAM.SetActive(false);
-            Chacha2.SetActive(false);
-        }
-        else if (Level == 7)
-        {
-            HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
-            Timed(500f);
-            Place(7, 1.5f);
-            attack1.SetActive(true);
-            attack2.SetActive(true);
-            attack3.SetActive(true);
-            Lions.SetActive(false);
-        }
-        else if (Level == 8)
-        {
-            HidePickUp();
-            playscreen.Number = playscreen.GoalPanel;
-            Timed(650f);
-            Place(8, 1.5f);
-            attack1.SetActive(true);
-            attack2.SetActive(true);
-            attack3.SetActive(true);
-            Lions.SetActive(false);
-        }
-        else if (Level == 9)
-        {
-            HidePickUp();
-            var patrol = Chacha1.GetComponent<Patrol>();
-            if (patrol is not null)
-            {
-                patrol.Enabled = false;
-            }
-            playscreen.Number = playscreen.GoalPanel;
-            Timed(700f);
-            Place(8, 1.5f);
-            attack1.SetActive(true);
-            attack2.SetActive(true);
-            attack3.SetActive(true);
+            Take(setUp);
         }
     }
 
@@ -219,16 +98,16 @@ public sealed partial class level_scr : Behaviour
         else
         {
             CallLater(nameof(LoadMenu), 2f);
-            playscreen.Number = playscreen.CutScenePanel;
+            playscreen.Number = PlayPanel.CutScene;
         }
     }
 
     public void on_level_play()
     {
-        playscreen.Number = playscreen.PlayPanel;
+        playscreen.Number = PlayPanel.Play;
         all_items.SetActive(true);
         Timed(250f);
-        playscreen.Number = playscreen.GoalPanel;
+        playscreen.Number = PlayPanel.Goal;
     }
 
     /// <summary>End of the level-2 intro, 30 s after the start.</summary>
@@ -236,7 +115,7 @@ public sealed partial class level_scr : Behaviour
 
     public void on_level_play3()
     {
-        playscreen.Number = playscreen.PlayPanel;
+        playscreen.Number = PlayPanel.Play;
         playscreen.timerIsRunning = true;
         Main_camera.SetActive(true);
         camera3.SetActive(false);
@@ -245,7 +124,7 @@ public sealed partial class level_scr : Behaviour
         family3.SetActive(true);
         family4.SetActive(true);
         family5.SetActive(false);
-        playscreen.Number = playscreen.GoalPanel;
+        playscreen.Number = PlayPanel.Goal;
     }
 
     public void LoadMenu() => Runtime.Scenes.Load(SceneIndex.MainMenu);
@@ -254,23 +133,5 @@ public sealed partial class level_scr : Behaviour
     {
         playscreen.timeRemaining = seconds;
         playscreen.timerIsRunning = true;
-    }
-
-    /// <summary>Puts the player at start point <paramref name="point"/> with a uniform scale.</summary>
-    private void Place(int point, float scale)
-    {
-        Player.Transform.Position = Level_postions[point].Transform.Position;
-        Player.Transform.UniformScale = scale;
-    }
-
-    private void HidePickUp() => FindFirst<player>()?.pick_btn.SetActive(false);
-
-    private void PickUpPressable(bool pressable)
-    {
-        var button = FindFirst<player>()?.pick_btn.GetComponent<Button>();
-        if (button is not null)
-        {
-            button.Interactable = pressable;
-        }
     }
 }

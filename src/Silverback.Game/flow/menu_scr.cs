@@ -16,7 +16,6 @@ namespace Silverback.Game.Flow;
 /// </summary>
 public sealed class menu_scr : Behaviour
 {
-    public const int LoadingPanel = 0, MainPanel = 1, ReturnPanel = 2, LevelLoadingPanel = 6;
     public const int GorillaCount = 4;
     public const int GorillaPrice = 200;
 
@@ -58,7 +57,7 @@ public sealed class menu_scr : Behaviour
 
     protected override void OnStart()
     {
-        number = Store.GetInt(StoreKeys.ScreenOn) == 1 ? ReturnPanel : LoadingPanel;
+        number = Store.GetInt(StoreKeys.ScreenOn) == 1 ? MenuPanel.Return : MenuPanel.Loading;
         // The sliders start where the player last left them; their designer positions serve a first start.
         Music.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Music, Music.Value));
         Sound.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Sound, Sound.Value));
@@ -68,7 +67,7 @@ public sealed class menu_scr : Behaviour
 
     protected override void OnFrame()
     {
-        if (number == MainPanel)
+        if (number == MenuPanel.Main)
         {
             GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
         }
@@ -112,15 +111,15 @@ public sealed class menu_scr : Behaviour
         buy.SetActive(!unlocked);
         Buy_image.SetActive(!unlocked);
 
-        if (number == LoadingPanel)
+        if (number == MenuPanel.Loading)
         {
             loading_bar.FillAmount += 0.009f;
             if (loading_bar.FillAmount >= 1f)
             {
-                number = MainPanel;
+                number = MenuPanel.Main;
             }
         }
-        else if (number == LevelLoadingPanel)
+        else if (number == MenuPanel.LevelLoading)
         {
             if ((double)Play_Loadingbar.FillAmount < 0.99)
             {
@@ -156,11 +155,11 @@ public sealed class menu_scr : Behaviour
     {
         number = numValue;
         Click();
-        if (numValue == 5)
+        if (numValue == MenuPanel.Levels)
         {
             StartRoutine(nameof(adddelay));
         }
-        if (numValue == LevelLoadingPanel)
+        if (numValue == MenuPanel.LevelLoading)
         {
             StartRoutine(nameof(adddelayrRI));
         }
@@ -204,7 +203,7 @@ public sealed class menu_scr : Behaviour
     {
         Store.SetInt(StoreKeys.LevelLoad, lvl_number);
         Click();
-        number = LevelLoadingPanel;
+        number = MenuPanel.LevelLoading;
     }
 
     public void L_Button()

@@ -16,9 +16,6 @@ namespace Silverback.Game.Flow;
 /// </summary>
 public sealed class playscreen : Behaviour
 {
-    /// <summary>Panel numbers the game uses.</summary>
-    public const int PlayPanel = 0, ClearPanel = 1, FailPanel = 2, ScenePanel = 3, GoalPanel = 4, CutScenePanel = 5;
-
     /// <summary>The goal text of each level, exactly as shown (spaces are part of them).</summary>
     public static readonly string[] GoalTexts =
     [
@@ -71,7 +68,7 @@ public sealed class playscreen : Behaviour
         }
         if (level == 1)
         {
-            FindFirst<playscreen>()!.Number = GoalPanel;
+            FindFirst<playscreen>()!.Number = PlayPanel.Goal;
         }
 
         Gorilla_selec = Store.GetInt(StoreKeys.Selected);
@@ -83,7 +80,7 @@ public sealed class playscreen : Behaviour
 
     protected override void OnFrame()
     {
-        if (Number == PlayPanel)
+        if (Number == PlayPanel.Play)
         {
             GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
         }
@@ -104,10 +101,10 @@ public sealed class playscreen : Behaviour
             }
             if (timeRemaining < 0f)
             {
-                FindFirst<playscreen>()!.Onclk_plscrn(FailPanel);
+                FindFirst<playscreen>()!.Onclk_plscrn(PlayPanel.Fail);
             }
         }
-        Runtime.Clock.TimeScale = FindFirst<playscreen>()!.Number == GoalPanel ? 0f : 1f;
+        Runtime.Clock.TimeScale = FindFirst<playscreen>()!.Number == PlayPanel.Goal ? 0f : 1f;
     }
 
     /// <summary>Writes the countdown as minutes and seconds, one second ahead ("{0:00}:{1:00}").</summary>
@@ -131,12 +128,12 @@ public sealed class playscreen : Behaviour
     {
         bool changed = Number != valuenamm;
         Number = valuenamm;
-        if (valuenamm == ClearPanel)
+        if (valuenamm == PlayPanel.Clear)
         {
             clearPanelPaid = false;
         }
         bool adStep = true;
-        if (valuenamm == FailPanel)
+        if (valuenamm == PlayPanel.Fail)
         {
             if (Fail_bool)
             {
@@ -150,11 +147,11 @@ public sealed class playscreen : Behaviour
         }
         if (adStep)
         {
-            if (Number == ScenePanel)
+            if (Number == PlayPanel.Scene)
             {
                 StartRoutine(nameof(adddelaysimple));
             }
-            if (Number == ClearPanel)
+            if (Number == PlayPanel.Clear)
             {
                 StartRoutine(nameof(adddelay));
             }

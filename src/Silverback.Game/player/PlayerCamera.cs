@@ -4,7 +4,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// The third-person camera: follows behind the player, turned by a mouse drag or the right stick,

@@ -5,7 +5,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.UI;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// Turns a move vector into turning, ground contact, jumping, crouching and animation; the

@@ -3,7 +3,7 @@ using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// Reads the touch controls (axes "Horizontal" and "Vertical", button "Jump", key C) and moves

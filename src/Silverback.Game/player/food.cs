@@ -1,7 +1,7 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>Shows a marker while a body tagged "banana" is inside this object's trigger volume.</summary>
 public sealed class food : Behaviour

@@ -6,9 +6,8 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// The player's reach: recruiting a clan member, picking up, carrying and dropping things,

@@ -8,7 +8,7 @@ using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 
-namespace Silverback.Game.Player;
+namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// The player gorilla: health kept in the store key "health" and shown on a bar, the plain and
@@ -139,7 +139,7 @@ public sealed partial class player : Behaviour
     public void Power(float damage) => Store.AddFloat(StoreKeys.Health, -damage);
 
     /// <summary>Reached 2 s after death by a delayed call: shows the fail panel.</summary>
-    public void Player_Die() => FindFirst<playscreen>()?.Onclk_plscrn(playscreen.FailPanel);
+    public void Player_Die() => FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Fail);
 
     public void Attack_on() => attack = true;
 

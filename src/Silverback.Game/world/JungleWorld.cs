@@ -159,14 +159,14 @@ public sealed partial class JungleWorld
 
     private static void AddBorderWalls(List<PropCollider> colliders)
     {
-        // Tall thin walls just inside the ridges: nobody leaves the jungle, not even along the river.
+        // tall thin walls just inside the ridges: nobody leaves the jungle, not even along the river.
         float h = JungleLayout.PlayableHalf + 1f;
-        const float Tall = 120f, Thick = 2f;
-        float span = h * 2f + Thick * 2f;
-        colliders.Add(PropCollider.Box("Border", new Vector3(0f, 20f, h + Thick / 2f), Quaternion.Identity, new Vector3(span, Tall, Thick)));
-        colliders.Add(PropCollider.Box("Border", new Vector3(0f, 20f, -h - Thick / 2f), Quaternion.Identity, new Vector3(span, Tall, Thick)));
-        colliders.Add(PropCollider.Box("Border", new Vector3(h + Thick / 2f, 20f, 0f), Quaternion.Identity, new Vector3(Thick, Tall, span)));
-        colliders.Add(PropCollider.Box("Border", new Vector3(-h - Thick / 2f, 20f, 0f), Quaternion.Identity, new Vector3(Thick, Tall, span)));
+        const float tall = 120f, thick = 2f;
+        float span = h * 2f + thick * 2f;
+        colliders.Add(PropCollider.Box("Border", new Vector3(0f, 20f, h + thick / 2f), Quaternion.Identity, new Vector3(span, tall, thick)));
+        colliders.Add(PropCollider.Box("Border", new Vector3(0f, 20f, -h - thick / 2f), Quaternion.Identity, new Vector3(span, tall, thick)));
+        colliders.Add(PropCollider.Box("Border", new Vector3(h + thick / 2f, 20f, 0f), Quaternion.Identity, new Vector3(thick, tall, span)));
+        colliders.Add(PropCollider.Box("Border", new Vector3(-h - thick / 2f, 20f, 0f), Quaternion.Identity, new Vector3(thick, tall, span)));
     }
 
     private static GameObject Child(Runtime runtime, GameObject parent, string name)

@@ -5,6 +5,14 @@ namespace Silverback.Engine.Tests.Animation;
 
 public class AnimatorParameterTests
 {
+    /// <summary>A machine with the parameters these tests set: floats "Forward" and "Turn", bool "run".</summary>
+    private static AnimatorController Parameters()
+    {
+        var c = new AnimatorController("Parameters").AddFloat("Forward").AddFloat("Turn").AddBool("run");
+        c.AddLayer("Base").AddState("idle", MotionKind.Idle);
+        return c;
+    }
+
     private static Animator MakeAnimator(Runtime rt, AnimatorController controller)
     {
         var a = rt.CreateObject("animated").AddComponent<Animator>();
@@ -18,7 +26,7 @@ public class AnimatorParameterTests
     public void A_damped_float_rises_without_overshoot_and_is_nearly_there_after_three_damp_times(float dampTime)
     {
         var rt = TestWorld.Create();
-        var a = MakeAnimator(rt, AnimatorControllers.Locomotion());
+        var a = MakeAnimator(rt, Parameters());
         const float step = 0.02f;
         float last = 0f;
         float atOne = 0f;
@@ -46,8 +54,8 @@ public class AnimatorParameterTests
     public void A_damped_float_reaches_the_same_value_whatever_the_step_length()
     {
         var rt = TestWorld.Create();
-        var fine = MakeAnimator(rt, AnimatorControllers.Locomotion());
-        var coarse = MakeAnimator(rt, AnimatorControllers.Locomotion());
+        var fine = MakeAnimator(rt, Parameters());
+        var coarse = MakeAnimator(rt, Parameters());
         for (int i = 0; i < 60; i++)
         {
             fine.SetFloat("Turn", -2f, 0.2f, 1f / 120f);
@@ -63,7 +71,7 @@ public class AnimatorParameterTests
     public void A_damped_float_with_no_damp_time_jumps_and_with_no_time_stands_still()
     {
         var rt = TestWorld.Create();
-        var a = MakeAnimator(rt, AnimatorControllers.Locomotion());
+        var a = MakeAnimator(rt, Parameters());
         a.SetFloat("Forward", 0.5f, 0.1f, 0f);
         Assert.Equal(0f, a.GetFloat("Forward"));
         a.SetFloat("Forward", 0.5f, 0f, 0.02f);
@@ -74,7 +82,7 @@ public class AnimatorParameterTests
     public void Unknown_or_mistyped_parameters_are_ignored_with_one_warning_per_name()
     {
         var rt = TestWorld.Create();
-        var a = MakeAnimator(rt, AnimatorControllers.Gorilla());
+        var a = MakeAnimator(rt, Parameters());
         for (int i = 0; i < 3; i++)
         {
             a.SetBool("fly", true);

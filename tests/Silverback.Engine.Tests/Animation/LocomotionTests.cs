@@ -20,11 +20,22 @@ public class LocomotionTests
         }
     }
 
+    /// <summary>Stands, walks at 1.4 and runs at 4.2 units a second as "Forward" goes from 0 through 0.5 to 1.</summary>
+    private static AnimatorController Walking()
+    {
+        var c = new AnimatorController("Walking").AddFloat("Forward");
+        c.AddLayer("Base").AddBlendState("Grounded", "Forward", true,
+            new BlendMotion(0f, MotionKind.Idle, 3f),
+            new BlendMotion(0.5f, MotionKind.Walk, 1f, 1.4f),
+            new BlendMotion(1f, MotionKind.Run, 0.7f, 4.2f));
+        return c;
+    }
+
     private static Animator Walker(Runtime rt, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
     {
         var go = rt.CreateObject("walker");
         var a = go.AddComponent<Animator>();
-        a.Controller = AnimatorControllers.Locomotion();
+        a.Controller = Walking();
         a.UpdateMode = mode;
         return a;
     }
@@ -109,26 +120,6 @@ public class LocomotionTests
         rt.Clock.TimeScale = 1f;
         rt.Run(0.5f);
         Assert.True(a.Transform.Position.Z > at.Z + 1f);
-    }
-
-    [Fact]
-    public void Leaving_the_ground_and_crouching_switch_the_base_layer_state()
-    {
-        var rt = TestWorld.Create();
-        var a = Walker(rt);
-        a.SetBool("OnGround", false);
-        a.SetFloat("Jump", 8f);
-        rt.Run(0.3f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName("Airborne"));
-
-        a.SetBool("OnGround", true);
-        a.SetBool("Crouch", true);
-        rt.Run(0.3f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName("Crouching"));
-
-        a.SetBool("Crouch", false);
-        rt.Run(0.3f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName("Grounded"));
     }
 
     [Fact]

@@ -4,66 +4,60 @@ namespace Silverback.Engine.Tests.Audio;
 
 public class SoundBankTests
 {
-    public static TheoryData<string> AllSounds => new(Sounds.All);
-
-    [Theory]
-    [MemberData(nameof(AllSounds))]
-    public void EverySound_IsAudible_Normalised_AndClean(string name)
+    private sealed class Counted
     {
-        var clip = SoundBank.Get(name);
-        var s = clip.Samples.Span;
-        float peak = 0f;
-        double energy = 0;
-        foreach (float x in s)
-        {
-            Assert.True(float.IsFinite(x));
-            peak = MathF.Max(peak, MathF.Abs(x));
-            energy += x * x;
-        }
+        public int Made;
 
-        Assert.InRange(peak, 0.5f, 0.95f);
-        Assert.True(Math.Sqrt(energy / s.Length) > 0.03, "not near-silent");
-        Assert.Equal(name, clip.Name);
-        if (!Sounds.Loops.Contains(name))
+        /// <summary>A short tone; counts how often it is made.</summary>
+        public float[] Beep()
         {
-            // One-shots start and end at rest, so they never click.
-            Assert.Equal(0f, s[0], 3);
-            Assert.Equal(0f, s[^1], 3);
-            Assert.InRange(clip.Length, 0.05f, 3f);
+            Interlocked.Increment(ref Made);
+            var b = Synth.Buffer(0.1f);
+            Synth.AddTone(b, 0f, 880f, 0.1f, 1f, [new(1f, 1f, 0.05f)]);
+            return b;
         }
     }
 
-    [Theory]
-    [InlineData(Sounds.JungleMusic)]
-    [InlineData(Sounds.JungleAmbience)]
-    public void Loops_LastTwentyToFortySeconds_AndJoinWithoutASeam(string name)
+    private static float[] Hum()
     {
-        var clip = SoundBank.Get(name);
-        var s = clip.Samples.Span;
-        var steps = new float[s.Length - 1];
-        for (int i = 1; i < s.Length; i++)
-        {
-            steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
-        }
-        Array.Sort(steps);
-
-        Assert.InRange(clip.Length, 20f, 40f);
-        // The jump from the last sample back to the first is no bigger than an ordinary step.
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= steps[steps.Length * 99 / 100]);
+        var b = Synth.Buffer(0.5f);
+        var rng = new SynthRandom(7u);
+        Synth.AddNoiseBurst(b, 0f, 0.5f, 1f, 300f, 1f, 0.01f, 0.2f, ref rng);
+        return b;
     }
 
     [Fact]
-    public void Synthesis_IsRepeatable_AndCachedOnce()
+    public void Each_sound_is_made_once_under_its_name_and_at_the_synthesisers_rate()
     {
-        Assert.Equal(SoundBank.MakeUncached(Sounds.Roar).Samples.ToArray(), SoundBank.MakeUncached(Sounds.Roar).Samples.ToArray());
-        Assert.Equal(SoundBank.MakeUncached(Sounds.JungleAmbience).Samples.ToArray(), SoundBank.Get(Sounds.JungleAmbience).Samples.ToArray());
-        Assert.Same(SoundBank.Get(Sounds.Click), SoundBank.Get(Sounds.Click));
+        var beep = new Counted();
+        var bank = new SoundBank([new("beep", beep.Beep), new("hum", Hum, Loops: true)]);
+
+        var clip = bank.Get("beep");
+        Parallel.For(0, 16, _ => Assert.Same(clip, bank.Get("beep")));
+        bank.LoadAll();
+
+        Assert.Equal(1, beep.Made);
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(Synth.Rate, clip.SampleRate);
+        Assert.Equal(["beep", "hum"], bank.Names);
+        Assert.True(bank.Loops("hum"));
+        Assert.False(bank.Loops("beep"));
     }
 
     [Fact]
-    public void UnknownSound_IsRefusedWithTheKnownNames()
+    public void A_sound_made_afresh_has_the_same_samples_as_the_kept_one()
     {
-        var e = Assert.Throws<ArgumentException>(() => SoundBank.Get("kazoo"));
-        Assert.Contains(Sounds.Roar, e.Message);
+        var bank = new SoundBank([new("hum", Hum)]);
+        Assert.Equal(bank.Get("hum").Samples.ToArray(), bank.MakeUncached("hum").Samples.ToArray());
+        Assert.NotSame(bank.Get("hum"), bank.MakeUncached("hum"));
+    }
+
+    [Fact]
+    public void An_unknown_sound_is_refused_with_the_known_names_and_a_name_can_not_be_given_twice()
+    {
+        var bank = new SoundBank([new("hum", Hum)]);
+        var unknown = Assert.Throws<ArgumentException>(() => bank.Get("kazoo"));
+        Assert.Contains("hum", unknown.Message);
+        Assert.Throws<ArgumentException>(() => new SoundBank([new("hum", Hum), new("hum", Hum)]));
     }
 }

@@ -1,4 +1,5 @@
 using Silverback.Engine.Platform;
+using Silverback.Engine.UI;
 
 namespace Silverback.Engine.Tests.Platform;
 
@@ -13,7 +14,7 @@ public class MinimapAndDeviceTests
             bear = r.CreateObject("bear").AddComponent<MinimapMarker>();
             lion = r.CreateObject("lion").AddComponent<MinimapMarker>();
             goal = r.CreateObject("shelter").AddComponent<MinimapMarker>();
-            goal.Icon = MinimapIcon.Home;
+            goal.Icon = Icons.Home;
         });
         var shown = new List<MinimapMarker>();
         MinimapMarker.Shown(rt, shown);

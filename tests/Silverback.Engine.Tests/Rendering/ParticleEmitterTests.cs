@@ -182,23 +182,4 @@ public sealed class ParticleEmitterTests
         p.Age = 2f;
         Assert.Equal(0f, e.SizeOf(p));
     }
-
-    [Fact]
-    public void Celebration_fills_the_air_from_every_emitter_even_while_the_game_is_paused()
-    {
-        var emitters = new List<ParticleEmitter>();
-        var rt = TestWorld.Create(r =>
-        {
-            var party = new GameObject(r, "Particals_Cel");
-            ParticleEffects.Celebration(party);
-        });
-        rt.Clock.TimeScale = 0f;
-
-        rt.Run(1f);
-
-        rt.FindWithTag(GameObject.Untagged)!.Scene.Roots[0].GetComponentsInChildren(emitters);
-        Assert.True(emitters.Count >= 3);
-        Assert.All(emitters, e => Assert.True(e.ParticleCount > 10, $"{e.GameObject.Name} has {e.ParticleCount}"));
-        Assert.True(emitters.SelectMany(e => e.Particles.ToArray()).Select(p => p.BaseColor).Distinct().Count() >= 6);
-    }
 }

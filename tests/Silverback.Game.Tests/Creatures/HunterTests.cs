@@ -6,7 +6,7 @@ using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
-using Silverback.Game.Tests.Player;
+using Silverback.Game.Tests.PlayerGorilla;
 
 namespace Silverback.Game.Tests.Creatures;
 

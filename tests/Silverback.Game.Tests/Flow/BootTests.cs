@@ -40,14 +40,14 @@ public class BootTests
     {
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
-        Assert.Equal(playscreen.GoalPanel, screen.Number);
+        Assert.Equal(PlayPanel.Goal, screen.Number);
         var overlay = rt.CreateObject("Loading overlay");
         overlay.SetActive(false);
         overlay.AddComponent<addloadingscreen>();
         overlay.SetActive(true);
         rt.Run(5f);
         Assert.True(overlay.ActiveSelf);
-        screen.Onclk_plscrn(playscreen.PlayPanel);
+        screen.Onclk_plscrn(PlayPanel.Play);
         rt.Run(1.4f);
         Assert.True(overlay.ActiveSelf);
         rt.Run(0.2f);

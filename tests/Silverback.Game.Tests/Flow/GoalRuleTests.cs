@@ -17,16 +17,16 @@ public class GoalRuleTests
     public void A_fallen_companion_fails_levels_one_and_four_two_seconds_later(int level, float left, float max, bool fails)
     {
         using var rt = GameWorld.Level(level);
-        var d = rt.Find<level_scr>();
+        var director = rt.Find<level_scr>();
         new Bot(rt, 10f).CloseGoalPanel();
-        var companion = (level == 1 ? d.Gorilla_f : d.Clan4_Member).GetComponent<Partner>()!;
+        var companion = (level == 1 ? director.Gorilla_f : director.Clan4_Member).GetComponent<Partner>()!;
         Assert.Equal(max, companion.Maxhealth);
         companion.Power(max - left);
 
         rt.Run(1.9f);
-        Assert.Equal(playscreen.PlayPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Play, director.playscreen.Number);
         rt.Run(0.3f);
-        Assert.Equal(fails ? playscreen.FailPanel : playscreen.PlayPanel, d.playscreen.Number);
+        Assert.Equal(fails ? PlayPanel.Fail : PlayPanel.Play, director.playscreen.Number);
         Assert.Equal(fails ? 1 : 0, rt.Store.GetInt(StoreKeys.Fail(0)));
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClear));
     }
@@ -37,14 +37,14 @@ public class GoalRuleTests
     public void Failed_counts_a_failure_under_the_clears_so_far_and_Cleared_counts_one_clear_and_its_check(int clearsBefore)
     {
         using var rt = GameWorld.Level(3, (StoreKeys.LevelClear, clearsBefore));
-        var d = rt.Find<level_scr>();
+        var director = rt.Find<level_scr>();
 
-        d.Failed();
-        Assert.Equal(playscreen.FailPanel, d.playscreen.Number);
+        director.Failed();
+        Assert.Equal(PlayPanel.Fail, director.playscreen.Number);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.Fail(clearsBefore)));
 
-        d.Cleared();
-        Assert.Equal(playscreen.ClearPanel, d.playscreen.Number);
+        director.Cleared();
+        Assert.Equal(PlayPanel.Clear, director.playscreen.Number);
         Assert.Equal(clearsBefore + 1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore + 1)));
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClearCheck(clearsBefore)));
@@ -54,16 +54,16 @@ public class GoalRuleTests
     public void Straying_beyond_seventy_from_the_father_in_level_zero_opens_the_fail_panel_without_counting_a_failure()
     {
         using var rt = GameWorld.Level(0);
-        var d = rt.Find<level_scr>();
+        var director = rt.Find<level_scr>();
         new Bot(rt, 30f).CloseGoalPanel();
-        var father = d.Gorilla.Transform.Position;
+        var father = director.Gorilla.Transform.Position;
 
-        d.Player.Transform.Position = father + new Vector3(69.5f, 0f, 0f);
+        director.Player.Transform.Position = father + new Vector3(69.5f, 0f, 0f);
         rt.Frames(2);
-        Assert.Equal(playscreen.PlayPanel, d.playscreen.Number);
-        d.Player.Transform.Position = father + new Vector3(70.5f, 0f, 0f);
+        Assert.Equal(PlayPanel.Play, director.playscreen.Number);
+        director.Player.Transform.Position = father + new Vector3(70.5f, 0f, 0f);
         rt.Frames(2);
-        Assert.Equal(playscreen.FailPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Fail, director.playscreen.Number);
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.Fail(0)));
     }
 
@@ -71,14 +71,14 @@ public class GoalRuleTests
     public void A_fallen_clan_member_stays_down_though_the_director_switches_its_clan_object_on_every_frame()
     {
         using var rt = GameWorld.Level(8);
-        var d = rt.Find<level_scr>();
+        var director = rt.Find<level_scr>();
         new Bot(rt, 10f).CloseGoalPanel();
         var clan = rt.Find<Gorilla_team>();
-        Assert.True(clan.Transform.IsChildOf(d.Level_9_clan_member.Transform));
+        Assert.True(clan.Transform.IsChildOf(director.Level_9_clan_member.Transform));
         clan.Power(clan.Health);
 
         rt.Run(1f);
-        Assert.True(d.Level_9_clan_member.ActiveSelf);
+        Assert.True(director.Level_9_clan_member.ActiveSelf);
         Assert.False(clan.GameObject.ActiveSelf);
         Assert.Equal(1, rt.All<DeadBody>().Count);
     }

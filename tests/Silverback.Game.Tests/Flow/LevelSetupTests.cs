@@ -2,8 +2,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
-using Silverback.Game.Scenes.Level;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -12,16 +11,16 @@ public class LevelSetupTests
     public static TheoryData<int, int, float, float, bool, bool, bool, float, int> Levels => new()
     {
         // level, start point, scale, health, attack1/2/3 on, countdown (0: none yet), panel
-        { 0, 0, 0.8567f, 40f, false, false, false, 0f, playscreen.CutScenePanel },
-        { 1, 1, 0.8567f, 100f, true, false, false, 300f, playscreen.GoalPanel },
-        { 2, 2, 0.9f, 100f, true, false, false, 400f, playscreen.CutScenePanel },
-        { 3, 3, 0.9f, 40f, true, false, false, 500f, playscreen.GoalPanel },
-        { 4, 4, 1.0f, 100f, true, true, false, 700f, playscreen.GoalPanel },
-        { 5, 5, 1.5f, 100f, true, true, true, 10000f, playscreen.GoalPanel },
-        { 6, 6, 1.5f, 100f, true, false, false, 600f, playscreen.GoalPanel },
-        { 7, 7, 1.5f, 100f, true, true, true, 500f, playscreen.GoalPanel },
-        { 8, 8, 1.5f, 100f, true, true, true, 650f, playscreen.GoalPanel },
-        { 9, 8, 1.5f, 100f, true, true, true, 700f, playscreen.GoalPanel },
+        { 0, 0, 0.8567f, 40f, false, false, false, 0f, PlayPanel.CutScene },
+        { 1, 1, 0.8567f, 100f, true, false, false, 300f, PlayPanel.Goal },
+        { 2, 2, 0.9f, 100f, true, false, false, 400f, PlayPanel.CutScene },
+        { 3, 3, 0.9f, 40f, true, false, false, 500f, PlayPanel.Goal },
+        { 4, 4, 1.0f, 100f, true, true, false, 700f, PlayPanel.Goal },
+        { 5, 5, 1.5f, 100f, true, true, true, 10000f, PlayPanel.Goal },
+        { 6, 6, 1.5f, 100f, true, false, false, 600f, PlayPanel.Goal },
+        { 7, 7, 1.5f, 100f, true, true, true, 500f, PlayPanel.Goal },
+        { 8, 8, 1.5f, 100f, true, true, true, 650f, PlayPanel.Goal },
+        { 9, 8, 1.5f, 100f, true, true, true, 700f, PlayPanel.Goal },
     };
 
     [Fact]
@@ -46,14 +45,14 @@ public class LevelSetupTests
         int level, int start, float scale, float health, bool a1, bool a2, bool a3, float countdown, int panel)
     {
         using var rt = GameWorld.Level(level);
-        var d = rt.Find<level_scr>();
+        var director = rt.Find<level_scr>();
         var p = rt.Find<player>();
-        var screen = d.playscreen;
+        var screen = director.playscreen;
 
-        Assert.True(Vector3.Distance(d.Level_postions[start].Transform.Position, p.Transform.Position) < 0.2f);
+        Assert.True(Vector3.Distance(director.Level_postions[start].Transform.Position, p.Transform.Position) < 0.2f);
         Assert.Equal(scale, p.Transform.LocalScale.X, 4);
         Assert.Equal(health, rt.Store.GetFloat(StoreKeys.Health));
-        Assert.Equal((a1, a2, a3), (d.attack1.ActiveSelf, d.attack2.ActiveSelf, d.attack3.ActiveSelf));
+        Assert.Equal((a1, a2, a3), (director.attack1.ActiveSelf, director.attack2.ActiveSelf, director.attack3.ActiveSelf));
         Assert.Equal(panel, screen.Number);
         if (countdown > 0f)
         {
@@ -72,22 +71,22 @@ public class LevelSetupTests
     {
         using (var one = GameWorld.Level(1))
         {
-            var d = one.Find<level_scr>();
-            Assert.False(d.Bears.ActiveSelf || d.Lions.ActiveSelf || d.Goats.ActiveSelf);
-            Assert.False(d.playscreen.Player.GetComponent<player>()!.pick_btn.ActiveSelf);
+            var director = one.Find<level_scr>();
+            Assert.False(director.Bears.ActiveSelf || director.Lions.ActiveSelf || director.Goats.ActiveSelf);
+            Assert.False(director.playscreen.Player.GetComponent<player>()!.pick_btn.ActiveSelf);
         }
         using (var five = GameWorld.Level(5))
         {
-            var d = five.Find<level_scr>();
-            Assert.False(d.Bears.ActiveSelf);
-            Assert.True(d.Lions.ActiveSelf && d.bear1.ActiveSelf && d.Clan5_Member.ActiveSelf);
+            var director = five.Find<level_scr>();
+            Assert.False(director.Bears.ActiveSelf);
+            Assert.True(director.Lions.ActiveSelf && director.bear1.ActiveSelf && director.Clan5_Member.ActiveSelf);
         }
         using (var six = GameWorld.Level(6))
         {
-            var d = six.Find<level_scr>();
-            Assert.False(d.attack2.ActiveSelf || d.attack3.ActiveSelf);
-            Assert.False(d.attack2.GetComponent<Engine.UI.Button>()!.Interactable);
-            Assert.False(d.Chacha2.ActiveSelf || d.Timeline_CAM.ActiveSelf);
+            var director = six.Find<level_scr>();
+            Assert.False(director.attack2.ActiveSelf || director.attack3.ActiveSelf);
+            Assert.False(director.attack2.GetComponent<Engine.UI.Button>()!.Interactable);
+            Assert.False(director.Chacha2.ActiveSelf || director.Timeline_CAM.ActiveSelf);
         }
         using (var nine = GameWorld.Level(9))
         {
@@ -99,36 +98,36 @@ public class LevelSetupTests
     public void The_level_zero_intro_ends_on_the_goal_panel_with_250_seconds_after_20_seconds()
     {
         using var rt = GameWorld.Level(0);
-        var d = rt.Find<level_scr>();
-        Assert.False(d.all_items.ActiveSelf);
-        Assert.False(d.playscreen.Player.GetComponent<player>()!.pick_btn.GetComponent<Engine.UI.Button>()!.Interactable);
+        var director = rt.Find<level_scr>();
+        Assert.False(director.all_items.ActiveSelf);
+        Assert.False(director.playscreen.Player.GetComponent<player>()!.pick_btn.GetComponent<Engine.UI.Button>()!.Interactable);
         rt.Run(19.9f);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.CutScene, director.playscreen.Number);
         Assert.Equal(0, level_scr.startgamegorila);
         rt.Run(0.2f);
-        Assert.Equal(playscreen.GoalPanel, d.playscreen.Number);
+        Assert.Equal(PlayPanel.Goal, director.playscreen.Number);
         Assert.Equal(1, level_scr.startgamegorila);
-        Assert.True(d.all_items.ActiveSelf);
-        Assert.Equal(250f, d.playscreen.timeRemaining, 1);
+        Assert.True(director.all_items.ActiveSelf);
+        Assert.Equal(250f, director.playscreen.timeRemaining, 1);
         rt.Run(2f);
         Assert.Equal(0f, rt.Clock.TimeScale);
-        Assert.Equal(250f, d.playscreen.timeRemaining, 1);
+        Assert.Equal(250f, director.playscreen.timeRemaining, 1);
     }
 
     [Fact]
     public void The_level_two_intro_runs_the_countdown_and_ends_on_the_goal_panel_after_30_seconds()
     {
         using var rt = GameWorld.Level(2);
-        var d = rt.Find<level_scr>();
-        Assert.False(d.family3.ActiveSelf || d.family4.ActiveSelf || d.family5.ActiveSelf);
+        var director = rt.Find<level_scr>();
+        Assert.False(director.family3.ActiveSelf || director.family4.ActiveSelf || director.family5.ActiveSelf);
         rt.Run(29.9f);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
-        Assert.InRange(d.playscreen.timeRemaining, 369f, 371f);
+        Assert.Equal(PlayPanel.CutScene, director.playscreen.Number);
+        Assert.InRange(director.playscreen.timeRemaining, 369f, 371f);
         rt.Run(0.2f);
-        Assert.Equal(playscreen.GoalPanel, d.playscreen.Number);
-        Assert.True(d.family3.ActiveSelf && d.family4.ActiveSelf);
-        Assert.False(d.family1.ActiveSelf || d.family2.ActiveSelf || d.family5.ActiveSelf || d.camera3.ActiveSelf);
-        Assert.True(d.Main_camera.ActiveSelf);
+        Assert.Equal(PlayPanel.Goal, director.playscreen.Number);
+        Assert.True(director.family3.ActiveSelf && director.family4.ActiveSelf);
+        Assert.False(director.family1.ActiveSelf || director.family2.ActiveSelf || director.family5.ActiveSelf || director.camera3.ActiveSelf);
+        Assert.True(director.Main_camera.ActiveSelf);
     }
 
     [Fact]
@@ -137,9 +136,9 @@ public class LevelSetupTests
         using var rt = GameWorld.Create((StoreKeys.LevelLoad, 6), (StoreKeys.Start, 0));
         rt.Boot(SceneIndex.Boot);
         rt.Step(GameWorld.Frame);
-        var d = rt.Find<level_scr>();
-        Assert.True(d.ifDemo);
-        Assert.Equal(playscreen.CutScenePanel, d.playscreen.Number);
+        var director = rt.Find<level_scr>();
+        Assert.True(director.ifDemo);
+        Assert.Equal(PlayPanel.CutScene, director.playscreen.Number);
         Assert.Equal(40f, rt.Store.GetFloat(StoreKeys.Health));
         rt.Run(21.9f);
         Assert.Equal(SceneIndex.Boot, rt.Scenes.ActiveScene.Index);
@@ -151,10 +150,10 @@ public class LevelSetupTests
     public void A_level_outside_zero_to_nine_runs_only_the_common_steps()
     {
         using var rt = GameWorld.Level(12);
-        var d = rt.Find<level_scr>();
-        Assert.False(d.attack1.ActiveSelf || d.attack2.ActiveSelf || d.attack3.ActiveSelf);
+        var director = rt.Find<level_scr>();
+        Assert.False(director.attack1.ActiveSelf || director.attack2.ActiveSelf || director.attack3.ActiveSelf);
         Assert.Equal(100f, rt.Store.GetFloat(StoreKeys.Health));
-        Assert.All(d.playscreen.Levels, root => Assert.False(root.ActiveSelf));
-        Assert.NotNull(d.Player);
+        Assert.All(director.playscreen.Levels, root => Assert.False(root.ActiveSelf));
+        Assert.NotNull(director.Player);
     }
 }

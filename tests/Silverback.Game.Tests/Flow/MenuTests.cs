@@ -3,6 +3,7 @@ using Silverback.Engine.Audio;
 using Silverback.Engine.Store;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -23,7 +24,7 @@ public class MenuTests
 
         menu.Lvl_Load();
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelLoad));
-        Assert.Equal(menu_scr.LevelLoadingPanel, menu.number);
+        Assert.Equal(MenuPanel.LevelLoading, menu.number);
     }
 
     [Fact]
@@ -81,9 +82,9 @@ public class MenuTests
         using var rt = GameWorld.Menu();
         var menu = rt.Find<menu_scr>();
         rt.Frames(111);
-        Assert.Equal(menu_scr.LoadingPanel, menu.number);
+        Assert.Equal(MenuPanel.Loading, menu.number);
         rt.Frames(1);
-        Assert.Equal(menu_scr.MainPanel, menu.number);
+        Assert.Equal(MenuPanel.Main, menu.number);
 
         menu.Onclick_lvl_Selection(4);
         menu.Lvl_Load();
@@ -102,8 +103,8 @@ public class MenuTests
         for (int i = 0; i < 150; i++)
         {
             rt.Step(GameWorld.Frame);
-            Assert.Equal(menu_scr.ReturnPanel, menu.number);
-            Assert.False(menu.menu[menu_scr.LoadingPanel].ActiveSelf);
+            Assert.Equal(MenuPanel.Return, menu.number);
+            Assert.False(menu.menu[MenuPanel.Loading].ActiveSelf);
         }
         Assert.Equal(0f, menu.loading_bar.FillAmount);
     }

@@ -1,6 +1,7 @@
 using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -24,19 +25,19 @@ public class PlayScreenTests
     {
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
-        screen.Onclk_plscrn(playscreen.PlayPanel);
+        screen.Onclk_plscrn(PlayPanel.Play);
         rt.Frames(1);
         screen.timeRemaining = 0.5f;
         var chimes = rt.Audio.Recorder!;
         chimes.Clear();
         rt.Step(GameWorld.Frame);
-        for (int i = 0; i < 120 && screen.Number != playscreen.FailPanel; i++)
+        for (int i = 0; i < 120 && screen.Number != PlayPanel.Fail; i++)
         {
             Assert.Equal("00:01", screen.timeText.Value);
             rt.Step(GameWorld.Frame);
         }
         // The frame that passes zero writes its text, then asks for the fail panel.
-        Assert.Equal(playscreen.FailPanel, screen.Number);
+        Assert.Equal(PlayPanel.Fail, screen.Number);
         Assert.Equal("00:00", screen.timeText.Value);
         int routines = rt.Routines.Count;
         rt.Frames(30);
@@ -51,11 +52,11 @@ public class PlayScreenTests
     {
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
-        screen.Onclk_plscrn(playscreen.PlayPanel);
+        screen.Onclk_plscrn(PlayPanel.Play);
         screen.timeRemaining = 0f;
         rt.Frames(30);
         Assert.Equal(0f, screen.timeRemaining);
-        Assert.Equal(playscreen.PlayPanel, screen.Number);
+        Assert.Equal(PlayPanel.Play, screen.Number);
     }
 
     [Fact]
@@ -64,11 +65,11 @@ public class PlayScreenTests
         using var rt = GameWorld.Level(5);
         var screen = rt.Find<playscreen>();
         rt.Run(3f);
-        Assert.Equal(playscreen.GoalPanel, screen.Number);
+        Assert.Equal(PlayPanel.Goal, screen.Number);
         Assert.Equal(0f, rt.Clock.TimeScale);
         Assert.Equal(10000f, screen.timeRemaining, 1);
         Assert.Equal("166:41", screen.timeText.Value);
-        screen.Onclk_plscrn(playscreen.PlayPanel);
+        screen.Onclk_plscrn(PlayPanel.Play);
         rt.Run(2f);
         Assert.Equal(1f, rt.Clock.TimeScale);
         Assert.InRange(screen.timeRemaining, 9997.9f, 9998.1f);
@@ -79,7 +80,7 @@ public class PlayScreenTests
     {
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
-        screen.Onclk_plscrn(playscreen.ClearPanel);
+        screen.Onclk_plscrn(PlayPanel.Clear);
         screen.Level_Clear_next();
         screen.Level_Clear_next();
         rt.Frames(2);
@@ -97,7 +98,7 @@ public class PlayScreenTests
     {
         using var rt = GameWorld.Level(3, (StoreKeys.ScreenOn, 1));
         var screen = rt.Find<playscreen>();
-        screen.Onclk_plscrn(playscreen.FailPanel);
+        screen.Onclk_plscrn(PlayPanel.Fail);
         screen.menu();
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.ScreenOn));
         rt.Run(3.6f);

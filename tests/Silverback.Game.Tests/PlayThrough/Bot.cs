@@ -7,7 +7,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Tests.PlayThrough;
 
@@ -63,9 +63,9 @@ public sealed class Bot
 
     public float Health => Rt.Store.GetFloat(StoreKeys.Health);
 
-    public bool HasFailed => Screen.Number == playscreen.FailPanel;
+    public bool HasFailed => Screen.Number == PlayPanel.Fail;
 
-    public bool HasCleared => Screen.Number == playscreen.ClearPanel;
+    public bool HasCleared => Screen.Number == PlayPanel.Clear;
 
     /// <summary>A button on the play screen, by its object's name.</summary>
     public Button Button(string name) =>
@@ -74,7 +74,7 @@ public sealed class Bot
     /// <summary>One frame of play; gives up when the budget is spent or the level was lost.</summary>
     public void Step()
     {
-        if (playing && Screen.Number == playscreen.GoalPanel)
+        if (playing && Screen.Number == PlayPanel.Goal)
         {
             // A hint on the goal panel: read it, play on.
             Note("goal panel again: " + Director.object_text.Value.Trim());
@@ -123,11 +123,11 @@ public sealed class Bot
     /// <summary>Waits for the goal panel and closes it with its PLAY button.</summary>
     public void CloseGoalPanel()
     {
-        Until(() => Screen.Number == playscreen.GoalPanel, "the goal panel");
+        Until(() => Screen.Number == PlayPanel.Goal, "the goal panel");
         Step();
         Assert.True(Rt.UI.Click(Button("Play")), "the goal panel's PLAY button took no press");
         Step();
-        Assert.Equal(playscreen.PlayPanel, Screen.Number);
+        Assert.Equal(PlayPanel.Play, Screen.Number);
         playing = true;
         Note("goal panel closed");
     }

@@ -17,14 +17,14 @@ public class IgnoredGoalTests
         bot.CloseGoalPanel();
         var screen = bot.Screen;
         float waited = 0f;
-        while (screen.Number != playscreen.FailPanel && waited < within)
+        while (screen.Number != PlayPanel.Fail && waited < within)
         {
             rt.Step(GameWorld.Frame);
             waited += GameWorld.Frame;
         }
         rt.Step(GameWorld.Frame);
 
-        Assert.True(screen.Play_screen[playscreen.FailPanel].ActiveSelf, $"no fail panel in {within} s");
+        Assert.True(screen.Play_screen[PlayPanel.Fail].ActiveSelf, $"no fail panel in {within} s");
         Assert.Equal(killed, !bot.Me.GameObject.ActiveSelf);
         Assert.Equal(killed, screen.timeRemaining > 0f);
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.LevelClear));

@@ -35,7 +35,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         bot.ExpectClear();
         output.WriteLine(bot.Log);
 
-        Assert.True(bot.Screen.Play_screen[playscreen.ClearPanel].ActiveSelf);
+        Assert.True(bot.Screen.Play_screen[PlayPanel.Clear].ActiveSelf);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(1)));
         // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else.
@@ -61,20 +61,20 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     /// <summary>Level 0: walk with the father to the grove, eat two bananas, go back to him.</summary>
     private static void NestToGrove(Bot bot)
     {
-        var d = bot.Director;
-        bot.Follow(d.Gorilla, 3f, () => Bot.FlatDistance(d.Gorilla.Transform.Position, d.pointt.Transform.Position) < 2.5f, "the father");
+        var director = bot.Director;
+        bot.Follow(director.Gorilla, 3f, () => Bot.FlatDistance(director.Gorilla.Transform.Position, director.pointt.Transform.Position) < 2.5f, "the father");
         for (int i = 0; i < 2; i++)
         {
             bot.Eat(Nearest(bot, AllTagged(bot, Tags.Banana)), "banana " + (i + 1));
         }
-        bot.WalkTo(d.Gorilla.Transform.Position, 2.5f, "the father");
+        bot.WalkTo(director.Gorilla.Transform.Position, 2.5f, "the father");
     }
 
     /// <summary>Level 1: go to the meadow with the father and bring down the four goats.</summary>
     private static void GoatHunt(Bot bot)
     {
-        var d = bot.Director;
-        var goats = new[] { d.Goat1, d.Goat2, d.Goat3, d.Goat4 };
+        var director = bot.Director;
+        var goats = new[] { director.Goat1, director.Goat2, director.Goat3, director.Goat4 };
         while (Array.Find(goats, g => !Down(g)) is not null)
         {
             var goat = Nearest(bot, goats.Where(g => !Down(g)));
@@ -99,17 +99,17 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     /// <summary>Level 4: find a clan member in the glades, then reach the clan's rock.</summary>
     private static void ClanSearch(Bot bot)
     {
-        var d = bot.Director;
-        var member = Nearest(bot, [d.Clan4_Member, d.Clan4_Member1]);
+        var director = bot.Director;
+        var member = Nearest(bot, [director.Clan4_Member, director.Clan4_Member1]);
         bot.WalkTo(member.Transform.Position, 6f, "a clan member");
-        bot.WalkTo(d.FInal_point.Transform.Position, 1.2f, "the clan's rock");
+        bot.WalkTo(director.FInal_point.Transform.Position, 1.2f, "the clan's rock");
     }
 
     /// <summary>Level 5: with the clan beside, bring down the three bears.</summary>
     private static void Bears(Bot bot)
     {
-        var d = bot.Director;
-        foreach (var bear in NearestFirst(bot, [d.bear1, d.bear2, d.bear3]))
+        var director = bot.Director;
+        foreach (var bear in NearestFirst(bot, [director.bear1, director.bear2, director.bear3]))
         {
             bot.Fight(bear, () => Beaten(bear, 0.09), bear.Name);
         }
@@ -124,8 +124,8 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     /// <summary>Level 8: with the clan, kill both lions.</summary>
     private static void LionPlain(Bot bot)
     {
-        var d = bot.Director;
-        foreach (var lion in NearestFirst(bot, [d.Lion2, d.Lion3]))
+        var director = bot.Director;
+        foreach (var lion in NearestFirst(bot, [director.Lion2, director.Lion3]))
         {
             bot.Fight(lion, () => Beaten(lion, 0.1), lion.Name);
         }

@@ -4,7 +4,7 @@ using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.World;
 
-namespace Silverback.Game.Tests.Player;
+namespace Silverback.Game.Tests.PlayerGorilla;
 
 public class EatingTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
-namespace Silverback.Game.Tests.Player;
+namespace Silverback.Game.Tests.PlayerGorilla;
 
 public class MovementTests
 {

@@ -3,11 +3,11 @@ using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Store;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;
 
-namespace Silverback.Game.Tests.Player;
+namespace Silverback.Game.Tests.PlayerGorilla;
 
 /// <summary>The real player gorilla, with its play-screen controls, standing on a flat floor at the origin.</summary>
 public sealed class PlayerFixture : IDisposable

@@ -1,7 +1,7 @@
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 
-namespace Silverback.Game.Tests.Player;
+namespace Silverback.Game.Tests.PlayerGorilla;
 
 public class PlayerTests
 {
@@ -25,15 +25,15 @@ public class PlayerTests
     {
         using var rt = GameWorld.Level(3);
         var screen = rt.Find<playscreen>();
-        screen.Onclk_plscrn(playscreen.PlayPanel);
-        var p = rt.Find<Game.Player.player>();
+        screen.Onclk_plscrn(PlayPanel.Play);
+        var p = rt.Find<Game.PlayerGorilla.player>();
         rt.Store.SetFloat(StoreKeys.Health, 5f);
         rt.Frames(1);
         Assert.False(p.GameObject.ActiveSelf);
         rt.Run(1.9f);
-        Assert.Equal(playscreen.PlayPanel, screen.Number);
+        Assert.Equal(PlayPanel.Play, screen.Number);
         rt.Run(0.2f);
-        Assert.Equal(playscreen.FailPanel, screen.Number);
+        Assert.Equal(PlayPanel.Fail, screen.Number);
     }
 
     [Fact]

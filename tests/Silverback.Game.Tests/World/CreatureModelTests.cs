@@ -53,8 +53,9 @@ public sealed class CreatureModelTests : IDisposable
     {
         var root = CreatureModels.Build(runtime, kind);
         var rig = root.AddComponent<Rig>();
+        rig.Body = CreatureModels.BodyOf(kind);
         Assert.Equal(CreatureModels.PivotNames(kind).Count, rig.PivotCount);
-        Assert.Equal(CreatureModels.IsGorilla(kind) ? RigKind.Gorilla : RigKind.Quadruped, rig.ResolvedKind);
+        Assert.Equal(CreatureModels.PivotNames(kind).Order(), rig.Body.PivotNames.Order());
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class CreatureModelTests : IDisposable
         var lion = CreatureModels.Build(runtime, CreatureKind.Lion);
         var clips = lion.AddComponent<ClipAnimation>();
         clips.AddClip(new AnimationClip("walk", 1f, MotionKind.Walk));
-        lion.AddComponent<Rig>();
+        lion.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.Lion);
         clips.CrossFade("walk", 0f);
         var leg = lion.Transform.Find("Model/Body/LegFL")!;
         bool swung = false;

@@ -6,6 +6,7 @@ using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Boot;
 
@@ -33,7 +34,7 @@ public static class BootScene
                 new GameObject(runtime, "Camera").AddComponent<Camera>();
                 return;
             }
-            SoundBank.LoadAll();
+            GameSounds.Bank.LoadAll();
             LevelScene.Build(runtime, demo: true);
             Title(runtime);
             boot.AddComponent<BootSkip>();

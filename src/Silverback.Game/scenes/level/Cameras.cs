@@ -2,7 +2,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 
 namespace Silverback.Game.Scenes.Level;
 

@@ -25,7 +25,7 @@ public static class Cutscenes
         var start = area["FatherStart"];
         var path1 = area["Path1"];
         var path2 = area["Path2"];
-        var p = area["PlayerStart"];
+        var playerStart = area["PlayerStart"];
 
         var walk = timeline.AddTrack(new TransformTrack(father.Transform));
         var faceAway = Cameras.Look(start, path1);
@@ -33,22 +33,22 @@ public static class Cutscenes
         walk.AddKey(5f, start, faceAway);
         walk.AddKey(12f, path1, Cameras.Look(path1, path2));
         walk.AddKey(17.5f, path2, Cameras.Look(path1, path2));
-        walk.AddKey(19.5f, path2, Cameras.Look(path2, p));
+        walk.AddKey(19.5f, path2, Cameras.Look(path2, playerStart));
 
-        var camera = Cameras.CutSceneCamera(runtime, root, "Intro camera", p + new Vector3(0f, 14f, -14f), start);
+        var camera = Cameras.CutSceneCamera(runtime, root, "Intro camera", playerStart + new Vector3(0f, 14f, -14f), start);
         timeline.AddTrack(new ActivationTrack(camera) { AfterStop = PostPlayback.Inactive }).Add(0f, NestIntroSeconds);
         // A key a second: the camera circles in from high above the pair and settles behind the young
         // gorilla, always looking where the father is (or between the two, while they stand together).
         var fly = timeline.AddTrack(new TransformTrack(camera.Transform));
-        var behindPlayer = Vector3.Normalize(new Vector3(p.X - path1.X, 0f, p.Z - path1.Z));
+        var behindPlayer = Vector3.Normalize(new Vector3(playerStart.X - path1.X, 0f, playerStart.Z - path1.Z));
         float endAngle = MathF.Atan2(behindPlayer.X, behindPlayer.Z);
         for (int i = 0; i <= (int)NestIntroSeconds; i++)
         {
             float t = i;
             float k = t / NestIntroSeconds;
             var fatherAt = FatherAt(t, start, path1, path2);
-            var target = Vector3.Lerp((p + fatherAt) * 0.5f, fatherAt, MathEx.Clamp01((t - 4f) / 8f)) + Vector3.UnitY;
-            var centre = Vector3.Lerp(target, p + Vector3.UnitY, k * k);
+            var target = Vector3.Lerp((playerStart + fatherAt) * 0.5f, fatherAt, MathEx.Clamp01((t - 4f) / 8f)) + Vector3.UnitY;
+            var centre = Vector3.Lerp(target, playerStart + Vector3.UnitY, k * k);
             float angle = endAngle + (1f - k) * 2.4f;
             float radius = 11f - 5f * k;
             float height = 8f - 5.5f * k;

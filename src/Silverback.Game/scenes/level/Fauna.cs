@@ -8,6 +8,7 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 
@@ -42,9 +43,9 @@ public static class Fauna
         Configure(behaviour, animal, bar, alert, sting, rays, idle, run, attack);
         if (roaming && patrol is { Length: > 0 })
         {
-            var p = root.AddComponent<Patrol>();
-            p.Points = patrol;
-            p.Speed = animal.Speed * 0.5f;
+            var walk = root.AddComponent<Patrol>();
+            walk.Points = patrol;
+            walk.Speed = animal.Speed * 0.5f;
         }
         Marker(root, animal.Icon, animal.MarkerColor);
         return root;
@@ -69,11 +70,11 @@ public static class Fauna
         guard.Enabled = false;
         if (patrol is { Length: > 0 })
         {
-            var p = root.AddComponent<Patrol>();
-            p.Points = patrol;
-            p.Speed = 1.8f;
+            var walk = root.AddComponent<Patrol>();
+            walk.Points = patrol;
+            walk.Speed = 1.8f;
         }
-        Marker(root, MinimapIcon.Enemy, animal.MarkerColor, 1.4f);
+        Marker(root, GameIcons.Paw, animal.MarkerColor, 1.4f);
         return root;
     }
 
@@ -91,9 +92,9 @@ public static class Fauna
         partner.Attack_power = attackPower;
         partner.distance_for_enemy = 14f;
         partner.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
-        partner.Canvas = Alert(runtime, root, 2.45f, Icons.Gorilla, Style.Leaf);
+        partner.Canvas = Alert(runtime, root, 2.45f, GameIcons.Gorilla, Style.Leaf);
         partner.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
-        Marker(root, MinimapIcon.Ally, new Color(90, 200, 90));
+        Marker(root, GameIcons.Gorilla, new Color(90, 200, 90));
         return partner;
     }
 
@@ -113,7 +114,7 @@ public static class Fauna
         clan.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
         clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
-        Marker(root, MinimapIcon.Ally, new Color(120, 220, 120), 0.9f);
+        Marker(root, GameIcons.Gorilla, new Color(120, 220, 120), 0.9f);
         return clan;
     }
 
@@ -131,7 +132,7 @@ public static class Fauna
         clips.AddClip(walk);
         clips.AddClip(eat);
         clips.Clip = clips[IdleClip]!.Clip;
-        Marker(root, MinimapIcon.Ally, new Color(200, 210, 230), 1.3f);
+        Marker(root, GameIcons.Gorilla, new Color(200, 210, 230), 1.3f);
         return root;
     }
 
@@ -152,7 +153,7 @@ public static class Fauna
         root.Tag = tag;
         root.Layer = Layers.Creatures;
         CreatureModels.BuildModel(runtime, kind, root.Transform, variant);
-        root.AddComponent<Rig>();
+        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(kind);
         root.AddComponent<Uncarryable>();
         if (withBody)
         {
@@ -206,19 +207,19 @@ public static class Fauna
         return animator;
     }
 
-    private static void Configure(HostileAnimal a, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
+    private static void Configure(HostileAnimal creature, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
         AnimationClip idle, AnimationClip run, AnimationClip attack)
     {
-        a.healthbar = bar;
-        a.canvas = alert;
-        a.point = sting;
-        a.Ray_rotater = rays;
-        a.idleamin = idle;
-        a.runanimation = run;
-        a.attackanimation = attack;
-        a.health = animal.Health;
-        a.attack_power = animal.AttackPower;
-        a.attack_Enemy_dist = animal.ScanLength;
+        creature.healthbar = bar;
+        creature.canvas = alert;
+        creature.point = sting;
+        creature.Ray_rotater = rays;
+        creature.idleamin = idle;
+        creature.runanimation = run;
+        creature.attackanimation = attack;
+        creature.health = animal.Health;
+        creature.attack_power = animal.AttackPower;
+        creature.attack_Enemy_dist = animal.ScanLength;
     }
 
     private static Image Bar(Runtime runtime, GameObject owner, float height, Color fill)
@@ -229,7 +230,7 @@ public static class Fauna
         return image;
     }
 
-    private static GameObject Alert(Runtime runtime, GameObject owner, float height, string icon = Icons.Paw, Color? color = null)
+    private static GameObject Alert(Runtime runtime, GameObject owner, float height, string icon = GameIcons.Paw, Color? color = null)
     {
         var canvas = UIBuilder.WorldCanvas(runtime, owner.Name + " alert", owner.Transform, new Vector3(0f, height, 0f), new Vector2(60f, 60f), 0.01f);
         UIBuilder.Icon(canvas, "Icon", Place.Fill(), icon, color ?? Style.Red);
@@ -257,7 +258,7 @@ public static class Fauna
         return rays;
     }
 
-    private static void Marker(GameObject root, MinimapIcon icon, Color color, float size = 1f)
+    private static void Marker(GameObject root, string icon, Color color, float size = 1f)
     {
         var marker = root.AddComponent<MinimapMarker>();
         marker.Icon = icon;

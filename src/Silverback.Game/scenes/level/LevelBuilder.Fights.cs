@@ -3,6 +3,8 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+using Silverback.Game.Creatures;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -30,18 +32,18 @@ public sealed partial class LevelBuilder
         var start = area["PlayerStart"];
         var m1 = area["ClanMember1"];
         var m2 = area["ClanMember2"];
-        d.Clan4_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, Tags.ClanMember, m1, Yaw(m1, start)).GameObject;
-        d.Clan4_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, Tags.ClanMember, m2, Yaw(m2, start)).GameObject;
-        d.Clan4_Member.SetActive(false);
-        d.Clan4_Member1.SetActive(false);
-        d.FInal_point = Props.Point(runtime, root, "Final point", area["FinalPoint"]);
-        var goal = Props.Point(runtime, d.FInal_point.Transform, "Goal marker", area["FinalPoint"]);
+        director.Clan4_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, Tags.ClanMember, m1, Yaw(m1, start)).GameObject;
+        director.Clan4_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, Tags.ClanMember, m2, Yaw(m2, start)).GameObject;
+        director.Clan4_Member.SetActive(false);
+        director.Clan4_Member1.SetActive(false);
+        director.FInal_point = Props.Point(runtime, root, "Final point", area["FinalPoint"]);
+        var goal = Props.Point(runtime, director.FInal_point.Transform, "Goal marker", area["FinalPoint"]);
         var marker = goal.AddComponent<MinimapMarker>();
-        marker.Icon = MinimapIcon.Goal;
+        marker.Icon = Icons.Star;
         marker.Color = MarkerGold;
-        d.Particals1 = Group(root, "Final point beacon");
-        Effects.Beacon(Props.Point(runtime, d.Particals1.Transform, "Glow", area["FinalPoint"]).AddComponent<ParticleEmitter>(), MarkerGold);
-        d.Level_4_clan_member = ClanToCall(root, start + new Vector3(4f, 0f, 3f), start, 3);
+        director.Particals1 = Group(root, "Final point beacon");
+        Effects.Beacon(Props.Point(runtime, director.Particals1.Transform, "Glow", area["FinalPoint"]).AddComponent<ParticleEmitter>(), MarkerGold);
+        director.Level_4_clan_member = ClanToCall(root, start + new Vector3(4f, 0f, 3f), start, 3);
         // A guard near the second glade makes the search a little dangerous for the clan.
         var guardAt = Ground(m2 + new Vector3(9f, 0f, 7f));
         Fauna.Animal(runtime, root, AnimalSpec.Goat with { Name = "Ram", AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
@@ -53,24 +55,24 @@ public sealed partial class LevelBuilder
         var root = Root(5);
         var start = area["PlayerStart"];
         var centre = area.Center;
-        d.Clan5_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
-        d.Clan5_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
-        d.Clan5_Member.SetActive(false);
-        d.Clan5_Member1.SetActive(false);
+        director.Clan5_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
+        director.Clan5_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, centre), attackPower: WalkingClanPower).GameObject;
+        director.Clan5_Member.SetActive(false);
+        director.Clan5_Member1.SetActive(false);
         var bears = area.Group("Bear");
         // Each bear walks its own round; the first one's passes by the place the player comes in.
         var near = Points(root, "Bear walk", Ring(Vector3.Lerp(centre, start, 0.55f), 6f, 5));
         var west = Points(root, "Bear walk", Ring(centre + new Vector3(-12f, 0f, -8f), 5f, 4));
         var north = Points(root, "Bear walk", Ring(centre + new Vector3(-4f, 0f, 13f), 5f, 4, 1f));
-        d.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, near);
-        d.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, west);
-        d.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, north);
-        foreach (var bear in new[] { d.bear1, d.bear2, d.bear3 })
+        director.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, near);
+        director.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, west);
+        director.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, north);
+        foreach (var bear in new[] { director.bear1, director.bear2, director.bear3 })
         {
             bear.SetActive(false);
         }
         // The one to call waits back along the way in, out of the bears' sight.
-        d.Level_6_clan_member = ClanToCall(root, start + Vector3.Normalize(Flat(start - centre)) * 12f, centre, 2);
+        director.Level_6_clan_member = ClanToCall(root, start + Vector3.Normalize(Flat(start - centre)) * 12f, centre, 2);
     }
 
     private void BuildEnemyFight()
@@ -79,10 +81,10 @@ public sealed partial class LevelBuilder
         var root = Root(6);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        d.Chacha = Fauna.EnemyGorilla(runtime, root, AnimalSpec.FirstEnemy, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
-        d.Chacha2 = Group(root, "Fleeing enemy");
-        FleeingEnemy = Fauna.Actor(runtime, d.Chacha2.Transform, "Enemy", CreatureKind.EnemyGorilla, area["EnemyCutscene"], Yaw(area["EnemyCutscene"], start));
-        d.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
+        director.Chacha = Fauna.EnemyGorilla(runtime, root, AnimalSpec.FirstEnemy, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
+        director.Chacha2 = Group(root, "Fleeing enemy");
+        FleeingEnemy = Fauna.Actor(runtime, director.Chacha2.Transform, "Enemy", CreatureKind.EnemyGorilla, area["EnemyCutscene"], Yaw(area["EnemyCutscene"], start));
+        director.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
     }
 
     private void BuildLionPractice()
@@ -93,7 +95,7 @@ public sealed partial class LevelBuilder
         var lionAt = area["Lion"];
         // The lion prowls a round that passes close by the place the player comes in.
         var prowl = Ring(Vector3.Lerp(area.Center, start, 0.5f), 8f, 5);
-        d.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", prowl));
+        director.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", prowl));
         // A friend comes along: the partner button tells him to follow or stay.
         Fauna.PartnerGorilla(runtime, root, "Friend", CreatureKind.ClanGorilla, 1, Tags.Partner, Ground(start + new Vector3(2.5f, 0f, -1.5f)), Yaw(start, lionAt));
     }
@@ -108,11 +110,11 @@ public sealed partial class LevelBuilder
         // the lion's lies across the plain, so they are met one at a time.
         var near = Points(root, "Lioness walk", Ring(Vector3.Lerp(area.Center, start, 0.5f), 7f, 5));
         var far = Points(root, "Lion walk", Ring(area.Center + new Vector3(14f, 0f, 2f), 7f, 5));
-        d.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.PlainLion, lions[0], Yaw(lions[0], start), roaming: true, far);
-        d.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, near);
-        d.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
-        d.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, WalkingClan, area["Clan2"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
-        d.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
+        director.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.PlainLion, lions[0], Yaw(lions[0], start), roaming: true, far);
+        director.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, near);
+        director.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
+        director.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, WalkingClan, area["Clan2"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
+        director.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
     }
 
     private void BuildRevenge()
@@ -121,10 +123,10 @@ public sealed partial class LevelBuilder
         var root = Root(9);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        d.Chacha1 = Fauna.EnemyGorilla(runtime, root, AnimalSpec.EnemyGorilla, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
-        d.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, WalkingClan, area["Clan1"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
-        d.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
-        d.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);
+        director.Chacha1 = Fauna.EnemyGorilla(runtime, root, AnimalSpec.EnemyGorilla, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
+        director.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, WalkingClan, area["Clan1"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
+        director.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
+        director.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -24,18 +25,18 @@ public sealed partial class LevelBuilder
         var root = Root(0);
         NestFather = Fauna.WalkingGorilla(runtime, root, "Father", CreatureKind.Silverback, area["FatherStart"],
             Yaw(area["FatherStart"], area["Path1"]), out var walk, out var eat);
-        d.Gorilla = NestFather;
-        d.walk = walk;
-        d.Eat = eat;
-        d.pointt = Props.Point(runtime, root, "Father's goal", area["FatherGoal"]);
+        director.Gorilla = NestFather;
+        director.walk = walk;
+        director.Eat = eat;
+        director.pointt = Props.Point(runtime, root, "Father's goal", area["FatherGoal"]);
 
-        d.all_items = new GameObject(runtime, "Bananas");
-        d.all_items.Transform.SetParent(root, keepWorld: false);
+        director.all_items = new GameObject(runtime, "Bananas");
+        director.all_items.Transform.SetParent(root, keepWorld: false);
         foreach (var p in area.Group("Banana"))
         {
-            Props.Fruit(runtime, d.all_items.Transform, Tags.Banana, p, world.Materials);
+            Props.Fruit(runtime, director.all_items.Transform, Tags.Banana, p, world.Materials);
         }
-        Props.Basket(runtime, d.all_items.Transform, area["PlayerStart"] + new Vector3(2.5f, 0f, 1.5f), world.Materials);
+        Props.Basket(runtime, director.all_items.Transform, area["PlayerStart"] + new Vector3(2.5f, 0f, 1.5f), world.Materials);
     }
 
     private void BuildGoatHunt()
@@ -50,16 +51,16 @@ public sealed partial class LevelBuilder
         mover.Waypoints = Points(root, "Father's path", area.Group("FatherWaypoint"));
         mover.Loop = false;
         mover.Speed = 2.4f;
-        d.Gorilla_f = father.GameObject;
-        d.point1 = Props.Point(runtime, root, "Father's stop", area["FatherStop"]);
-        d.level_count = 0;
+        director.Gorilla_f = father.GameObject;
+        director.point1 = Props.Point(runtime, root, "Father's stop", area["FatherStop"]);
+        director.level_count = 0;
 
         var goats = area.Group("Goat");
         var meadow = area.Center;
-        d.Goat1 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[0], Yaw(goats[0], meadow), roaming: false);
-        d.Goat2 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[1], Yaw(goats[1], meadow), roaming: false);
-        d.Goat3 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[2], Yaw(goats[2], meadow), roaming: false);
-        d.Goat4 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
+        director.Goat1 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[0], Yaw(goats[0], meadow), roaming: false);
+        director.Goat2 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[1], Yaw(goats[1], meadow), roaming: false);
+        director.Goat3 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[2], Yaw(goats[2], meadow), roaming: false);
+        director.Goat4 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
     }
 
     private void BuildFall()
@@ -69,29 +70,29 @@ public sealed partial class LevelBuilder
         var fall = area["FatherFall"];
         var enemyAt = area["EnemyIntro"];
 
-        d.family1 = Group(root, "Intro father");
-        FallFather = Fauna.Actor(runtime, d.family1.Transform, "Father", CreatureKind.Silverback, fall + new Vector3(-3f, 0f, 2f), Yaw(fall, enemyAt));
-        d.family2 = Group(root, "Intro enemy");
-        FallEnemy = Fauna.Actor(runtime, d.family2.Transform, "Enemy", CreatureKind.EnemyGorilla, enemyAt, Yaw(enemyAt, fall));
+        director.family1 = Group(root, "Intro father");
+        FallFather = Fauna.Actor(runtime, director.family1.Transform, "Father", CreatureKind.Silverback, fall + new Vector3(-3f, 0f, 2f), Yaw(fall, enemyAt));
+        director.family2 = Group(root, "Intro enemy");
+        FallEnemy = Fauna.Actor(runtime, director.family2.Transform, "Enemy", CreatureKind.EnemyGorilla, enemyAt, Yaw(enemyAt, fall));
 
-        d.family3 = Group(root, "Father's resting place");
-        var resting = Fauna.Actor(runtime, d.family3.Transform, "Fallen father", CreatureKind.Silverback, fall, 30f);
+        director.family3 = Group(root, "Father's resting place");
+        var resting = Fauna.Actor(runtime, director.family3.Transform, "Fallen father", CreatureKind.Silverback, fall, 30f);
         resting.SetBool("die", true);
-        var flowers = Props.Point(runtime, d.family3.Transform, "Flowers", fall + new Vector3(0f, 0.3f, 0f));
+        var flowers = Props.Point(runtime, director.family3.Transform, "Flowers", fall + new Vector3(0f, 0.3f, 0f));
         Effects.Fireflies(flowers.AddComponent<ParticleEmitter>());
 
-        d.family4 = Group(root, "Shelter beacon");
-        Props.Beacon(runtime, d.family4.Transform, "Home", area["Shelter"], MinimapIcon.Home, new Color(120, 200, 255));
+        director.family4 = Group(root, "Shelter beacon");
+        Props.Beacon(runtime, director.family4.Transform, "Home", area["Shelter"], Icons.Home, new Color(120, 200, 255));
 
-        d.family5 = Group(root, "Fight dust");
-        FightDust = d.family5;
-        Effects.Dust(Props.Point(runtime, d.family5.Transform, "Dust", fall + new Vector3(2f, 0f, -1f)).AddComponent<ParticleEmitter>());
+        director.family5 = Group(root, "Fight dust");
+        FightDust = director.family5;
+        Effects.Dust(Props.Point(runtime, director.family5.Transform, "Dust", fall + new Vector3(2f, 0f, -1f)).AddComponent<ParticleEmitter>());
 
-        d.point2 = Props.Point(runtime, root, "Shelter", area["Shelter"]);
-        d.Particals = Group(root, "Trail lights");
+        director.point2 = Props.Point(runtime, root, "Shelter", area["Shelter"]);
+        director.Particals = Group(root, "Trail lights");
         foreach (var p in area.Group("Trail"))
         {
-            Effects.Fireflies(Props.Point(runtime, d.Particals.Transform, "Lights", p + new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEmitter>());
+            Effects.Fireflies(Props.Point(runtime, director.Particals.Transform, "Lights", p + new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEmitter>());
         }
     }
 

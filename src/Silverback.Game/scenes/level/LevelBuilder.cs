@@ -17,7 +17,7 @@ public sealed partial class LevelBuilder
     private readonly Runtime runtime;
     private readonly JungleWorld world;
     private readonly PlayScreenUi ui;
-    private readonly level_scr d;
+    private readonly level_scr director;
     private readonly GameObject[] roots = new GameObject[10];
     private readonly GameObject[] starts = new GameObject[10];
 
@@ -26,7 +26,7 @@ public sealed partial class LevelBuilder
         this.runtime = runtime;
         this.world = world;
         this.ui = ui;
-        d = director;
+        this.director = director;
     }
 
     /// <summary>The ten level roots, by level.</summary>
@@ -41,7 +41,7 @@ public sealed partial class LevelBuilder
             roots[i] = new GameObject(runtime, "Level " + i);
             starts[i] = Props.Point(runtime, startHolder.Transform, "Start " + i, world.Area(i)["PlayerStart"]);
         }
-        d.Level_postions = starts;
+        director.Level_postions = starts;
 
         // The first roaming enemy the director finds must be the level's own, so the levels come first.
         BuildNest();
@@ -96,21 +96,21 @@ public sealed partial class LevelBuilder
     /// <summary>The ambient wildlife: goats grazing, a pair of lionesses and a bear roaming far corners; some levels send them away.</summary>
     private void BuildWildlife()
     {
-        d.Goats = new GameObject(runtime, "Goats");
-        d.Lions = new GameObject(runtime, "Lions");
-        d.Bears = new GameObject(runtime, "Bears");
+        director.Goats = new GameObject(runtime, "Goats");
+        director.Lions = new GameObject(runtime, "Lions");
+        director.Bears = new GameObject(runtime, "Bears");
         var meadow = world.Area(1).Center;
         foreach (var p in Ring(meadow + new Vector3(-26f, 0f, 20f), 6f, 3, 0.4f))
         {
-            Fauna.Animal(runtime, d.Goats.Transform, AnimalSpec.Goat, p, 40f, roaming: false);
+            Fauna.Animal(runtime, director.Goats.Transform, AnimalSpec.Goat, p, 40f, roaming: false);
         }
         var plain = world.Area(8).Center + new Vector3(10f, 0f, 42f);
-        var lionLoop = Points(d.Lions.Transform, "Lioness walk", Ring(plain, 14f, 5));
-        Fauna.Animal(runtime, d.Lions.Transform, AnimalSpec.Lioness, lionLoop[0].Position, 0f, roaming: true, lionLoop);
-        Fauna.Animal(runtime, d.Lions.Transform, AnimalSpec.Lioness, lionLoop[2].Position, 90f, roaming: true, lionLoop);
+        var lionLoop = Points(director.Lions.Transform, "Lioness walk", Ring(plain, 14f, 5));
+        Fauna.Animal(runtime, director.Lions.Transform, AnimalSpec.Lioness, lionLoop[0].Position, 0f, roaming: true, lionLoop);
+        Fauna.Animal(runtime, director.Lions.Transform, AnimalSpec.Lioness, lionLoop[2].Position, 90f, roaming: true, lionLoop);
         var den = world.Area(5).Center + new Vector3(-44f, 0f, -8f);
-        var bearLoop = Points(d.Bears.Transform, "Bear walk", Ring(den, 10f, 4));
-        Fauna.Animal(runtime, d.Bears.Transform, AnimalSpec.Bear, bearLoop[0].Position, 0f, roaming: true, bearLoop);
+        var bearLoop = Points(director.Bears.Transform, "Bear walk", Ring(den, 10f, 4));
+        Fauna.Animal(runtime, director.Bears.Transform, AnimalSpec.Bear, bearLoop[0].Position, 0f, roaming: true, bearLoop);
     }
 
     private Color MarkerGold => new(255, 214, 60);

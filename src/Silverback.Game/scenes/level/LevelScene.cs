@@ -4,7 +4,7 @@ using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 
@@ -38,41 +38,43 @@ public static class LevelScene
         int stored = demo ? 0 : runtime.Store.GetInt(StoreKeys.LevelLoad);
         var ui = PlayScreenUi.Build(runtime);
         // The director joins the scene after the player, so each frame it reads the bar the player has just set.
-        var d = new level_scr { ifDemo = demo };
+        var director = new level_scr { ifDemo = demo };
 
-        var levels = new LevelBuilder(runtime, world, ui, d);
+        var levels = new LevelBuilder(runtime, world, ui, director);
         levels.Build(stored);
-        var startAt = d.Level_postions[Math.Clamp(stored, 0, 8)].Transform.Position;
-        var p = PlayerFactory.Build(runtime, ui, startAt + Vector3.UnitY * 0.05f);
+        var startAt = director.Level_postions[Math.Clamp(stored, 0, 8)].Transform.Position;
+        var youngGorilla = PlayerFactory.Build(runtime, ui, startAt + Vector3.UnitY * 0.05f);
 
         var camera = Cameras.GameCamera(runtime, startAt + new Vector3(0f, 3f, -6f));
-        camera.Target = p.Transform;
-        d.Main_camera = camera.GameObject;
-        d.camera3 = Cameras.CutSceneCamera(runtime, levels.Roots[2].Transform, "Intro camera (fall)", world.Area(2)["IntroCamera"] + Vector3.UnitY * 4f, world.Area(2)["FatherFall"]);
+        camera.Target = youngGorilla.Transform;
+        director.Main_camera = camera.GameObject;
+        director.camera3 = Cameras.CutSceneCamera(runtime, levels.Roots[2].Transform, "Intro camera (fall)", world.Area(2)["IntroCamera"] + Vector3.UnitY * 4f, world.Area(2)["FatherFall"]);
 
-        d.playscreen = PlayScreen(runtime, ui, levels.Roots, p.GameObject);
-        d.object_text = ui.HintText;
+        director.playscreen = PlayScreen(runtime, ui, levels.Roots, youngGorilla.GameObject);
+        director.object_text = ui.HintText;
         ui.TipText.Value = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
-        d.attack1 = ui.Attack.GameObject;
-        d.attack2 = ui.Special1.GameObject;
-        d.attack3 = ui.Special2.GameObject;
-        d.controls = ui.Controls;
-        d.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, ui);
-        d.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, d.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
-        d.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, d.Chacha, d.Timeline_CAM, levels.FleeingEnemy, ui);
-        d.Timeline_CAM.SetActive(false);
-        d.Chacha2.SetActive(false);
+        director.attack1 = ui.Attack.GameObject;
+        director.attack2 = ui.Special1.GameObject;
+        director.attack3 = ui.Special2.GameObject;
+        director.controls = ui.Controls;
+        director.timeline_level1 = Cutscenes.NestIntro(runtime, levels.Roots[0].Transform, world, levels.NestFather, ui);
+        director.timeline_level3 = Cutscenes.FallIntro(runtime, levels.Roots[2].Transform, world, director.camera3, levels.FallFather, levels.FallEnemy, levels.FightDust, ui);
+        director.timeline_level7 = Cutscenes.EnemyFlees(runtime, levels.Roots[6].Transform, world, director.Chacha, director.Timeline_CAM, levels.FleeingEnemy, ui);
+        director.Timeline_CAM.SetActive(false);
+        director.Chacha2.SetActive(false);
 
-        Wire(ui, d.playscreen);
+        Wire(ui, director.playscreen);
         var directorObject = new GameObject(runtime, "Level director");
-        directorObject.AddComponent(d);
-        directorObject.AddComponent<GoalPanelKey>().Screen = d.playscreen;
-        directorObject.AddComponent<HudButtons>().Ui = ui;
+        directorObject.AddComponent(director);
+        directorObject.AddComponent<GoalPanelKey>().Screen = director.playscreen;
+        var hud = directorObject.AddComponent<HudButtons>();
+        hud.PartnerButton = ui.Partner.GameObject;
+        hud.RecruitButton = ui.Recruit.GameObject;
         var countdown = directorObject.AddComponent<CountdownShown>();
-        countdown.Screen = d.playscreen;
+        countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
-        Audio(runtime, d.playscreen);
-        return d;
+        Audio(runtime, director.playscreen);
+        return director;
     }
 
     private static playscreen PlayScreen(Runtime runtime, PlayScreenUi ui, GameObject[] roots, GameObject player)
@@ -85,7 +87,7 @@ public static class LevelScene
         screen.Player = player;
         screen.Selected_skin = [.. GorillaSkins.All];
         screen.PlayScreen_source = ui.Canvas.GameObject.AddComponent<AudioSource>();
-        screen.PlayScreen_clip = SoundBank.Get(Sounds.PanelChime);
+        screen.PlayScreen_clip = GameSounds.Bank.Get(Sounds.PanelChime);
         var celebration = new GameObject(runtime, "Celebration");
         celebration.Transform.SetParent(player.Transform, keepWorld: false);
         ParticleEffects.Celebration(celebration, 5f);
@@ -95,24 +97,24 @@ public static class LevelScene
 
     private static void Wire(PlayScreenUi ui, playscreen screen)
     {
-        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.GoalPanel));
-        ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.ScenePanel));
-        ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
+        ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
+        ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
         ui.FailMenu.OnClick.AddListener(screen.menu);
         ui.FailExit.OnClick.AddListener(screen.restart);
-        ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(playscreen.PlayPanel));
+        ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.LeaveGo.OnClick.AddListener(screen.menu);
     }
 
     private static void Audio(Runtime runtime, playscreen screen)
     {
         var music = new GameObject(runtime, "Music").AddComponent<AudioSource>();
-        music.Clip = SoundBank.Get(Sounds.JungleMusic);
+        music.Clip = GameSounds.Bank.Get(Sounds.JungleMusic);
         music.Loop = true;
         music.PlayOnStart = true;
         var ambience = new GameObject(runtime, "Ambience").AddComponent<AudioSource>();
-        ambience.Clip = SoundBank.Get(Sounds.JungleAmbience);
+        ambience.Clip = GameSounds.Bank.Get(Sounds.JungleAmbience);
         ambience.Loop = true;
         ambience.PlayOnStart = true;
         var volumes = music.GameObject.AddComponent<StoredVolumes>();

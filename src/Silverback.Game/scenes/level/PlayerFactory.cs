@@ -5,7 +5,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Game.Flow;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 
@@ -43,7 +43,7 @@ public static class PlayerFactory
         var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, root.Transform);
         var anim = model.AddComponent<Animator>();
         anim.Controller = AnimatorControllers.Gorilla();
-        root.AddComponent<Rig>();
+        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
 
         var death = root.AddComponent<RagdollDeath>();
         death.Bodies.Add(new Template("Fallen young gorilla", rt =>
@@ -61,41 +61,41 @@ public static class PlayerFactory
         character.m_GroundCheckDistance = 0.2f;
         root.AddComponent<ThirdPersonUserControl>();
 
-        var p = root.AddComponent<player>();
-        p.phealthbar = ui.HealthFill;
-        p.health = 100f;
-        p.range = 2.6f;
+        var gorilla = root.AddComponent<player>();
+        gorilla.phealthbar = ui.HealthFill;
+        gorilla.health = 100f;
+        gorilla.range = 2.6f;
         // Held against the chest, inside the body's capsule: a fruit being eaten shrinks, and it
         // must keep touching the body until it is eaten up.
-        p.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.3f)).GameObject;
-        p.raycast =
+        gorilla.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.3f)).GameObject;
+        gorilla.raycast =
         [
             Child(runtime, root, "Ray point centre", new Vector3(0f, 0.75f, 0.1f)),
             Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.7f, 0.1f)),
             Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.7f, 0.1f)),
         ];
-        p.pick_btn = ui.Pick.GameObject;
-        p.Boxing_attack = ui.Special1.GameObject;
-        p.Boxing_attack2 = ui.Special2.GameObject;
-        p.Eat_btn = ui.Eat.GameObject;
-        p.unfollow = ui.Unfollow;
-        Wire(ui, p, character);
-        return p;
+        gorilla.pick_btn = ui.Pick.GameObject;
+        gorilla.Boxing_attack = ui.Special1.GameObject;
+        gorilla.Boxing_attack2 = ui.Special2.GameObject;
+        gorilla.Eat_btn = ui.Eat.GameObject;
+        gorilla.unfollow = ui.Unfollow;
+        Wire(ui, gorilla, character);
+        return gorilla;
     }
 
-    private static void Wire(PlayScreenUi ui, player p, ThirdPersonCharacter character)
+    private static void Wire(PlayScreenUi ui, player gorilla, ThirdPersonCharacter character)
     {
-        ui.Attack.OnPress.AddListener(p.Attack_on);
-        ui.Attack.OnRelease.AddListener(p.Attack_off);
-        ui.Special1.OnClick.AddListener(p.Attack1);
-        ui.Special2.OnClick.AddListener(p.Attack2);
+        ui.Attack.OnPress.AddListener(gorilla.Attack_on);
+        ui.Attack.OnRelease.AddListener(gorilla.Attack_off);
+        ui.Special1.OnClick.AddListener(gorilla.Attack1);
+        ui.Special2.OnClick.AddListener(gorilla.Attack2);
         ui.Run.OnPress.AddListener(character.Run);
         ui.Run.OnRelease.AddListener(character.Run_Off);
-        ui.Eat.OnPress.AddListener(p.Eat_on);
-        ui.Eat.OnRelease.AddListener(p.Eat_off);
-        ui.Pick.OnClick.AddListener(p.Pickup_btn);
-        ui.Recruit.OnClick.AddListener(p.with_player);
-        ui.Partner.OnClick.AddListener(p.Is_with_player);
+        ui.Eat.OnPress.AddListener(gorilla.Eat_on);
+        ui.Eat.OnRelease.AddListener(gorilla.Eat_off);
+        ui.Pick.OnClick.AddListener(gorilla.Pickup_btn);
+        ui.Recruit.OnClick.AddListener(gorilla.with_player);
+        ui.Partner.OnClick.AddListener(gorilla.Is_with_player);
     }
 
     private static Transform Child(Runtime runtime, GameObject owner, string name, Vector3 local)

@@ -4,7 +4,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
-using Silverback.Game.Player;
+using Silverback.Game.PlayerGorilla;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -40,7 +40,7 @@ public static class Props
         touch.Radius = 0.42f;
         touch.IsTrigger = true;
         var marker = go.AddComponent<MinimapMarker>();
-        marker.Icon = MinimapIcon.Fruit;
+        marker.Icon = GameIcons.Banana;
         marker.Color = tag == Tags.Apple ? new Color(220, 60, 50) : new Color(255, 214, 60);
         marker.Size = 0.7f;
         return go;
@@ -56,7 +56,7 @@ public static class Props
     }
 
     /// <summary>A glowing column of light at a goal, with its icon on the minimap.</summary>
-    public static GameObject Beacon(Runtime runtime, Transform parent, string name, Vector3 position, MinimapIcon icon, Color color)
+    public static GameObject Beacon(Runtime runtime, Transform parent, string name, Vector3 position, string icon, Color color)
     {
         var go = Point(runtime, parent, name, position);
         var glow = go.AddComponent<ParticleEmitter>();

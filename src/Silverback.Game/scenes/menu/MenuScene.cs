@@ -39,7 +39,7 @@ public static class MenuScene
         var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, heroRoot.Transform);
         var animator = model.AddComponent<Animator>();
         animator.Controller = AnimatorControllers.Gorilla();
-        heroRoot.AddComponent<Rig>();
+        heroRoot.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
         heroRoot.AddComponent<Turntable>();
         var view = new GameObject(runtime, "Menu view");
         var camera = Cameras.CutSceneCamera(runtime, view.Transform, "Menu camera", stand + new Vector3(1.2f, 1.25f, 4.2f), stand + new Vector3(-0.9f, 0.75f, 0f));
@@ -65,7 +65,7 @@ public static class MenuScene
         menu.Player_ = heroRoot;
         menu.loading_bar = ui.LoadingBar;
         menu.Play_Loadingbar = ui.LevelLoadingBar;
-        menu.Buttons_clip = SoundBank.Get(Sounds.Click);
+        menu.Buttons_clip = GameSounds.Bank.Get(Sounds.Click);
         menu.Buttons = ui.Canvas.GameObject.AddComponent<AudioSource>();
         menu.Music = ui.Music;
         menu.Sound = ui.Sound;
@@ -89,21 +89,21 @@ public static class MenuScene
 
     private static void Wire(MenuUi ui, menu_scr menu)
     {
-        ui.Play.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Levels));
-        ui.GorillasButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Gorillas));
-        ui.SettingsButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Settings));
-        ui.Exit.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.ExitConfirm));
+        ui.Play.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Levels));
+        ui.GorillasButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Gorillas));
+        ui.SettingsButton.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Settings));
+        ui.Exit.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.ExitConfirm));
         ui.Video.OnClick.AddListener(menu.RewardVideo);
-        ui.ReturnNext.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Levels));
-        ui.ReturnMenu.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.ReturnNext.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Levels));
+        ui.ReturnMenu.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.Left.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Decrement);
         ui.Right.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Increment);
         ui.Buy.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Buy);
         ui.Next.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Gorilla_selection_next);
-        ui.GorillasBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.GorillasBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.Privacy.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.LoadUmpScene());
         ui.Inspector.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.OpenAdInspector());
-        ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         for (int i = 0; i < ui.LevelButtons.Length; i++)
         {
             int level = i;
@@ -112,15 +112,15 @@ public static class MenuScene
         ui.LevelRight.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.L_Button);
         ui.LevelLeft.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.R_Button);
         ui.Nexts.GetComponent<Engine.UI.Button>()!.OnClick.AddListener(menu.Lvl_Load);
-        ui.LevelsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.LevelsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.ExitYes.OnClick.AddListener(menu.Exit_yes);
-        ui.ExitNo.OnClick.AddListener(() => menu.Onclick_Selection(MenuUi.Main));
+        ui.ExitNo.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
     }
 
     private static AudioSource Loop(Runtime runtime, string name, string sound)
     {
         var source = new GameObject(runtime, name).AddComponent<AudioSource>();
-        source.Clip = SoundBank.Get(sound);
+        source.Clip = GameSounds.Bank.Get(sound);
         source.Loop = true;
         source.PlayOnStart = true;
         return source;

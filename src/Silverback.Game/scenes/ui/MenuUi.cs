@@ -3,6 +3,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -13,13 +14,12 @@ namespace Silverback.Game.Scenes.UI;
 /// </summary>
 public sealed class MenuUi
 {
-    public const int Loading = 0, Main = 1, Return = 2, Gorillas = 3, Settings = 4, Levels = 5, LevelLoading = 6, ExitConfirm = 7;
     public const int LevelCount = 10;
 
     private MenuUi(Canvas canvas) => Canvas = canvas;
 
     public Canvas Canvas { get; }
-    public GameObject[] Panels { get; } = new GameObject[8];
+    public GameObject[] Panels { get; } = new GameObject[MenuPanel.Count];
     public Image LoadingBar { get; private set; } = null!;
     public Image LevelLoadingBar { get; private set; } = null!;
     public Text LevelLoadingText { get; private set; } = null!;
@@ -62,14 +62,14 @@ public sealed class MenuUi
     public static MenuUi Build(Runtime runtime)
     {
         var ui = new MenuUi(UIBuilder.Canvas(runtime, "Menu", sortOrder: 10));
-        ui.Panels[Loading] = ui.BuildLoading();
-        ui.Panels[Main] = ui.BuildMain();
-        ui.Panels[Return] = ui.BuildReturn();
-        ui.Panels[Gorillas] = ui.BuildGorillas();
-        ui.Panels[Settings] = ui.BuildSettings();
-        ui.Panels[Levels] = ui.BuildLevels();
-        ui.Panels[LevelLoading] = ui.BuildLevelLoading();
-        ui.Panels[ExitConfirm] = ui.BuildExitConfirm();
+        ui.Panels[MenuPanel.Loading] = ui.BuildLoading();
+        ui.Panels[MenuPanel.Main] = ui.BuildMain();
+        ui.Panels[MenuPanel.Return] = ui.BuildReturn();
+        ui.Panels[MenuPanel.Gorillas] = ui.BuildGorillas();
+        ui.Panels[MenuPanel.Settings] = ui.BuildSettings();
+        ui.Panels[MenuPanel.Levels] = ui.BuildLevels();
+        ui.Panels[MenuPanel.LevelLoading] = ui.BuildLevelLoading();
+        ui.Panels[MenuPanel.ExitConfirm] = ui.BuildExitConfirm();
         return ui;
     }
 

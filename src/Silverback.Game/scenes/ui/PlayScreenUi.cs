@@ -4,6 +4,8 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
+using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -98,22 +100,22 @@ public sealed class PlayScreenUi
         Joystick = UIBuilder.Joystick(Controls.GetComponent<UIRect>()!, "Joystick", Place.At(Anchor.BottomLeft, 50f, 50f, 230f, 230f),
             new Color(255, 255, 255, 60), new Color(255, 255, 255, 170));
 
-        var c = Controls.GetComponent<UIRect>()!;
-        Attack = Widgets.Round(c, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, Key.J, "J", GamepadButton.X);
-        Special1 = Widgets.Round(c, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, Key.K, "K", GamepadButton.Y);
-        Special2 = Widgets.Round(c, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, Key.L, "L", GamepadButton.RightShoulder);
+        var pad = Controls.GetComponent<UIRect>()!;
+        Attack = Widgets.Round(pad, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, Key.J, "J", GamepadButton.X);
+        Special1 = Widgets.Round(pad, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, Key.K, "K", GamepadButton.Y);
+        Special2 = Widgets.Round(pad, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, Key.L, "L", GamepadButton.RightShoulder);
         CooldownRing.AddTo(Special1, 10f);
         CooldownRing.AddTo(Special2, 10f);
-        var jump = UIBuilder.TouchButton(c, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), Icons.Jump, Style.Sky,
+        var jump = UIBuilder.TouchButton(pad, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), Icons.Jump, Style.Sky,
             buttonName: InputNames.Jump, shortcutLabel: "Space");
         _ = jump;
-        Run = Widgets.Round(c, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, Key.LeftShift, "Shift", GamepadButton.LeftShoulder);
-        UIBuilder.TouchButton(c, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
+        Run = Widgets.Round(pad, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, Key.LeftShift, "Shift", GamepadButton.LeftShoulder);
+        UIBuilder.TouchButton(pad, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
             key: Key.C, shortcutLabel: "C");
-        Eat = Widgets.Round(c, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, Key.E, "E");
-        Pick = Widgets.Round(c, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, Key.F, "F");
-        Recruit = Widgets.Round(c, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), Icons.Gorilla, Style.LeafDark, Key.R, "R");
-        Partner = Widgets.Round(c, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), Icons.Paw, Style.Bark, Key.T, "T");
+        Eat = Widgets.Round(pad, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, Key.E, "E");
+        Pick = Widgets.Round(pad, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, Key.F, "F");
+        Recruit = Widgets.Round(pad, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), GameIcons.Gorilla, Style.LeafDark, Key.R, "R");
+        Partner = Widgets.Round(pad, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, Key.T, "T");
         Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
         Unfollow.SetActive(false);
         return panel.GameObject;

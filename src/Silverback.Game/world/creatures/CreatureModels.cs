@@ -1,7 +1,9 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.World;
 
@@ -25,6 +27,9 @@ public static class CreatureModels
     private static readonly Material LionCoat = new("Lion coat", Color.White) { Gloss = 0.1f };
 
     public static bool IsGorilla(CreatureKind kind) => kind is CreatureKind.YoungGorilla or CreatureKind.Silverback or CreatureKind.ClanGorilla or CreatureKind.EnemyGorilla;
+
+    /// <summary>The body plan that poses a kind's model.</summary>
+    public static BodyPlan BodyOf(CreatureKind kind) => IsGorilla(kind) ? GorillaBody.Plan : QuadrupedBody.Plan;
 
     /// <summary>The pivot names a kind's rig poses, parents before children.</summary>
     public static IReadOnlyList<string> PivotNames(CreatureKind kind) => Blueprints[kind].Value.Pivots.Select(p => p.Name).ToArray();

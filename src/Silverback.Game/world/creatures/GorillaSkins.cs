@@ -1,5 +1,6 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.World;
 

@@ -25,11 +25,11 @@ internal static class ShelterMesh
     {
         var b = new MeshBuilder("Shelter");
         // The hollow: a half disc of shadow, darkest in the middle.
-        const int Fan = 10;
+        const int fan = 10;
         var hollow = new Vector3(0f, 0f, 0.45f);
-        for (int k = 0; k < Fan; k++)
+        for (int k = 0; k < fan; k++)
         {
-            float a0 = MathF.PI * k / Fan, a1 = MathF.PI * (k + 1) / Fan;
+            float a0 = MathF.PI * k / fan, a1 = MathF.PI * (k + 1) / fan;
             var p0 = hollow + new Vector3(MathF.Cos(a0) * 2.5f, MathF.Sin(a0) * 2.6f, 0f);
             var p1 = hollow + new Vector3(MathF.Cos(a1) * 2.5f, MathF.Sin(a1) * 2.6f, 0f);
             var deep = hollow + new Vector3(0f, 0.9f, -0.05f);
@@ -44,9 +44,9 @@ internal static class ShelterMesh
         b.AddVertex(hollow + new Vector3(2.5f, 0f, 0f), Vector3.UnitZ, Rim);
         b.AddTriangle(f, f + 1, f + 2);
         // The floor inside, with a bed of leaves.
-        for (int k = 0; k < Fan; k++)
+        for (int k = 0; k < fan; k++)
         {
-            float a0 = MathF.PI * k / Fan, a1 = MathF.PI * (k + 1) / Fan;
+            float a0 = MathF.PI * k / fan, a1 = MathF.PI * (k + 1) / fan;
             var c = new Vector3(0f, 0.04f, 0.45f);
             var p0 = c + new Vector3(MathF.Cos(a0) * 2.4f, 0f, MathF.Sin(a0) * 1.4f);
             var p1 = c + new Vector3(MathF.Cos(a1) * 2.4f, 0f, MathF.Sin(a1) * 1.4f);

@@ -73,21 +73,21 @@ internal static class TreeMeshes
         var b = new MeshBuilder($"Palm {variant}");
         float height = 7.5f + variant * 1.5f;
         float bend = F(r, 0.8f, 1.8f);
-        const int Segments = 5;
-        Span<Vector3> pts = stackalloc Vector3[Segments + 1];
-        Span<float> radii = stackalloc float[Segments + 1];
-        for (int s = 0; s <= Segments; s++)
+        const int segments = 5;
+        Span<Vector3> pts = stackalloc Vector3[segments + 1];
+        Span<float> radii = stackalloc float[segments + 1];
+        for (int s = 0; s <= segments; s++)
         {
-            float t = s / (float)Segments;
+            float t = s / (float)segments;
             pts[s] = new Vector3(bend * t * t, -0.4f + height * t, 0.2f * t);
             radii[s] = 0.34f - 0.14f * t;
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
             var ring = s % 2 == 0 ? new Color(150, 124, 88) : new Color(122, 100, 70);
             Facets.Prism(b, pts[s], pts[s + 1], radii[s], radii[s + 1], 5, ring, caps: s == 0, 0.05f);
         }
-        var crown = pts[Segments];
+        var crown = pts[segments];
         int fronds = 7 + variant % 2;
         for (int f = 0; f < fronds; f++)
         {
@@ -255,18 +255,18 @@ internal static class TreeMeshes
 
     private static void HangingVine(MeshBuilder b, Vector3 from, float length, Random r)
     {
-        const int Segments = 2;
-        Span<Vector3> pts = stackalloc Vector3[Segments + 1];
-        Span<float> radii = stackalloc float[Segments + 1];
+        const int segments = 2;
+        Span<Vector3> pts = stackalloc Vector3[segments + 1];
+        Span<float> radii = stackalloc float[segments + 1];
         float sway = F(r, -0.5f, 0.5f);
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float t = s / (float)Segments;
+            float t = s / (float)segments;
             pts[s] = from + new Vector3(sway * MathF.Sin(t * 3f), -length * t, sway * 0.5f * t);
             radii[s] = 0.06f;
         }
         Facets.Tube(b, pts, radii, 3, Vine, 0.05f);
-        for (int l = 1; l <= Segments; l++)
+        for (int l = 1; l <= segments; l++)
         {
             var p = pts[l];
             float a = l * 2.3f;

@@ -12,13 +12,13 @@ internal static class BackdropMesh
     public static Mesh Build(Random random)
     {
         var b = new MeshBuilder("Backdrop");
-        const int Steps = 72;
-        var inner = new Vector3[Steps];
-        var peak = new Vector3[Steps];
-        var outer = new Vector3[Steps];
-        for (int s = 0; s < Steps; s++)
+        const int steps = 72;
+        var inner = new Vector3[steps];
+        var peak = new Vector3[steps];
+        var outer = new Vector3[steps];
+        for (int s = 0; s < steps; s++)
         {
-            float a = 2f * MathF.PI * s / Steps;
+            float a = 2f * MathF.PI * s / steps;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             float r = 292f + (float)random.NextDouble() * 30f;
             float h = 38f + (float)random.NextDouble() * 42f + (s % 3 == 0 ? 18f : 0f);
@@ -26,9 +26,9 @@ internal static class BackdropMesh
             peak[s] = dir * (r + 10f) + new Vector3(0f, h, 0f);
             outer[s] = dir * (r + 70f) + new Vector3(0f, 8f, 0f);
         }
-        for (int s = 0; s < Steps; s++)
+        for (int s = 0; s < steps; s++)
         {
-            int t = (s + 1) % Steps;
+            int t = (s + 1) % steps;
             // Faces look in, toward the map.
             Facets.TriFacing(b, inner[s], inner[t], peak[s], -Flat(peak[s]), Near, 0.08f);
             Facets.TriFacing(b, inner[t], peak[t], peak[s], -Flat(peak[t]), Near, 0.08f);

@@ -65,11 +65,11 @@ internal static class WaterMesh
         var dir = line.Direction(line.Arc[first]);
         var normal = new Vector2(-dir.Y, dir.X);
         float width = river.HalfWidth * 0.75f;
-        const int Steps = 9;
+        const int steps = 9;
         var white = new Color(226, 242, 246, 215);
         var blue = new Color(150, 206, 222, 200);
         int prev = -1;
-        for (int s = 0; s <= Steps; s++)
+        for (int s = 0; s <= steps; s++)
         {
             var c = start - dir * (s * 1.2f);
             float y = MathF.Max(ground(c.X, c.Y), river.Water[first]) + 0.3f;
