@@ -66,10 +66,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The runtime most recently made, booted, built into or stepped on this thread.</summary>
     public static Runtime? Current => current;
 
-    public Clock Clock { get; }
-
     /// <summary>The class-wide fields of components, as this runtime holds them; fresh with every runtime.</summary>
     public RuntimeStatics Statics { get; } = new();
+
+    public Clock Clock { get; }
     public Log Log { get; }
     public GameStore Store { get; }
     public SceneManager Scenes { get; }

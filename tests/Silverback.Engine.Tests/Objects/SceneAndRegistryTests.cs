@@ -111,6 +111,7 @@ public class SceneAndRegistryTests
     [Fact]
     public void A_new_runtime_resets_class_wide_state()
     {
+        _ = TestWorld.Create();
         ClassWide.Shared = 7;
         _ = TestWorld.Create();
         Assert.Equal(0, ClassWide.Shared);
