@@ -11,7 +11,8 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
     ["draw"] = ("drawn frames per second of a level (default 8; or 'demo') against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
     ["ui"] = ("a steady frame of a 600-element UI with a moving mouse, and a full layout", _ => UIFrameBench.Run()),
-    ["world"] = ("building the jungle world and creature models", _ => WorldBuildBench.Run()),
+    ["world"] = ("making the jungle world, placing it in a scene, and creature models", _ => WorldBuildBench.Run()),
+    ["load"] = ("scene loads, headless: menu to level and level to menu after the first of each", _ => SceneLoadBench.Run()),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

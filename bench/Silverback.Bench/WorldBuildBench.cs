@@ -4,27 +4,35 @@ using Silverback.Game.World;
 
 namespace Silverback.Bench;
 
-/// <summary>Building the jungle (ground, planting, meshes, scene objects) and one creature model of each kind.</summary>
+/// <summary>
+/// Making the jungle (ground, planting, meshes), placing it in a scene (what each scene load
+/// pays), and one creature model of each kind.
+/// </summary>
 public static class WorldBuildBench
 {
     public static void Run()
     {
         const int runs = 9;
         var generate = new double[runs];
-        var build = new double[runs];
+        var meshes = new double[runs];
+        var place = new double[runs];
         var creatures = new double[runs];
         JungleWorld? last = null;
         for (int i = 0; i < runs; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            JungleWorld.Generate(JungleWorld.DefaultSeed);
+            var world = JungleWorld.Generate(JungleWorld.DefaultSeed);
             generate[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
+            t0 = Stopwatch.GetTimestamp();
+            _ = world.PropMeshes;
+            meshes[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
             using var rt = new Runtime();
-            rt.Scenes.Register(0, "Jungle", _ => last = JungleWorld.Build(rt));
+            rt.Scenes.Register(0, "Jungle", _ => world.Place(rt));
             t0 = Stopwatch.GetTimestamp();
             rt.Boot(0);
-            build[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            place[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
             t0 = Stopwatch.GetTimestamp();
             rt.Build(() =>
@@ -35,12 +43,14 @@ public static class WorldBuildBench
                 }
             });
             creatures[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            last = world;
         }
         var w = last!;
         Console.WriteLine($"runs: {runs} (the first includes start-up work)");
-        Console.WriteLine($"first build: {build[0]:F0} ms");
+        Console.WriteLine($"first world: generate {generate[0]:F0} ms, meshes {meshes[0]:F0} ms, place {place[0]:F0} ms");
         Console.WriteLine($"generate (ground, places, planting): median {Median(generate):F0} ms");
-        Console.WriteLine($"build into a scene (all of it, with meshes): median {Median(build):F0} ms");
+        Console.WriteLine($"meshes (terrain, water, props merged): median {Median(meshes):F0} ms");
+        Console.WriteLine($"place in a scene (objects over the shared meshes; each scene load): median {Median(place):F1} ms");
         Console.WriteLine($"40 creature models: median {Median(creatures):F1} ms");
         Console.WriteLine($"terrain triangles: {w.TerrainMeshes.Sum(m => m.TriangleCount)} in {w.TerrainMeshes.Count} meshes");
         Console.WriteLine($"prop triangles: {w.PropMeshes.Sum(m => m.TriangleCount)} in {w.PropMeshes.Count} meshes, {w.Props.Count} props, {w.Colliders.Count} colliders");

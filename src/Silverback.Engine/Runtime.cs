@@ -17,7 +17,8 @@ namespace Silverback.Engine;
 /// </summary>
 /// <remarks>
 /// Main thread only, except <see cref="MainThread"/>, <see cref="Store"/> and <see cref="Log"/>,
-/// which any thread may use. A new runtime resets the game's class-wide state.
+/// which any thread may use. Each runtime holds its own values of the game's class-wide fields
+/// (<see cref="Statics"/>).
 /// </remarks>
 public sealed partial class Runtime : IDisposable
 {
@@ -36,7 +37,6 @@ public sealed partial class Runtime : IDisposable
     private double physicsAccumulator;
     private int buildDepth;
     private bool needsCompaction;
-    private bool classStateReset;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -63,8 +63,11 @@ public sealed partial class Runtime : IDisposable
         Network = new NetworkState();
     }
 
-    /// <summary>The runtime most recently made or stepped on this thread.</summary>
+    /// <summary>The runtime most recently made, booted, built into or stepped on this thread.</summary>
     public static Runtime? Current => current;
+
+    /// <summary>The class-wide fields of components, as this runtime holds them; fresh with every runtime.</summary>
+    public RuntimeStatics Statics { get; } = new();
 
     public Clock Clock { get; }
     public Log Log { get; }
@@ -491,15 +494,7 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    private void MakeCurrent()
-    {
-        current = this;
-        if (!classStateReset)
-        {
-            classStateReset = true;
-            ClassState.ResetAll();
-        }
-    }
+    private void MakeCurrent() => current = this;
 }
 
 /// <summary>A handler threw while the runtime was set to pass handler errors on (tests).</summary>

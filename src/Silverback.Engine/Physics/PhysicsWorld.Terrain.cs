@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -6,6 +7,10 @@ namespace Silverback.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // The library's triangle mesh of a height field is only read once made, so every terrain
+    // collider on that field, in any scene or runtime, shares one; the shapes over it are per body.
+    private static readonly ConditionalWeakTable<HeightField, Lazy<TriangleMesh>> TriangleMeshes = new();
+
     internal void TerrainChanged(TerrainCollider terrain)
     {
         if (terrain.World == this)
@@ -45,8 +50,19 @@ public sealed partial class PhysicsWorld
         terrain.TerrainBody = null;
     }
 
-    /// <summary>Two triangles per cell, split along the (i, j)-(i+1, j+1) diagonal, facing up.</summary>
     private static List<TerrainTriangleShape> BuildTriangles(TerrainCollider owner, HeightField field)
+    {
+        var mesh = TriangleMeshes.GetValue(field, static f => new Lazy<TriangleMesh>(() => BuildMesh(f))).Value;
+        var shapes = new List<TerrainTriangleShape>(mesh.Indices.Length);
+        for (int i = 0; i < mesh.Indices.Length; i++)
+        {
+            shapes.Add(new TerrainTriangleShape(owner, mesh, i));
+        }
+        return shapes;
+    }
+
+    /// <summary>Two triangles per cell, split along the (i, j)-(i+1, j+1) diagonal, facing up.</summary>
+    private static TriangleMesh BuildMesh(HeightField field)
     {
         int nx = field.SamplesX, nz = field.SamplesZ;
         var vertices = new JVector[nx * nz];
@@ -73,12 +89,6 @@ public sealed partial class PhysicsWorld
                 indices[k++] = d;
             }
         }
-        var mesh = new TriangleMesh(vertices, indices, ignoreDegenerated: true);
-        var shapes = new List<TerrainTriangleShape>(mesh.Indices.Length);
-        for (int i = 0; i < mesh.Indices.Length; i++)
-        {
-            shapes.Add(new TerrainTriangleShape(owner, mesh, i));
-        }
-        return shapes;
+        return new TriangleMesh(vertices, indices, ignoreDegenerated: true);
     }
 }

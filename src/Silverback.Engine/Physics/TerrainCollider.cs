@@ -15,7 +15,10 @@ public sealed class TerrainCollider : Collider
     internal List<TerrainTriangleShape>? Triangles;
     internal HeightField? TrianglesFrom;
 
-    /// <summary>The ground's heights; changing it rebuilds the mesh if the collider is running.</summary>
+    /// <summary>
+    /// The ground's heights; setting another field rebuilds the collider if it is running. A field
+    /// is read as fixed once a collider uses it (its mesh is shared): new heights need a new field.
+    /// </summary>
     public HeightField? HeightField
     {
         get => heightField;

@@ -53,8 +53,6 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
         Custom = 7,
     }
 
-    private static GoogleAdMobControllerUpdate? _instance;
-
     public bool Test = true;
     public string? Andriod_Banner_ID, IOS_Banner_ID;
     public string? Andriod_Intertisial_ID, IOS_Intertisial_ID;
@@ -76,32 +74,41 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
     private bool startedUp;
     private AdsService? service;
 
-    /// <summary>The registered controller, found in the loaded scenes if none is registered; null when there is none.</summary>
+    /// <summary>
+    /// The registered controller of the current runtime, found in the loaded scenes if none is
+    /// registered; null when there is none (or no runtime).
+    /// </summary>
+    /// <remarks>Main thread only: the service's callbacks use their own controller instead.</remarks>
     public static GoogleAdMobControllerUpdate? Instance
     {
         get
         {
-            if (_instance == null && Runtime.Current?.FindFirst<GoogleAdMobControllerUpdate>() is { } found)
+            if (Engine.Runtime.Current is not { } runtime)
+            {
+                return null;
+            }
+            var registration = runtime.Statics.Get<ClassWide>();
+            if (registration._instance == null && runtime.FindFirst<GoogleAdMobControllerUpdate>() is { } found)
             {
                 found.Register();
             }
-            return _instance == null ? null : _instance;
+            return registration._instance == null ? null : registration._instance;
         }
     }
 
     /// <summary>The ads service of this runtime; made with default settings if the host made none.</summary>
     public AdsService Service => service ??= AdsService.Of(Runtime) ?? new AdsService(Runtime);
 
-    [ResetWithRuntime]
-    private static void ResetClassState() => _instance = null;
+    /// <summary>The controller registered in this controller's own runtime.</summary>
+    private GoogleAdMobControllerUpdate? Registered => Runtime.Statics.Get<ClassWide>()._instance;
 
     protected override void OnCreate()
     {
-        if (_instance == null)
+        if (Registered == null)
         {
             Register();
         }
-        else if (!ReferenceEquals(_instance, this))
+        else if (!ReferenceEquals(Registered, this))
         {
             Runtime.DestroyImmediate(GameObject);
         }
@@ -109,7 +116,7 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
 
     protected override void OnStart()
     {
-        if (!ReferenceEquals(_instance, this) || startedUp)
+        if (!ReferenceEquals(Registered, this) || startedUp)
         {
             return;
         }
@@ -127,7 +134,7 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this) && service is not null)
+        if (ReferenceEquals(Registered, this) && service is not null)
         {
             service.AppStateChanged -= OnAppStateChanged;
         }
@@ -180,10 +187,16 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
 
     private void Register()
     {
-        _instance = this;
+        Runtime.Statics.Get<ClassWide>()._instance = this;
         Runtime.KeepAcrossLoads(GameObject);
     }
 
     private static string PaidMessage(string what, AdValue value) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", what, value.CurrencyCode, value.ValueMicros);
+
+    /// <summary>The class-wide field's value, one holder per runtime.</summary>
+    private sealed class ClassWide
+    {
+        public GoogleAdMobControllerUpdate? _instance;
+    }
 }

@@ -12,8 +12,12 @@ namespace Silverback.Game.Flow;
 /// </summary>
 public sealed partial class level_scr : Behaviour
 {
-    /// <summary>1 once the level-0 intro has ended; lives for the whole process.</summary>
-    public static int startgamegorila;
+    /// <summary>1 once the level-0 intro has ended; class-wide, held by the runtime for its whole run.</summary>
+    public static int startgamegorila
+    {
+        get => RuntimeStatics.OfCurrent<ClassWide>().startgamegorila;
+        set => RuntimeStatics.OfCurrent<ClassWide>().startgamegorila = value;
+    }
 
     public GameObject Level_4_clan_member = null!, Level_6_clan_member = null!, Level_9_clan_member = null!, Level_10_clan_member = null!;
     public playscreen playscreen = null!;
@@ -58,9 +62,6 @@ public sealed partial class level_scr : Behaviour
     public GameObject Clan10_Member = null!, Clan10_Member1 = null!;
     public GameObject Chacha1 = null!;
     public bool ifDemo;
-
-    [ResetWithRuntime]
-    private static void ResetClassState() => startgamegorila = 0;
 
     private int Level => Store.GetInt(StoreKeys.LevelLoad);
 
@@ -133,5 +134,11 @@ public sealed partial class level_scr : Behaviour
     {
         playscreen.timeRemaining = seconds;
         playscreen.timerIsRunning = true;
+    }
+
+    /// <summary>The class-wide field's value, one holder per runtime.</summary>
+    private sealed class ClassWide
+    {
+        public int startgamegorila;
     }
 }

@@ -19,8 +19,12 @@ public sealed class menu_scr : Behaviour
     public const int GorillaCount = 4;
     public const int GorillaPrice = 200;
 
-    /// <summary>The level picked by the last level button; lives for the whole process.</summary>
-    public static int lvl_number;
+    /// <summary>The level picked by the last level button; class-wide, held by the runtime for its whole run.</summary>
+    public static int lvl_number
+    {
+        get => RuntimeStatics.OfCurrent<ClassWide>().lvl_number;
+        set => RuntimeStatics.OfCurrent<ClassWide>().lvl_number = value;
+    }
 
     public GameObject[] menu = [];
     public int number;
@@ -51,9 +55,6 @@ public sealed class menu_scr : Behaviour
     private int shownCoins = int.MinValue;
     private int shownPrice = int.MinValue;
     private int shownSkin = -1;
-
-    [ResetWithRuntime]
-    private static void ResetClassState() => lvl_number = 0;
 
     protected override void OnStart()
     {
@@ -229,4 +230,10 @@ public sealed class menu_scr : Behaviour
     public IEnumerator adddelayrRI() => AdMoments.InterstitialThenShowRectangle();
 
     private void Click() => Buttons.PlayOneShot(Buttons_clip);
+
+    /// <summary>The class-wide field's value, one holder per runtime.</summary>
+    private sealed class ClassWide
+    {
+        public int lvl_number;
+    }
 }

@@ -42,8 +42,12 @@ public sealed partial class player : Behaviour
     public GameObject Eat_btn = null!;
     public bool time_;
 
-    /// <summary>Recruiting of a clan member is armed; shared by all players for the life of the process.</summary>
-    public static bool is_player;
+    /// <summary>Recruiting of a clan member is armed; class-wide, held by the runtime across scene loads.</summary>
+    public static bool is_player
+    {
+        get => RuntimeStatics.OfCurrent<ClassWide>().is_player;
+        set => RuntimeStatics.OfCurrent<ClassWide>().is_player = value;
+    }
 
     public GameObject? plyr_mmbr_btn, which_is_slected;
     public int player_clan_control;
@@ -55,9 +59,6 @@ public sealed partial class player : Behaviour
 #pragma warning disable CS0169, IDE0051 // Kept as declared; no rule reads them.
     private RaycastHit player_hitt, touch_hitt;
 #pragma warning restore CS0169, IDE0051
-
-    [ResetWithRuntime]
-    private static void ResetClassState() => is_player = false;
 
     protected override void OnCreate() => Store.SetFloat(StoreKeys.Health, 100f);
 
@@ -180,4 +181,10 @@ public sealed partial class player : Behaviour
     /// <summary>A ray of length <paramref name="length"/> from a ray point; the result lands in <see cref="Hitt"/>.</summary>
     private bool Cast(Vector3 origin, Vector3 direction, float length) =>
         Runtime.Physics.Raycast(origin, direction, out Hitt, length);
+
+    /// <summary>The class-wide field's value, one holder per runtime.</summary>
+    private sealed class ClassWide
+    {
+        public bool is_player;
+    }
 }

@@ -7,18 +7,20 @@ namespace Silverback.Game.World;
 public sealed partial class JungleWorld
 {
     /// <summary>
-    /// Gives the built jungle its physical shape: a terrain collider on "Terrain" and one static
+    /// Gives a placed jungle its physical shape: a terrain collider on "Terrain" and one static
     /// collider per entry of <see cref="Colliders"/>, under a "Colliders" object of the root.
     /// </summary>
+    /// <param name="runtime">The runtime the jungle was placed in.</param>
+    /// <param name="root">The root that <see cref="Place"/> returned.</param>
     /// <returns>The object holding the prop colliders.</returns>
-    /// <exception cref="InvalidOperationException">The world has not been built into a scene.</exception>
-    public GameObject AddColliders(Runtime runtime)
+    /// <exception cref="ArgumentException">The root holds no placed jungle.</exception>
+    public GameObject AddColliders(Runtime runtime, GameObject root)
     {
-        var root = Root ?? throw new InvalidOperationException("Build the jungle into a scene before adding its colliders.");
+        var terrain = root.Transform.Find("Terrain")?.GameObject ?? throw new ArgumentException("Place the jungle in a scene before adding its colliders.", nameof(root));
         GameObject? holder = null;
         runtime.Build(() =>
         {
-            root.Transform.Find("Terrain")!.GameObject.AddComponent<TerrainCollider>().HeightField = HeightField;
+            terrain.AddComponent<TerrainCollider>().HeightField = HeightField;
             holder = Child(runtime, root, "Colliders");
             foreach (var c in Colliders)
             {

@@ -8,13 +8,19 @@ namespace Silverback.Game.World;
 
 /// <summary>
 /// The one jungle of the game, made from a seed: terrain, river, plants, rocks and the
-/// shelter, with the places of all ten levels. <see cref="Generate"/> works it out without a
-/// runtime; <see cref="Build"/> also puts it in the active scene.
+/// shelter, with the places of all ten levels, their meshes, materials and collider shapes.
+/// A world never changes once made: <see cref="Shared"/> is made once per process and every
+/// scene that shows the jungle (<see cref="Place"/>) only adds objects that refer to it.
 /// </summary>
+/// <remarks>Any thread may read a world; its meshes are made at first use, once.</remarks>
 public sealed partial class JungleWorld
 {
     /// <summary>The seed the game's level scene uses.</summary>
     public const int DefaultSeed = 20240611;
+
+    private static readonly Lazy<JungleWorld> Game = new(() => Generate(DefaultSeed), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly Lazy<WorldMeshes> meshes;
 
     private JungleWorld(int seed, JungleMap map, List<LevelArea> areas, List<PropPlacement> props, List<PropCollider> colliders)
     {
@@ -23,7 +29,11 @@ public sealed partial class JungleWorld
         Areas = areas;
         Props = props;
         Colliders = colliders;
+        meshes = new Lazy<WorldMeshes>(() => WorldMeshes.Build(this), LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>The game's jungle (<see cref="DefaultSeed"/>), made at first use and shared by every scene and runtime of the process.</summary>
+    public static JungleWorld Shared => Game.Value;
 
     public int Seed { get; }
 
@@ -50,15 +60,15 @@ public sealed partial class JungleWorld
     /// <summary>The spot in front of the level-2 shelter.</summary>
     public Vector3 ShelterPoint => Area(2)["Shelter"];
 
-    /// <summary>The root of the built scene content, or null before <see cref="Build"/>.</summary>
-    public GameObject? Root { get; private set; }
-
     public WorldMaterials Materials { get; } = new();
 
-    /// <summary>Meshes made by <see cref="Build"/>: the terrain chunks, the water, the prop chunks.</summary>
-    public IReadOnlyList<Mesh> TerrainMeshes { get; private set; } = [];
-    public Mesh? WaterMesh { get; private set; }
-    public IReadOnlyList<Mesh> PropMeshes { get; private set; } = [];
+    /// <summary>The ground in square chunks, for the host to cull.</summary>
+    public IReadOnlyList<Mesh> TerrainMeshes => meshes.Value.Terrain;
+
+    public Mesh WaterMesh => meshes.Value.Water;
+
+    /// <summary>The planted props merged into a few big meshes per square of ground.</summary>
+    public IReadOnlyList<Mesh> PropMeshes => meshes.Value.Props;
 
     internal JungleMap Map { get; }
 
@@ -87,12 +97,38 @@ public sealed partial class JungleWorld
         return new JungleWorld(seed, map, areas, props, colliders);
     }
 
-    /// <summary>Makes the jungle from a seed and puts it in the runtime's active scene under one root object.</summary>
-    public static JungleWorld Build(Runtime runtime, int seed = DefaultSeed)
+    /// <summary>
+    /// Puts the jungle in the runtime's active scene under one root object: renderers of this
+    /// world's meshes and materials, nothing copied. <see cref="AddColliders"/> gives it its shape.
+    /// </summary>
+    /// <returns>The root object, "Jungle".</returns>
+    public GameObject Place(Runtime runtime)
     {
-        var world = Generate(seed);
-        runtime.Build(() => world.CreateObjects(runtime));
-        return world;
+        var m = meshes.Value;
+        GameObject root = null!;
+        runtime.Build(() =>
+        {
+            root = runtime.CreateObject("Jungle");
+            var terrain = Child(runtime, root, "Terrain");
+            foreach (var mesh in m.Terrain)
+            {
+                Renderer(runtime, terrain, mesh.Name, mesh, Materials.Terrain, castShadows: false);
+            }
+            Renderer(runtime, root, "River", m.Water, Materials.Water, castShadows: false);
+            Renderer(runtime, root, "Backdrop", m.Backdrop, Materials.Backdrop, castShadows: false);
+
+            var shelter = Renderer(runtime, root, "Shelter", m.Shelter, Materials.Rock, castShadows: true);
+            var mouth = Map.ShelterMouth;
+            shelter.Transform.Position = new Vector3(mouth.X, Map.HeightAt(mouth.X, mouth.Y) - 0.1f, mouth.Y);
+            shelter.Transform.Rotation = ShelterRotation(Map);
+
+            var props = Child(runtime, root, "Props");
+            foreach (var mesh in m.Props)
+            {
+                Renderer(runtime, props, mesh.Name, mesh, Materials.Props, castShadows: true);
+            }
+        });
+        return root;
     }
 
     /// <summary>
@@ -111,36 +147,6 @@ public sealed partial class JungleWorld
         lighting.FogColor = new Color(186, 216, 204);
         lighting.FogStart = 70f;
         lighting.FogEnd = 280f;
-    }
-
-    private void CreateObjects(Runtime runtime)
-    {
-        var root = runtime.CreateObject("Jungle");
-        Root = root;
-        var terrain = Child(runtime, root, "Terrain");
-        var terrainMeshes = new List<Mesh>();
-        foreach (var (_, _, mesh) in World.TerrainMeshes.Build(Map))
-        {
-            Renderer(runtime, terrain, mesh.Name, mesh, Materials.Terrain, castShadows: false);
-            terrainMeshes.Add(mesh);
-        }
-        TerrainMeshes = terrainMeshes;
-        WaterMesh = World.WaterMesh.Build(Map.River, Map.HeightAt);
-        Renderer(runtime, root, "River", WaterMesh, Materials.Water, castShadows: false);
-        Renderer(runtime, root, "Backdrop", BackdropMesh.Build(new Random(Seed ^ 0x5EED)), Materials.Backdrop, castShadows: false);
-
-        var shelter = Renderer(runtime, root, "Shelter", ShelterMesh.Build(), Materials.Rock, castShadows: true);
-        var mouth = Map.ShelterMouth;
-        shelter.Transform.Position = new Vector3(mouth.X, Map.HeightAt(mouth.X, mouth.Y) - 0.1f, mouth.Y);
-        shelter.Transform.Rotation = ShelterRotation(Map);
-
-        var props = Child(runtime, root, "Props");
-        var chunks = PropChunks.Build(Props);
-        foreach (var mesh in chunks)
-        {
-            Renderer(runtime, props, mesh.Name, mesh, Materials.Props, castShadows: true);
-        }
-        PropMeshes = chunks;
     }
 
     private static Quaternion ShelterRotation(JungleMap map) =>

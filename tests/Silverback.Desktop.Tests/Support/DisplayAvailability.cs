@@ -15,7 +15,7 @@ public static class DisplayAvailability
     public static string? SkipReason =>
         HasDisplay || HasXvfbRun
             ? null
-            : "Skipped: no X display (DISPLAY is not set) and no xvfb-run on PATH; install xvfb and xauth (.ci/run does) to run the window tests.";
+            : "No X display (DISPLAY is not set) and no xvfb-run on PATH; install xvfb and xauth (.ci/run does) to run the window tests.";
 
     private static bool OnPath(string program)
     {

@@ -5,16 +5,10 @@ namespace Silverback.Desktop.Tests.Support;
 /// <summary>What every window test does: skip with the reason where no window can open, run the program, check it ended well.</summary>
 public static class WindowTest
 {
-    /// <summary>True (after writing why) when no display and no virtual display can be had.</summary>
-    public static bool Skipped(ITestOutputHelper output)
-    {
-        if (DisplayAvailability.SkipReason is { } reason)
-        {
-            output.WriteLine(reason);
-            return true;
-        }
-        return false;
-    }
+    /// <summary>Ends the test as skipped, with the reason, when no display and no virtual display can be had.</summary>
+    /// <remarks>For tests marked <see cref="SkippableFactAttribute"/> or <see cref="SkippableTheoryAttribute"/>.</remarks>
+    public static void SkipWithoutDisplay() =>
+        Skip.If(DisplayAvailability.SkipReason is not null, DisplayAvailability.SkipReason);
 
     /// <summary>Runs the program in a window; it must exit 0 within the bound.</summary>
     public static ProgramResult Run(ITestOutputHelper output, params string[] args)

@@ -12,13 +12,10 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public void The_first_start_shows_the_title_over_the_intro_and_the_next_start_opens_the_menu()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string data = Path.Combine(folder, "data");
         string boot = Path.Combine(folder, "boot.png");
         Run("--data-dir", data, "--frames", "60", "--screenshot", boot);
@@ -31,15 +28,12 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Scene 'Main menu' (1) loaded.", run.Output);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(2)]
     [InlineData(8)]
     public void A_level_opened_directly_is_drawn_with_its_play_screen(int level)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, $"level-{level}.png");
         var run = Run("--data-dir", Path.Combine(folder, "data"), "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--frames", "60", "--screenshot", shot);
@@ -60,6 +54,4 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     private ProgramResult Run(params string[] args) => WindowTest.Run(output, args);
-
-    private bool Skipped() => WindowTest.Skipped(output);
 }

@@ -5,7 +5,7 @@ namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program in a real window: it draws, saves a screenshot of its last frame and exits 0.
-/// Where no window can be opened the tests return early and write why to their output.
+/// Where no window can be opened the tests are reported as skipped, with the reason.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
@@ -14,15 +14,12 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("off")]
     [InlineData("on")]
     public void Demo_scene_is_drawn_and_the_program_exits_cleanly(string shadows)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, $"demo-{shadows}.png");
 
         var run = Run("--demo", "--shadows", shadows, "--frames", "90", "--screenshot", shot);
@@ -36,13 +33,10 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(flat < 0.2, $"one colour covers {flat:P0} of the picture");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Demo_hud_is_drawn_over_the_world_with_its_bar_panels_and_minimap()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "hud.png");
 
         var run = Run("--demo", "--frames", "20", "--screenshot", shot);
@@ -62,21 +56,15 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("[Error]", run.Output + run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_sound_device_the_program_runs_silent_and_says_so_once()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
 
         var run = Run("--test-card", "--frames", "3");
 
-        if (run.Output.Contains("Sound is on.", StringComparison.Ordinal))
-        {
-            output.WriteLine("This machine has a sound device; the silent path is not reached here.");
-            return;
-        }
+        Skip.If(run.Output.Contains("Sound is on.", StringComparison.Ordinal),
+            "This machine has a sound device; the silent path is not reached here.");
         const string line = "No sound device; the game runs silent.";
         int count = run.Output.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
         Assert.Equal(1, count);
@@ -84,13 +72,10 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("AUDIO:", run.Output + run.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "card.png");
 
         Run("--test-card", "--frames", "3", "--screenshot", shot);
@@ -108,15 +93,12 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.False(away.R > 180 && away.B > 180 && away.G < 80, $"the panel facing away should be culled: {away}");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(new[] { "--width", "800", "--height", "600" }, 800, 600)]
     [InlineData(new[] { "--fullscreen" }, 1280, 720)]
     public void Window_options_set_the_size_of_the_picture(string[] options, int width, int height)
     {
-        if (Skipped())
-        {
-            return;
-        }
+        WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "size.png");
 
         Run([.. options, "--test-card", "--frames", "5", "--screenshot", shot]);
@@ -126,6 +108,4 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
     }
 
     private ProgramResult Run(params string[] args) => WindowTest.Run(output, args);
-
-    private bool Skipped() => WindowTest.Skipped(output);
 }

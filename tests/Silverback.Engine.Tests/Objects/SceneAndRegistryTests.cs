@@ -7,10 +7,16 @@ public sealed class Marker : Behaviour;
 
 public sealed class ClassWide : Behaviour
 {
-    public static int Shared;
+    public static int Shared
+    {
+        get => RuntimeStatics.OfCurrent<Holder>().Shared;
+        set => RuntimeStatics.OfCurrent<Holder>().Shared = value;
+    }
 
-    [ResetWithRuntime]
-    private static void Reset() => Shared = 0;
+    private sealed class Holder
+    {
+        public int Shared;
+    }
 }
 
 public class SceneAndRegistryTests
@@ -105,9 +111,40 @@ public class SceneAndRegistryTests
     [Fact]
     public void A_new_runtime_resets_class_wide_state()
     {
+        _ = TestWorld.Create();
         ClassWide.Shared = 7;
         _ = TestWorld.Create();
         Assert.Equal(0, ClassWide.Shared);
+    }
+
+    [Fact]
+    public void Class_wide_state_belongs_to_the_runtime_in_use_on_its_own_thread()
+    {
+        var first = TestWorld.Create();
+        ClassWide.Shared = 1;
+        var second = TestWorld.Create();
+        Assert.Equal(0, ClassWide.Shared);
+        ClassWide.Shared = 2;
+
+        first.Frames(1);
+        Assert.Equal(1, ClassWide.Shared);
+        second.Frames(1);
+        Assert.Equal(2, ClassWide.Shared);
+
+        int seenElsewhere = -1;
+        Exception? withoutRuntime = null;
+        var other = new Thread(() =>
+        {
+            withoutRuntime = Record.Exception(() => ClassWide.Shared);
+            _ = TestWorld.Create();
+            seenElsewhere = ClassWide.Shared;
+            ClassWide.Shared = 3;
+        });
+        other.Start();
+        other.Join();
+        Assert.IsType<InvalidOperationException>(withoutRuntime);
+        Assert.Equal(0, seenElsewhere);
+        Assert.Equal(2, ClassWide.Shared);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

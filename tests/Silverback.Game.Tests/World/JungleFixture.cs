@@ -1,27 +1,30 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.World;
 
-/// <summary>One jungle built into a runtime, shared by the world tests (building it is the slow part).</summary>
+/// <summary>The game's jungle placed in a runtime with its colliders, shared by the world tests.</summary>
 public sealed class JungleFixture : IDisposable
 {
     public JungleFixture()
     {
         Runtime = new Runtime(new RuntimeOptions { RethrowHandlerErrors = true });
-        JungleWorld? built = null;
-        Runtime.Scenes.Register(0, "Jungle", _ => built = JungleWorld.Build(Runtime));
+        World = JungleWorld.Shared;
+        Runtime.Scenes.Register(0, "Jungle", _ => Root = World.Place(Runtime));
         Runtime.Boot(0);
-        World = built!;
-        World.AddColliders(Runtime);
+        World.AddColliders(Runtime, Root);
         Runtime.Step(1f / 60f);
     }
 
     public Runtime Runtime { get; }
 
     public JungleWorld World { get; }
+
+    /// <summary>The placed jungle's root object.</summary>
+    public GameObject Root { get; private set; } = null!;
 
     /// <summary>The steeper of the two ground triangles of the cell under (x, z), in degrees.</summary>
     public static float CellSlope(HeightField field, float x, float z)

@@ -27,23 +27,18 @@ public class JungleWorldTests(JungleFixture fixture) : IClassFixture<JungleFixtu
     }
 
     [Fact]
-    public void Built_world_has_the_same_meshes_as_a_second_build_of_its_seed()
+    public void The_shared_world_has_the_same_meshes_as_a_fresh_world_of_its_seed()
     {
-        var again = new JungleFixture();
-        try
+        var again = JungleWorld.Generate(JungleWorld.DefaultSeed);
+
+        Assert.NotSame(World, again);
+        Assert.Equal(World.TerrainMeshes.Count, again.TerrainMeshes.Count);
+        for (int i = 0; i < World.TerrainMeshes.Count; i++)
         {
-            Assert.Equal(World.TerrainMeshes.Count, again.World.TerrainMeshes.Count);
-            for (int i = 0; i < World.TerrainMeshes.Count; i++)
-            {
-                Assert.Equal(World.TerrainMeshes[i].Colors, again.World.TerrainMeshes[i].Colors);
-            }
-            Assert.Equal(World.PropMeshes.Select(m => m.Vertices.Length), again.World.PropMeshes.Select(m => m.Vertices.Length));
-            Assert.Equal(World.PropMeshes[^1].Vertices, again.World.PropMeshes[^1].Vertices);
+            Assert.Equal(World.TerrainMeshes[i].Colors, again.TerrainMeshes[i].Colors);
         }
-        finally
-        {
-            again.Dispose();
-        }
+        Assert.Equal(World.PropMeshes.Select(m => m.Vertices.Length), again.PropMeshes.Select(m => m.Vertices.Length));
+        Assert.Equal(World.PropMeshes[^1].Vertices, again.PropMeshes[^1].Vertices);
     }
 
     [Theory]
@@ -195,7 +190,7 @@ public class JungleWorldTests(JungleFixture fixture) : IClassFixture<JungleFixtu
     [Fact]
     public void Built_scene_holds_terrain_water_and_prop_chunks_within_budget()
     {
-        var root = World.Root!;
+        var root = fixture.Root;
         Assert.NotNull(root.Transform.Find("Terrain"));
         Assert.NotNull(root.Transform.Find("Shelter"));
         var water = root.Transform.Find("River")!.GameObject.GetComponent<MeshRenderer>()!;

@@ -28,9 +28,10 @@ public static class LevelScene
 
     private static level_scr BuildContent(Runtime runtime, bool demo)
     {
-        var world = JungleWorld.Build(runtime);
-        world.Root!.AddComponent<Uncarryable>();
-        world.AddColliders(runtime);
+        var world = JungleWorld.Shared;
+        var jungle = world.Place(runtime);
+        jungle.AddComponent<Uncarryable>();
+        world.AddColliders(runtime, jungle);
         runtime.Navigation.Build(world.HeightField);
         var lighting = new GameObject(runtime, "Light and air").AddComponent<SceneLighting>();
         JungleWorld.ConfigureLighting(lighting);

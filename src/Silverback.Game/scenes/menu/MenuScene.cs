@@ -27,7 +27,8 @@ public static class MenuScene
     private static menu_scr BuildContent(Runtime runtime)
     {
         AdsObject.Build(runtime);
-        var world = JungleWorld.Build(runtime);
+        var world = JungleWorld.Shared;
+        world.Place(runtime);
         var lighting = new GameObject(runtime, "Light and air").AddComponent<SceneLighting>();
         JungleWorld.ConfigureLighting(lighting);
 
