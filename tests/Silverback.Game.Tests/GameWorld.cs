@@ -49,13 +49,16 @@ public static class GameWorld
     public static Runtime Level(int level, params (string Key, int Value)[] keys) => LevelHost(level, keys).Runtime;
 
     /// <summary>The main menu, loaded as the game loads it; its first frame not yet run.</summary>
-    public static Runtime Menu(params (string Key, int Value)[] keys)
+    public static HeadlessHost MenuHost(params (string Key, int Value)[] keys)
     {
-        var rt = Create(keys);
-        rt.Scenes.Load(SceneIndex.MainMenu);
-        rt.Step(Frame);
-        return rt;
+        var host = Host(keys);
+        host.Runtime.Scenes.Load(SceneIndex.MainMenu);
+        host.StepLogicFrame();
+        return host;
     }
+
+    /// <summary>The runtime of <see cref="MenuHost"/>.</summary>
+    public static Runtime Menu(params (string Key, int Value)[] keys) => MenuHost(keys).Runtime;
 
     public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
 
