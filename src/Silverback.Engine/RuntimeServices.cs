@@ -15,9 +15,7 @@ public sealed class RuntimeServices
     {
     }
 
-    public int Count => services.Count;
-
-    /// <summary>Registers <paramref name="service"/>; it is stepped from the next frame on.</summary>
+    /// <summary>Registers <paramref name="service"/>; a frame service is stepped from the next frame that starts.</summary>
     /// <exception cref="InvalidOperationException">A service of the same type is registered already.</exception>
     public void Add(object service)
     {
