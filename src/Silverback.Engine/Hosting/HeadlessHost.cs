@@ -24,8 +24,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Most logic frames one drawn frame runs: enough for a 10 fps draw to keep real time.</summary>
     public const int MaxLogicFramesPerDrawnFrame = 6;
 
-    // Real time is summed in double and compared with a little slack, so six frames of 1/60 s fit in 0.1 s.
-    private const double Slack = 1e-6;
+    // A drawn frame a little short of 1/60 s (VSync jitter) still runs its logic frame, and the
+    // shortfall is carried to the next, so 60 Hz drawing runs one logic frame each and keeps time.
+    private const double Tolerance = 0.002;
+
+    // Real time is kept in double: six of these make 0.1 s exactly.
+    private const double LogicFrame = 1.0 / 60.0;
 
     private double owed;
     private bool skipNextRealTime;
@@ -56,14 +60,14 @@ public sealed class HeadlessHost : IDisposable
             owed += realSeconds;
         }
         int ran = 0;
-        while (owed >= LogicFrameSeconds - Slack && !Runtime.Application.QuitRequested)
+        while (owed >= LogicFrame - Tolerance && !Runtime.Application.QuitRequested)
         {
             if (ran == MaxLogicFramesPerDrawnFrame)
             {
                 owed = 0;
                 break;
             }
-            owed = Math.Max(0, owed - LogicFrameSeconds);
+            owed -= LogicFrame;
             int loads = Runtime.Scenes.LoadCount;
             StepLogicFrame();
             ran++;

@@ -14,6 +14,8 @@ public class HeadlessHostTests
     [InlineData(new[] { 0.1, 0.1, 0.1 }, new[] { 6, 6, 6 })]
     [InlineData(new[] { Logic / 2, Logic / 2, Logic / 2, Logic / 2 }, new[] { 0, 1, 0, 1 })]
     [InlineData(new[] { 0.025, 0.025 }, new[] { 1, 2 })]
+    // VSync jitter around 1/60 s still runs one logic frame a drawn frame.
+    [InlineData(new[] { 0.0165, 0.0169, 0.0164, 0.0170, 0.0166 }, new[] { 1, 1, 1, 1, 1 })]
     // A stall runs the cap and drops the rest: the next frame owes only its own time.
     [InlineData(new[] { 0.5, Logic }, new[] { 6, 1 })]
     [InlineData(new[] { 0.0, double.NaN, -1.0, double.PositiveInfinity }, new[] { 0, 0, 0, 0 })]
