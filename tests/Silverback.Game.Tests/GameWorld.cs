@@ -45,6 +45,20 @@ public static class GameWorld
         return host;
     }
 
+    /// <summary>
+    /// The level scene as a player reaches it from the menu: with the ad controller that the
+    /// boot or menu scene made surviving into it, so the level's ad moments run too.
+    /// </summary>
+    public static HeadlessHost PlayersLevelHost(int level)
+    {
+        var host = Host((StoreKeys.LevelLoad, level));
+        host.Runtime.Build(() => AdsObject.Build(host.Runtime));
+        host.Runtime.Scenes.Load(SceneIndex.Level);
+        host.StepLogicFrame();
+        host.StepLogicFrame();
+        return host;
+    }
+
     /// <summary>The runtime of <see cref="LevelHost"/>.</summary>
     public static Runtime Level(int level, params (string Key, int Value)[] keys) => LevelHost(level, keys).Runtime;
 

@@ -10,7 +10,8 @@ namespace Silverback.Game.Tests.PlayThrough;
 
 /// <summary>
 /// Each level played from its goal panel to its clear panel by a bot that uses only the game's
-/// controls, within a bound of simulated time a person could keep to.
+/// controls, within a bound of simulated time a person could keep to, with the ads service and
+/// the ad controller a player's game has.
 /// </summary>
 public class LevelPlayThroughTests(ITestOutputHelper output)
 {
@@ -40,7 +41,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
 
     private void PlayToTheClear(int level, float budget, double drawnFrameSeconds)
     {
-        using var host = GameWorld.LevelHost(level);
+        using var host = GameWorld.PlayersLevelHost(level);
         var rt = host.Runtime;
         var bot = new Bot(host, budget, drawnFrameSeconds);
         bot.CloseGoalPanel();
