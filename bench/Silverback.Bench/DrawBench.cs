@@ -44,7 +44,6 @@ public static class DrawBench
         bool demo = args.Contains("demo");
         int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
         using var host = demo ? DemoHost() : LevelHost(level);
-        var runtime = host.Runtime;
         string what = demo ? "demo scene" : $"level {level}";
         var renderer = new WorldRenderer(shadowsWanted: false);
         var fonts = new FontSet();

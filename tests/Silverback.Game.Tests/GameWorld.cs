@@ -36,14 +36,8 @@ public static class GameWorld
     public static Runtime Create(params (string Key, int Value)[] keys) => Host(keys).Runtime;
 
     /// <summary>The level scene for <paramref name="level"/>, loaded as the menu loads it and stepped through its first frame.</summary>
-    public static HeadlessHost LevelHost(int level, params (string Key, int Value)[] keys)
-    {
-        var host = Host([(StoreKeys.LevelLoad, level), .. keys]);
-        host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
-        return host;
-    }
+    public static HeadlessHost LevelHost(int level, params (string Key, int Value)[] keys) =>
+        EnterLevel(Host([(StoreKeys.LevelLoad, level), .. keys]));
 
     /// <summary>
     /// The level scene as a player reaches it from the menu: with the ad controller that the
@@ -53,10 +47,7 @@ public static class GameWorld
     {
         var host = Host((StoreKeys.LevelLoad, level));
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
-        host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
-        return host;
+        return EnterLevel(host);
     }
 
     /// <summary>The runtime of <see cref="LevelHost"/>.</summary>
@@ -85,4 +76,12 @@ public static class GameWorld
     }
 
     public static T Find<T>(this Runtime rt) where T : class => rt.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    private static HeadlessHost EnterLevel(HeadlessHost host)
+    {
+        host.Runtime.Scenes.Load(SceneIndex.Level);
+        host.StepLogicFrame();
+        host.StepLogicFrame();
+        return host;
+    }
 }
