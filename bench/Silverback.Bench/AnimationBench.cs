@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
 using Silverback.Game.World;
 
@@ -29,7 +30,8 @@ public static class AnimationBench
 
     private static (double Median, double P95, double BytesPerFrame) Measure(bool animated)
     {
-        using var rt = new Runtime();
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ =>
         {
             for (int i = 0; i < 20; i++)
@@ -41,7 +43,7 @@ public static class AnimationBench
         rt.Boot(0);
         for (int i = 0; i < 600; i++)
         {
-            rt.Step(1f / 60f);
+            host.StepLogicFrame();
         }
 
         var times = new double[Frames];
@@ -50,7 +52,7 @@ public static class AnimationBench
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            rt.Step(1f / 60f);
+            host.StepLogicFrame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -2,20 +2,19 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Demo;
-using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Rendering;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
 
 namespace Silverback.Bench;
 
 /// <summary>
-/// Drawn frames per second at 1280x720: the game (runtime step and renderer) against a bare
+/// Drawn frames per second at 1280x720: the game (a logic frame and the renderer) against a bare
 /// raylib loop that replays the same draws with the same calls and no engine in between.
 /// Rounds alternate between the two so that both see the same machine load. A third loop adds
 /// the UI layer (the demo's HUD: panels, text, icons, minimap, a world bar) to the game's frames.
@@ -44,18 +43,18 @@ public static class DrawBench
 
         bool demo = args.Contains("demo");
         int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
-        using var runtime = demo ? DemoRuntime() : LevelRuntime(level);
+        using var host = demo ? DemoHost() : LevelHost(level);
         string what = demo ? "demo scene" : $"level {level}";
         var renderer = new WorldRenderer(shadowsWanted: false);
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
         for (int i = 0; i < WarmupFrames; i++)
         {
-            GameFrame(runtime, renderer);
-            GameFrame(runtime, renderer, ui);
+            GameFrame(host, renderer);
+            GameFrame(host, renderer, ui);
         }
 
-        var bare = BareLoop.Record(runtime, renderer);
+        var bare = BareLoop.Record(host, renderer);
         for (int i = 0; i < WarmupFrames; i++)
         {
             bare.Frame();
@@ -69,11 +68,11 @@ public static class DrawBench
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            game[r] = Measure(() => GameFrame(runtime, renderer));
+            game[r] = Measure(() => GameFrame(host, renderer));
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             plain[r] = Measure(bare.Frame);
             before = GC.GetAllocatedBytesForCurrentThread();
-            withUi[r] = Measure(() => GameFrame(runtime, renderer, ui));
+            withUi[r] = Measure(() => GameFrame(host, renderer, ui));
             allocatedWithUi += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
@@ -99,12 +98,12 @@ public static class DrawBench
             var shadowed = new WorldRenderer(shadowsWanted: true);
             for (int i = 0; i < WarmupFrames; i++)
             {
-                GameFrame(runtime, shadowed);
+                GameFrame(host, shadowed);
             }
             var lit = new double[Rounds];
             for (int r = 0; r < Rounds; r++)
             {
-                lit[r] = Measure(() => GameFrame(runtime, shadowed));
+                lit[r] = Measure(() => GameFrame(host, shadowed));
             }
             Console.WriteLine($"  with shadows {Median(lit),8:0.0} fps (median), {shadowed.Stats.DrawCalls} draw calls, {shadowed.Stats.ShadowCasters} casters");
             shadowed.Dispose();
@@ -112,9 +111,10 @@ public static class DrawBench
         Raylib.CloseWindow();
     }
 
-    private static Runtime DemoRuntime()
+    private static HeadlessHost DemoHost()
     {
-        var runtime = new Runtime();
+        var host = new HeadlessHost();
+        var runtime = host.Runtime;
         runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
         runtime.Boot(0);
         // A still camera, so both loops draw the same view.
@@ -122,29 +122,24 @@ public static class DrawBench
         {
             orbit.Speed = 0f;
         }
-        return runtime;
+        return host;
     }
 
     /// <summary>A level of the game as the player sees it once its goal panel is closed.</summary>
-    private static Runtime LevelRuntime(int level)
+    private static HeadlessHost LevelHost(int level)
     {
-        var store = GameStore.InMemory();
-        store.SetInt(StoreKeys.LevelLoad, level);
-        var runtime = new Runtime(new RuntimeOptions { Store = store });
-        GameScenes.Register(runtime);
-        runtime.Scenes.Load(SceneIndex.Level);
-        runtime.Step(1f / 60f);
-        runtime.Step(1f / 60f);
-        runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
-        return runtime;
+        var host = BenchLevels.Host(level);
+        host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
+        return host;
     }
 
-    private static void GameFrame(Runtime runtime, WorldRenderer renderer, UiLayer? ui = null)
+    /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
+    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null)
     {
-        runtime.Step(1f / 60f);
+        host.StepLogicFrame();
         Raylib.BeginDrawing();
-        renderer.Draw(runtime, Width, Height);
-        ui?.Draw(runtime, Width, Height);
+        renderer.Draw(host.Runtime, Width, Height);
+        ui?.Draw(host.Runtime, Width, Height);
         Raylib.EndDrawing();
     }
 
@@ -218,16 +213,16 @@ public static class DrawBench
             projection = ViewMath.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
         }
 
-        public static BareLoop Record(Runtime runtime, WorldRenderer renderer)
+        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer)
         {
             var draws = new List<DrawRecord>();
             var particles = new List<ParticleRecord>();
             renderer.Recording = draws;
             renderer.Particles.Recording = particles;
-            GameFrame(runtime, renderer);
+            GameFrame(host, renderer);
             renderer.Recording = null;
             renderer.Particles.Recording = null;
-            return new BareLoop(draws, particles, runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(runtime)!);
+            return new BareLoop(draws, particles, host.Runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(host.Runtime)!);
         }
 
         public void Frame()

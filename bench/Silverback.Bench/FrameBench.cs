@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
 
 namespace Silverback.Bench;
@@ -9,7 +9,8 @@ public static class FrameBench
 {
     public static void Run()
     {
-        using var rt = new Runtime();
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ =>
         {
             for (int i = 0; i < 1000; i++)
@@ -24,7 +25,7 @@ public static class FrameBench
         }
         for (int i = 0; i < 300; i++)
         {
-            rt.Step(1f / 60f);
+            host.StepLogicFrame();
         }
 
         const int frames = 1000;
@@ -33,7 +34,7 @@ public static class FrameBench
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            rt.Step(1f / 60f);
+            host.StepLogicFrame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;

@@ -1,12 +1,9 @@
 using System.Diagnostics;
-using Silverback.Engine;
-using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 
 namespace Silverback.Bench;
 
-/// <summary>A headless frame of each level while it plays: its cost, and the bytes a steady frame allocates.</summary>
+/// <summary>A logic frame of each level on the headless host while it plays: its cost, and the bytes a steady frame allocates.</summary>
 public static class LevelFrameBench
 {
     public static void Run(string[] args)
@@ -26,25 +23,19 @@ public static class LevelFrameBench
 
     private static (double Median, double P95, double BytesPerFrame, double ProcessBytesPerFrame) Measure(int level)
     {
-        var store = GameStore.InMemory();
-        store.SetInt(StoreKeys.LevelLoad, level);
-        using var rt = new Runtime(new RuntimeOptions { Store = store });
-        GameScenes.Register(rt);
-        rt.Scenes.Load(SceneIndex.Level);
-        const float dt = 1f / 60f;
-        rt.Step(dt);
-        rt.Step(dt);
+        using var host = BenchLevels.Host(level);
+        var rt = host.Runtime;
         // Past any intro, out of the goal panel, and walking forward so the frame is a playing one.
         var screen = rt.FindFirst<playscreen>()!;
         for (int i = 0; i < 40 * 60 && screen.Number != PlayPanel.Goal; i++)
         {
-            rt.Step(dt);
+            host.StepLogicFrame();
         }
         screen.Onclk_plscrn(PlayPanel.Play);
         rt.Input.Script.SetAxis("Vertical", 1f);
         for (int i = 0; i < 300; i++)
         {
-            rt.Step(dt);
+            host.StepLogicFrame();
         }
 
         const int frames = 600;
@@ -55,7 +46,7 @@ public static class LevelFrameBench
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            rt.Step(dt);
+            host.StepLogicFrame();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
         }
         long allocatedMain = GC.GetAllocatedBytesForCurrentThread() - beforeMain;

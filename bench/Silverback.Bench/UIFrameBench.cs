@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
@@ -15,7 +16,8 @@ public static class UIFrameBench
 {
     public static void Run()
     {
-        using var rt = new Runtime();
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ => Build(rt));
         rt.Boot(0);
         int elements = 0;
@@ -27,7 +29,7 @@ public static class UIFrameBench
         var raw = new RawInputState();
         for (int i = 0; i < 300; i++)
         {
-            Frame(rt, ref raw, i);
+            Frame(host, ref raw, i);
         }
 
         const int frames = 2000;
@@ -38,7 +40,7 @@ public static class UIFrameBench
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            Frame(rt, ref raw, i);
+            Frame(host, ref raw, i);
             frameTimes[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long t2 = Stopwatch.GetTimestamp();
             DrawWalk(rt);
@@ -59,14 +61,15 @@ public static class UIFrameBench
         Console.WriteLine($"full layout alone: median {layoutTimes[frames / 2]:F1} us, p95 {layoutTimes[frames * 95 / 100]:F1} us");
     }
 
-    private static void Frame(Runtime rt, ref RawInputState raw, int i)
+    private static void Frame(HeadlessHost host, ref RawInputState raw, int i)
     {
+        var rt = host.Runtime;
         // The mouse sweeps across the button rows and clicks now and then.
         raw.PointerPosition = new Vector2(40 + i * 7 % 1200, 80 + i * 3 % 560);
         raw.SetPointerButton(PointerButton.Left, i % 20 < 3);
         raw.SetKey(Key.D, i % 40 < 20);
         rt.Input.Feed(raw);
-        rt.Step(1f / 60f);
+        host.StepLogicFrame();
         DrawWalk(rt);
     }
 

@@ -51,7 +51,7 @@ public static class CommandLine
           --ads SETTINGS         how the simulated ads behave, comma separated:
                                  fill=0..1, latency=SECONDS, errors=0..1, seed=N, offline
           --ads-platform NAME    act as android or ios for the ads (default: desktop)
-          --frames N             quit after N frames, each stepping exactly 1/60 s
+          --frames N             quit after N logic frames, each exactly 1/60 s and drawn once
           --screenshot PATH      save the last frame as a PNG (with --frames)
           --shadows MODE         on, off or auto (default: on unless the GPU is a software renderer)
           --demo                 show the renderer's demo scene

@@ -8,15 +8,18 @@ using Silverback.Desktop.Input;
 using Silverback.Desktop.Interface;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
 namespace Silverback.Desktop;
 
 /// <summary>
-/// The desktop program: a window, one runtime stepped per frame, and what it draws. A frame:
-/// window state and input in; one runtime step; the screen's request applied and the real
-/// window reported back; the world drawn; the 2D layers (UI, ads) drawn; presented at 60 fps.
+/// The desktop program: the headless host plus a window, the input devices and drawing. A drawn
+/// frame: window state and the devices read in; the logic frames that the real time owes (each
+/// exactly 1/60 s, at most six; the input read is delivered into each); the screen's request
+/// applied and the real window reported back; the world drawn; the 2D layers (UI, ads) drawn;
+/// presented at up to 60 fps.
 /// </summary>
 internal static class GameHost
 {
@@ -33,10 +36,12 @@ internal static class GameHost
             log.Info($"Progress is kept in {dataDir}.");
         }
 
-        using var runtime = new Runtime(new RuntimeOptions { Store = store });
+        using var host = new HeadlessHost(new RuntimeOptions { Store = store });
+        var runtime = host.Runtime;
         runtime.Log.Written += PrintLog;
         runtime.Screen.HostAttached = true;
-        var ads = new AdsService(runtime, options.AdsSettings);
+        // The service registers with the runtime, which steps it every logic frame and disposes it.
+        new AdsService(runtime, options.AdsSettings);
         if (options.AdsSettings.Offline)
         {
             runtime.Network.Reachability = NetworkReachability.NotReachable;
@@ -73,6 +78,7 @@ internal static class GameHost
         if (audio is not null)
         {
             runtime.Audio.Backend = audio;
+            runtime.Services.Add(audio);
         }
         var fonts = new FontSet();
         if (!fonts.HasTrueType)
@@ -86,27 +92,25 @@ internal static class GameHost
 
         HostScenes.RegisterAndBoot(runtime, options);
 
-        int exit = Loop(runtime, options, window, input, audio, renderer, layers, overlay, log);
-        runtime.Shutdown();
-        ads.Dispose();
-        audio?.Dispose();
+        int exit = Loop(host, options, window, input, renderer, layers, overlay, log);
+        // Saves the store and disposes the services (the sound device among them) while the window is still open.
+        host.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         return exit;
     }
 
-    private static int Loop(Runtime runtime, Options options, WindowController window, IHostInput input,
-        RaylibAudioBackend? audio, WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+    private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
+        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
     {
-        long frame = 0;
+        var runtime = host.Runtime;
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            // With a frame count every frame is exactly 1/60 s, so a slow software renderer still shows the same game moment.
-            float dt = options.Frames is null ? (float)(now - last) : 1f / FrameRate;
+            double drawnFrameSeconds = now - last;
             last = now;
 
             WindowController.ReportFocus(runtime);
@@ -115,12 +119,17 @@ internal static class GameHost
             {
                 overlay.Visible = !overlay.Visible;
             }
+            // The devices are read once per drawn frame; every logic frame below sees what was read.
             input.Read(runtime);
-
-            runtime.Step(dt);
-            // Ad countdowns and rewards run on unscaled time, like the UI.
-            AdsService.Of(runtime)?.Tick(runtime.Clock.UnscaledDeltaTime);
-            audio?.Update();
+            if (options.Frames is null)
+            {
+                host.Advance(drawnFrameSeconds);
+            }
+            else
+            {
+                // With a frame count each drawn frame runs one logic frame, so a slow software renderer still shows the same game moment.
+                host.StepLogicFrame();
+            }
 
             if (runtime.Screen.TakeRequest() is { } request)
             {
@@ -138,8 +147,7 @@ internal static class GameHost
             }
             overlay.Draw(renderer.Stats, renderer.ShadowsOn);
 
-            frame++;
-            bool isLastFrame = options.Frames is { } limit && frame >= limit;
+            bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);

@@ -12,8 +12,8 @@ using Silverback.Engine.UI;
 namespace Silverback.Engine;
 
 /// <summary>
-/// One game world: owns the clock, the scenes, the store, physics, input and audio, and runs
-/// frames in a fixed order (see <see cref="Step"/>).
+/// One game world: owns the clock, the scenes, the store, physics, input, audio and the
+/// registered <see cref="Services"/>, and runs frames in a fixed order (see <see cref="Step"/>).
 /// </summary>
 /// <remarks>
 /// Main thread only, except <see cref="MainThread"/>, <see cref="Store"/> and <see cref="Log"/>,
@@ -29,7 +29,6 @@ public sealed partial class Runtime : IDisposable
     private readonly List<Component> frameHandlers = new();
     private readonly List<Component> physicsHandlers = new();
     private readonly List<Component> lateHandlers = new();
-    private readonly List<Component> triggerHandlers = new();
     private readonly List<Component> startQueue = new();
     private readonly List<Component> buildQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -52,6 +51,7 @@ public sealed partial class Runtime : IDisposable
         Calls = new CallScheduler(Clock, Log) { OnError = HandlerFailed };
         Routines = new RoutineRunner(Clock, Log) { OnError = HandlerFailed };
         MainThread = new MainThreadQueue();
+        Services = new RuntimeServices();
         Physics = new PhysicsWorld(this);
         Navigation = new NavGrid(this);
         UI = new UISystem(this);
@@ -76,6 +76,9 @@ public sealed partial class Runtime : IDisposable
     public CallScheduler Calls { get; }
     public RoutineRunner Routines { get; }
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The services stepped every frame and disposed with the runtime (the ads service, the sound device).</summary>
+    public RuntimeServices Services { get; }
     public PhysicsWorld Physics { get; }
 
     /// <summary>The walkable grid that navigation agents path over; empty until a scene builds it.</summary>
@@ -110,12 +113,24 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input; physics steps
-    /// (physics-step handlers, physics-mode animators, the step, trigger handlers); start
-    /// handlers, then frame handlers; routines, then delayed calls; animators, clips and
-    /// timelines; late frame handlers; main-thread tasks; destroys, then a
-    /// requested scene load.
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, in these phases:
+    /// <list type="number">
+    /// <item>input: the state the host fed and the scripted input are taken for the frame;</item>
+    /// <item>UI input: the pointer, button shortcuts and focus moves become presses, releases and
+    /// clicks (button handlers run here); then the on-screen controls and the keys are read into
+    /// the named axes and buttons, so a control pressed now counts in this frame;</item>
+    /// <item>physics steps at the fixed step, as many as the scaled time owes (capped):
+    /// physics-step handlers, physics-mode animators, the step, trigger handlers;</item>
+    /// <item>start handlers due, then frame handlers, in creation order;</item>
+    /// <item>routines whose wait is over, then delayed calls that are due;</item>
+    /// <item>animators, named clips and timelines;</item>
+    /// <item>late frame handlers;</item>
+    /// <item>services: each registered <see cref="IFrameService"/>, in registration order;</item>
+    /// <item>main-thread tasks (work handed over from other threads);</item>
+    /// <item>destroys, then a requested scene load, then a due background save of the store.</item>
+    /// </list>
     /// </summary>
+    /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.HeadlessHost"/>); drawing happens after it.</remarks>
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -123,6 +138,8 @@ public sealed partial class Runtime : IDisposable
         Clock.BeginFrame(unscaledDelta);
 
         Input.BeginFrame();
+        UI.ProcessInput(Input);
+        Input.ReadControls();
         RunPhysicsSteps();
         RunStarts();
         RunList(frameHandlers, static c => c.CallFrame());
@@ -130,6 +147,7 @@ public sealed partial class Runtime : IDisposable
         Calls.RunDue();
         Animation.Frame(Clock.DeltaTime);
         RunList(lateHandlers, static c => c.CallLateFrame());
+        TickServices();
         MainThread.Drain(Log);
         Input.EndFrame();
 
@@ -237,6 +255,7 @@ public sealed partial class Runtime : IDisposable
         }
         disposed = true;
         Shutdown();
+        Services.DisposeAll();
         Physics.Dispose();
         if (ReferenceEquals(current, this))
         {
@@ -262,10 +281,6 @@ public sealed partial class Runtime : IDisposable
         if (c.Info.HasLateFrame)
         {
             lateHandlers.Add(c);
-        }
-        if (c.Info.HasTrigger)
-        {
-            triggerHandlers.Add(c);
         }
         if (IsBuilding)
         {
@@ -438,6 +453,26 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    private void TickServices()
+    {
+        var services = Services.Stepped;
+        for (int i = 0; i < services.Length; i++)
+        {
+            try
+            {
+                services[i].Tick(Clock.UnscaledDeltaTime);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{services[i].GetType().Name} failed in its frame step: {e}");
+                if (options.RethrowHandlerErrors)
+                {
+                    throw;
+                }
+            }
+        }
+    }
+
     private void RunStarts()
     {
         for (int i = 0; i < startQueue.Count; i++)
@@ -482,7 +517,6 @@ public sealed partial class Runtime : IDisposable
         frameHandlers.RemoveAll(static c => c.IsDestroyed);
         physicsHandlers.RemoveAll(static c => c.IsDestroyed);
         lateHandlers.RemoveAll(static c => c.IsDestroyed);
-        triggerHandlers.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void HandlerFailed(Component c, Exception e)

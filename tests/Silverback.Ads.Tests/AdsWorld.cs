@@ -1,31 +1,35 @@
 using System.Collections.Concurrent;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 
 namespace Silverback.Ads.Tests;
 
-/// <summary>A runtime with its ads service, stepped by hand; the service answers on worker threads.</summary>
+/// <summary>A runtime on the headless host with its ads service, stepped by hand; the service answers on worker threads.</summary>
 internal sealed class AdsWorld : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessHost.LogicFrameSeconds;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private AdsWorld(Runtime runtime, AdsService ads)
+    private AdsWorld(HeadlessHost host, AdsService ads)
     {
-        Runtime = runtime;
+        Host = host;
         Ads = ads;
     }
 
-    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
 
     public AdsService Ads { get; }
 
     public static AdsWorld Create(AdsSettings? settings = null, Action<Runtime>? build = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { RethrowHandlerErrors = true });
+        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true });
+        var runtime = host.Runtime;
         var ads = new AdsService(runtime, settings ?? AdsSettings.ForTests);
         runtime.Scenes.Register(0, "Test", _ => build?.Invoke(runtime));
         runtime.Boot(0);
-        return new AdsWorld(runtime, ads);
+        return new AdsWorld(host, ads);
     }
 
     /// <summary>Lets every due callback run, and the main-thread work they hand over, until nothing is left.</summary>
@@ -38,27 +42,22 @@ internal sealed class AdsWorld : IDisposable
             {
                 return;
             }
-            Runtime.Step(Frame);
+            Host.StepLogicFrame();
         }
         Assert.Fail("main-thread work kept coming");
     }
 
-    /// <summary>Steps the runtime and ticks the service for about <paramref name="seconds"/>, as the host does.</summary>
+    /// <summary>Runs logic frames (the service steps inside each) for about <paramref name="seconds"/>.</summary>
     public void Run(float seconds)
     {
         int frames = (int)MathF.Ceiling(seconds / Frame - 1e-3f);
         for (int i = 0; i < frames; i++)
         {
-            Runtime.Step(Frame);
-            Ads.Tick(Frame);
+            Host.StepLogicFrame();
         }
     }
 
-    public void Dispose()
-    {
-        Ads.Dispose();
-        Runtime.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>Records what happened, from any thread, with the thread it happened on.</summary>

@@ -53,12 +53,12 @@ public class ServiceTests
         using var runtime = new Runtime();
         var first = new AdsService(runtime);
 
-        Assert.Same(first, AdsService.Of(runtime));
+        Assert.Same(first, runtime.Services.Get<AdsService>());
         Assert.Throws<InvalidOperationException>(() => new AdsService(runtime));
         first.Dispose();
-        Assert.Null(AdsService.Of(runtime));
+        Assert.Null(runtime.Services.Get<AdsService>());
         using var second = new AdsService(runtime);
-        Assert.Same(second, AdsService.Of(runtime));
+        Assert.Same(second, runtime.Services.Get<AdsService>());
     }
 
     [Fact]

@@ -1,16 +1,17 @@
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
 
 namespace Silverback.Engine.Tests;
 
-/// <summary>A runtime for tests: handler errors fail the test, and a scene built from a delegate.</summary>
+/// <summary>A runtime on the headless host for tests: handler errors fail the test, and a scene built from a delegate.</summary>
 public static class TestWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessHost.LogicFrameSeconds;
 
     public static Runtime Create(Action<Runtime>? build = null, RuntimeOptions? options = null)
     {
-        var rt = new Runtime(options ?? new RuntimeOptions { RethrowHandlerErrors = true });
+        var rt = new HeadlessHost(options ?? new RuntimeOptions { RethrowHandlerErrors = true }).Runtime;
         rt.Scenes.Register(0, "Test", _ => build?.Invoke(rt));
         rt.Boot(0);
         return rt;

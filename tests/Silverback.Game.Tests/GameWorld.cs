@@ -1,52 +1,78 @@
+using Silverback.Ads;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes;
 
 namespace Silverback.Game.Tests;
 
-/// <summary>The real game's scenes on a headless runtime, stepped by hand at 60 frames a second.</summary>
+/// <summary>
+/// The real game's scenes on the headless host, with the ads service a player's game has,
+/// stepped by hand in logic frames of 1/60 s.
+/// </summary>
 public static class GameWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessHost.LogicFrameSeconds;
 
-    /// <summary>A runtime with the game's scenes registered and the store holding <paramref name="keys"/>.</summary>
-    public static Runtime Create(params (string Key, int Value)[] keys)
+    // The program's own ads settings: on this platform the units are empty, so loads fail after their latency.
+    private static readonly AdsSettings PlayersAds = new() { Seed = 1 };
+
+    /// <summary>A host with the game's scenes and the ads service registered and the store holding <paramref name="keys"/>.</summary>
+    public static HeadlessHost Host(params (string Key, int Value)[] keys)
     {
         var store = GameStore.InMemory();
         foreach (var (key, value) in keys)
         {
             store.SetInt(key, value);
         }
-        return Create(store);
+        return Host(store);
     }
 
-    /// <summary>A runtime with the game's scenes registered on the given store.</summary>
-    public static Runtime Create(GameStore store)
+    /// <summary>A host with the game's scenes and the ads service registered on the given store.</summary>
+    public static HeadlessHost Host(GameStore store)
     {
-        var rt = new Runtime(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
-        GameScenes.Register(rt);
-        return rt;
+        var host = new HeadlessHost(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
+        new AdsService(host.Runtime, PlayersAds);
+        GameScenes.Register(host.Runtime);
+        return host;
     }
+
+    /// <summary>The runtime of a fresh <see cref="Host"/>; disposing it disposes all.</summary>
+    public static Runtime Create(params (string Key, int Value)[] keys) => Host(keys).Runtime;
+
+    /// <summary>The runtime of a fresh <see cref="Host(GameStore)"/>.</summary>
+    public static Runtime Create(GameStore store) => Host(store).Runtime;
 
     /// <summary>The level scene for <paramref name="level"/>, loaded as the menu loads it and stepped through its first frame.</summary>
-    public static Runtime Level(int level, params (string Key, int Value)[] keys)
+    public static HeadlessHost LevelHost(int level, params (string Key, int Value)[] keys) =>
+        EnterLevel(Host([(StoreKeys.LevelLoad, level), .. keys]));
+
+    /// <summary>
+    /// The level scene as a player reaches it from the menu: with the ad controller that the
+    /// boot or menu scene made surviving into it, so the level's ad moments run too.
+    /// </summary>
+    public static HeadlessHost PlayersLevelHost(int level)
     {
-        var rt = Create([(StoreKeys.LevelLoad, level), .. keys]);
-        rt.Scenes.Load(SceneIndex.Level);
-        rt.Step(Frame);
-        rt.Step(Frame);
-        return rt;
+        var host = Host((StoreKeys.LevelLoad, level));
+        host.Runtime.Build(() => AdsObject.Build(host.Runtime));
+        return EnterLevel(host);
     }
 
+    /// <summary>The runtime of <see cref="LevelHost"/>.</summary>
+    public static Runtime Level(int level, params (string Key, int Value)[] keys) => LevelHost(level, keys).Runtime;
+
     /// <summary>The main menu, loaded as the game loads it; its first frame not yet run.</summary>
-    public static Runtime Menu(params (string Key, int Value)[] keys)
+    public static HeadlessHost MenuHost(params (string Key, int Value)[] keys)
     {
-        var rt = Create(keys);
-        rt.Scenes.Load(SceneIndex.MainMenu);
-        rt.Step(Frame);
-        return rt;
+        var host = Host(keys);
+        host.Runtime.Scenes.Load(SceneIndex.MainMenu);
+        host.StepLogicFrame();
+        return host;
     }
+
+    /// <summary>The runtime of <see cref="MenuHost"/>.</summary>
+    public static Runtime Menu(params (string Key, int Value)[] keys) => MenuHost(keys).Runtime;
 
     public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
 
@@ -59,4 +85,12 @@ public static class GameWorld
     }
 
     public static T Find<T>(this Runtime rt) where T : class => rt.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+
+    private static HeadlessHost EnterLevel(HeadlessHost host)
+    {
+        host.Runtime.Scenes.Load(SceneIndex.Level);
+        host.StepLogicFrame();
+        host.StepLogicFrame();
+        return host;
+    }
 }

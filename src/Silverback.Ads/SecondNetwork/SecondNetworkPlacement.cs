@@ -28,7 +28,7 @@ public abstract class SecondNetworkPlacement : Behaviour
     /// <summary>Shows the placement if it is ready; otherwise logs why and loads it.</summary>
     public void Show()
     {
-        var service = AdsService.Of(Runtime);
+        var service = Runtime.Services.Get<AdsService>();
         if (service is null)
         {
             Log.Warning($"Second network: no ads service, so the {What} placement '{PlacementId}' cannot show.");
@@ -54,7 +54,7 @@ public abstract class SecondNetworkPlacement : Behaviour
     /// <summary>Requests the placement, unless it is loaded or a request is out.</summary>
     public void Load()
     {
-        var service = AdsService.Of(Runtime);
+        var service = Runtime.Services.Get<AdsService>();
         if (service is null)
         {
             Log.Warning($"Second network: no ads service, so the {What} placement '{PlacementId}' cannot load.");

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
 
@@ -9,6 +8,8 @@ namespace Silverback.Ads;
 /// the app-pause option, a main-thread queue, app-state notifications, and what the loads and
 /// shows of banners and full-screen ads need. It serves test creatives offline, as
 /// <see cref="AdsSettings"/> says, and shows them as <see cref="Overlays"/> for the host to draw.
+/// Made for a runtime, it registers with the runtime's services: the runtime steps its clock
+/// every frame, and game code finds it there.
 /// </summary>
 /// <remarks>
 /// Every callback and event of the service and of its ads arrives on a worker thread (the thread
@@ -16,10 +17,8 @@ namespace Silverback.Ads;
 /// through <see cref="MainThread"/>. The service's operations may be called from any thread,
 /// except <see cref="Tick"/> and <see cref="Dispose"/>, which belong to the main thread.
 /// </remarks>
-public sealed class AdsService : IDisposable
+public sealed class AdsService : IFrameService, IDisposable
 {
-    private static readonly ConditionalWeakTable<Runtime, AdsService> Services = new();
-
     private readonly List<Action<InitializationStatus>> initWaiters = new();
     private RequestConfiguration configuration = new();
     private InitializationStatus? status;
@@ -27,7 +26,7 @@ public sealed class AdsService : IDisposable
     private bool pauseAppInBackground;
     private bool disposed;
 
-    /// <summary>Makes the service of <paramref name="runtime"/>; a runtime has at most one.</summary>
+    /// <summary>Makes the service of <paramref name="runtime"/> and registers it there; a runtime has at most one.</summary>
     /// <exception cref="InvalidOperationException">The runtime already has a service.</exception>
     public AdsService(Runtime runtime, AdsSettings? settings = null)
     {
@@ -35,10 +34,7 @@ public sealed class AdsService : IDisposable
         Settings = settings ?? new AdsSettings();
         Settings.Validate();
         Runtime = runtime;
-        if (!Services.TryAdd(runtime, this))
-        {
-            throw new InvalidOperationException("This runtime already has an ads service; use AdsService.Of(runtime).");
-        }
+        runtime.Services.Add(this);
         Lane = new CallbackLane(runtime.Log);
         MainThread = new MainThreadDispatcher(runtime.MainThread);
         Inspector = new AdInspector(this);
@@ -117,9 +113,6 @@ public sealed class AdsService : IDisposable
 
     internal SecondNetworkClient SecondNetwork { get; }
 
-    /// <summary>The service made for <paramref name="runtime"/>, or null.</summary>
-    public static AdsService? Of(Runtime runtime) => Services.TryGetValue(runtime, out var service) ? service : null;
-
     /// <summary>
     /// Starts the service; <paramref name="onComplete"/> receives the state of each ad source.
     /// Calling it again after the start calls back again with the same status.
@@ -173,9 +166,9 @@ public sealed class AdsService : IDisposable
 
     /// <summary>
     /// Advances the service's own time by one frame: answers that waited for their latency go
-    /// out, and the full-screen ad's countdown runs. Pass the runtime's unscaled frame time.
+    /// out, and the full-screen ad's countdown runs, on unscaled time like the UI.
     /// </summary>
-    /// <remarks>Main thread, once per frame, after <c>Runtime.Step</c>. Without it, answers with a latency never come.</remarks>
+    /// <remarks>Main thread: the runtime calls it once a frame in its services phase.</remarks>
     public void Tick(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta <= 0f)
@@ -202,7 +195,7 @@ public sealed class AdsService : IDisposable
         }
         disposed = true;
         Runtime.Application.BackgroundChanged -= OnBackgroundChanged;
-        Services.Remove(Runtime);
+        Runtime.Services.Remove(this);
     }
 
     internal bool IsTestDevice()

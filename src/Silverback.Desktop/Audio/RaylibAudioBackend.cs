@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Platform;
 
@@ -9,8 +10,11 @@ namespace Silverback.Desktop.Audio;
 /// clip's uploaded sound (so a clip can overlap itself), loops as music streams. Made only when
 /// a sound device opens; otherwise the engine keeps its silent backend.
 /// </summary>
-/// <remarks>Main thread only. Call <see cref="Update"/> once a frame (loops are streamed); dispose before the window closes.</remarks>
-internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+/// <remarks>
+/// Main thread only. Registered with the runtime, which ticks it every frame (loops are
+/// streamed) and disposes it with itself; dispose before the window closes.
+/// </remarks>
+internal sealed class RaylibAudioBackend : IAudioBackend, IFrameService, IDisposable
 {
     public const string NoDeviceMessage = "No sound device; the game runs silent.";
 
@@ -107,7 +111,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Feeds the looping streams and frees the voices whose sound has ended.</summary>
-    public void Update()
+    public void Tick(float unscaledDelta)
     {
         for (int i = 0; i < voices.Length; i++)
         {

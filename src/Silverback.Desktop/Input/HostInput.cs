@@ -21,7 +21,7 @@ internal sealed class HostInput : IHostInput
     public void Read(Runtime runtime)
     {
         DeviceReader.Read(ref state);
-        var overlays = AdsService.Of(runtime)?.Overlays;
+        var overlays = runtime.Services.Get<AdsService>()?.Overlays;
         bool covered = overlays is not null && overlays.IsCoveringGame;
         bool pointerTaken = false;
         if (overlays is not null)

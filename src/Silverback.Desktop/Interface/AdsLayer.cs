@@ -12,7 +12,7 @@ internal sealed class AdsLayer(FontSet fonts) : IScreenLayer
 {
     public void Draw(Runtime runtime, int width, int height)
     {
-        if (AdsService.Of(runtime) is not { } ads)
+        if (runtime.Services.Get<AdsService>() is not { } ads)
         {
             return;
         }

@@ -3,8 +3,10 @@ namespace Silverback.Engine.Input;
 public sealed partial class InputSystem
 {
     private RawInputState fed;
+    private RawInputState carried;
     private RawInputState current;
     private bool hasFed;
+    private bool fedUnread;
     private bool pointerSeen;
     private KeySet deviceKeys;
     private KeySet previousDeviceKeys;
@@ -23,9 +25,16 @@ public sealed partial class InputSystem
 
     internal bool DeviceKeysChanged => deviceKeys != previousDeviceKeys;
 
+    /// <summary>Takes the fed device state and the script's input for this frame.</summary>
     internal void BeginFrame()
     {
         current = fed;
+        if (fedUnread)
+        {
+            current.Include(carried);
+            carried = default;
+            fedUnread = false;
+        }
         // The wheel is movement, not state: a frame the host does not feed has none.
         fed.Wheel = 0f;
         Script.BeginFrame();
@@ -50,10 +59,15 @@ public sealed partial class InputSystem
                 deviceKeys.Set(key, true);
             }
         }
+    }
 
-        // The UI turns pointer, shortcut and focus input into presses before the touch
-        // controls are read, so an on-screen button pressed this frame counts this frame.
-        runtime.UI.ProcessInput(this);
+    /// <summary>
+    /// Reads the on-screen controls and the keys into the named axes and buttons. The runtime
+    /// calls it after the UI has turned this frame's pointer and keys into presses, so an
+    /// on-screen button pressed this frame counts this frame.
+    /// </summary>
+    internal void ReadControls()
+    {
         Touch.Collect(this);
 
         previousKeys = keys;

@@ -57,12 +57,24 @@ public sealed partial class InputSystem
 
     public GamepadState Gamepad { get; }
 
-    /// <summary>Hands in what the devices report; read at the start of the next frame.</summary>
-    /// <remarks>Main thread only, between frames.</remarks>
+    /// <summary>
+    /// Hands in what the devices report; read at the start of the next frame, and by every
+    /// frame after it until the next feed (held keys stay held; a press counts once).
+    /// </summary>
+    /// <remarks>
+    /// Main thread only, between frames. A state that no frame read before the next feed still
+    /// counts: what was down in it is down in the next frame too, so a tap is not lost when the
+    /// host reads its devices more often than it runs frames.
+    /// </remarks>
     public void Feed(in RawInputState state)
     {
+        if (fedUnread)
+        {
+            carried.Include(fed);
+        }
         fed = state;
         hasFed = true;
+        fedUnread = true;
     }
 
     /// <summary>The axis's value, −1..1: the source of largest magnitude; keyboard axes ease toward their keys.</summary>

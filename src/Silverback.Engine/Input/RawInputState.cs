@@ -48,5 +48,14 @@ public struct RawInputState
 
     internal readonly uint GamepadBits => gamepadButtons;
 
+    /// <summary>Adds what was down in <paramref name="other"/> and its wheel movement to this state.</summary>
+    internal void Include(in RawInputState other)
+    {
+        Keys |= other.Keys;
+        pointerButtons |= other.pointerButtons;
+        gamepadButtons |= other.gamepadButtons;
+        Wheel += other.Wheel;
+    }
+
     internal readonly byte PointerBits => pointerButtons;
 }

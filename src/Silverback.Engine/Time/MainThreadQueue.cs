@@ -6,7 +6,8 @@ namespace Silverback.Engine.Time;
 
 /// <summary>
 /// Work handed to the main thread from any thread; the runtime runs it once per frame, after
-/// the late frame handlers. Work posted while the queue is drained runs in the next frame.
+/// the late frame handlers and the services. Work posted while the queue is drained runs in the
+/// next frame.
 /// </summary>
 /// <remarks><see cref="Post"/> is safe from any thread; the work runs on the main thread.</remarks>
 public sealed class MainThreadQueue

@@ -16,7 +16,7 @@ public sealed partial class UISystem
         focusVisible = target is not null;
     }
 
-    /// <summary>The frame's input: pointer, then button shortcuts, then focus moves. Called by the input system at the start of each frame.</summary>
+    /// <summary>The frame's UI input: pointer, then button shortcuts, then focus moves. The runtime calls it right after reading input.</summary>
     internal void ProcessInput(InputSystem input)
     {
         EnsureLayout();

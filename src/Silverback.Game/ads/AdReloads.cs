@@ -17,7 +17,7 @@ public sealed class AdReloads : Behaviour
     protected override void OnFrame()
     {
         // The first app-open load waits for the service's start-up, which queues the banners.
-        if (!appOpenRequested && Controller.Service.IsInitialized)
+        if (!appOpenRequested && Controller.Service is { IsInitialized: true })
         {
             appOpenRequested = true;
             Controller.RequestAndLoadAppOpenAd();

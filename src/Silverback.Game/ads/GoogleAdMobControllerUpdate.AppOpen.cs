@@ -18,7 +18,11 @@ public sealed partial class GoogleAdMobControllerUpdate
     {
         PrintStatus("Requesting App Open ad.");
         DestroyAppOpenAd();
-        AppOpenAd.Load(Service, SampleAdUnits.AppOpen, CreateAdRequest(), ScreenOrientation.Portrait, (ad, error) =>
+        if (ServiceFor("App open ad") is not { } ads)
+        {
+            return;
+        }
+        AppOpenAd.Load(ads, SampleAdUnits.AppOpen, CreateAdRequest(), ScreenOrientation.Portrait, (ad, error) =>
         {
             if (error is not null)
             {
@@ -73,7 +77,7 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void OnAppStateChanged(AppState state)
     {
         Log.Info("App State is " + (state == AppState.Foreground ? "Foreground" : "Background"));
-        Service.MainThread.Post(() =>
+        Post(() =>
         {
             if (state == AppState.Foreground)
             {
@@ -85,7 +89,12 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void OpenAdInspector()
     {
         PrintStatus("Opening Ad inspector.");
-        Service.Inspector.Open(error => PrintStatus(error is not null
+        if (Service is not { } ads)
+        {
+            PrintStatus("Ad inspector failed to open with error: " + NoServiceError);
+            return;
+        }
+        ads.Inspector.Open(error => PrintStatus(error is not null
             ? "Ad inspector failed to open with error: " + error
             : "Ad inspector opened successfully."));
     }

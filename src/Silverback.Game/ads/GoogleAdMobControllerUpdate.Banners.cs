@@ -8,7 +8,11 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void RequestBannerAd()
     {
         PrintStatus("Requesting Banner ad.");
-        string unit = ChooseUnit(AdFormat.Banner, Andriod_Banner_ID, IOS_Banner_ID);
+        if (ServiceFor("Banner ad") is not { } ads)
+        {
+            return;
+        }
+        string unit = ChooseUnit(ads, AdFormat.Banner, Andriod_Banner_ID, IOS_Banner_ID);
         bannerView?.Destroy();
         bannerView = null;
         var size = StandardSize(BannerType);
@@ -17,7 +21,7 @@ public sealed partial class GoogleAdMobControllerUpdate
         {
             return;
         }
-        var banner = new BannerView(Service, unit, size, place.Value);
+        var banner = new BannerView(ads, unit, size, place.Value);
         bannerView = banner;
         Subscribe(banner, PrintStatus);
         banner.Load(CreateAdRequest());
@@ -30,7 +34,11 @@ public sealed partial class GoogleAdMobControllerUpdate
 
     public void RequestBannerAdRectangle()
     {
-        string unit = ChooseUnit(AdFormat.Banner, Andriod_Banner_ID, IOS_Banner_ID);
+        if (ServiceFor("Banner ad", Log.Info) is not { } ads)
+        {
+            return;
+        }
+        string unit = ChooseUnit(ads, AdFormat.Banner, Andriod_Banner_ID, IOS_Banner_ID);
         bannerViewRec?.Destroy();
         bannerViewRec = null;
         var place = Place((BannerAdPosition)(int)BannerPositionRec);
@@ -38,7 +46,7 @@ public sealed partial class GoogleAdMobControllerUpdate
         {
             return;
         }
-        var banner = new BannerView(Service, unit, AdSize.MediumRectangle, place.Value);
+        var banner = new BannerView(ads, unit, AdSize.MediumRectangle, place.Value);
         bannerViewRec = banner;
         Subscribe(banner, Log.Info);
         banner.Load(CreateAdRequest());

@@ -22,9 +22,13 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void RequestAndLoadInterstitialAd()
     {
         PrintStatus(InterstitialTexts.Requesting);
-        string unit = ChooseUnit(AdFormat.Interstitial, Andriod_Intertisial_ID, IOS_Intertisial_ID);
+        if (ServiceFor(InterstitialTexts.Name) is not { } ads)
+        {
+            return;
+        }
+        string unit = ChooseUnit(ads, AdFormat.Interstitial, Andriod_Intertisial_ID, IOS_Intertisial_ID);
         interstitialAd?.Destroy();
-        InterstitialAd.Load(Service, unit, CreateAdRequest(), (ad, error) =>
+        InterstitialAd.Load(ads, unit, CreateAdRequest(), (ad, error) =>
         {
             if (Loaded(ad, error, InterstitialTexts))
             {
@@ -37,8 +41,12 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void RequestAndLoadRewardedAd()
     {
         PrintStatus(RewardedTexts.Requesting);
-        string unit = ChooseUnit(AdFormat.Rewarded, Andriod_Rewarded_ID, IOS_Rewarded_ID);
-        RewardedAd.Load(Service, unit, CreateAdRequest(), (ad, error) =>
+        if (ServiceFor(RewardedTexts.Name) is not { } ads)
+        {
+            return;
+        }
+        string unit = ChooseUnit(ads, AdFormat.Rewarded, Andriod_Rewarded_ID, IOS_Rewarded_ID);
+        RewardedAd.Load(ads, unit, CreateAdRequest(), (ad, error) =>
         {
             if (Loaded(ad, error, RewardedTexts))
             {
@@ -55,8 +63,12 @@ public sealed partial class GoogleAdMobControllerUpdate
     public void RequestAndLoadRewardedInterstitialAd()
     {
         PrintStatus(RewardedInterstitialTexts.Requesting);
-        string unit = ChooseUnit(AdFormat.RewardedInterstitial, Andriod_Rewarded_Int_ID, IOS_Rewarded_Int_ID);
-        RewardedInterstitialAd.Load(Service, unit, CreateAdRequest(), (ad, error) =>
+        if (ServiceFor(RewardedInterstitialTexts.Name) is not { } ads)
+        {
+            return;
+        }
+        string unit = ChooseUnit(ads, AdFormat.RewardedInterstitial, Andriod_Rewarded_Int_ID, IOS_Rewarded_Int_ID);
+        RewardedInterstitialAd.Load(ads, unit, CreateAdRequest(), (ad, error) =>
         {
             if (Loaded(ad, error, RewardedInterstitialTexts))
             {
@@ -216,7 +228,7 @@ public sealed partial class GoogleAdMobControllerUpdate
     }
 
     /// <summary>Rewards are paid from ad callbacks; making the notice is left to the main thread.</summary>
-    private void SpawnRewardGivenNotice() => Service.MainThread.Post(() => Spawn(rewardgivenob, ref obrewardgiven));
+    private void SpawnRewardGivenNotice() => Post(() => Spawn(rewardgivenob, ref obrewardgiven));
 
     /// <summary>Handles a load's answer; true when an ad came.</summary>
     /// <remarks>Called by the service on a worker thread.</remarks>

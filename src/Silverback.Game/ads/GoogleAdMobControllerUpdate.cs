@@ -12,13 +12,18 @@ namespace Silverback.Game.Ads;
 /// messages to an optional status label. Exactly one lives for the whole run, across scene loads.
 /// </summary>
 /// <remarks>
-/// The service raises its callbacks on worker threads. Their reactions log, keep references and
-/// write the store (with atomic adds); anything that touches the scene (the status label,
-/// spawned screens, the designer events) goes through the main-thread queue.
+/// The service is the one registered with the runtime; without one the game runs without ads:
+/// the controller says so once, and every load fails with a message. The service raises its
+/// callbacks on worker threads. Their reactions log, keep references and write the store (with
+/// atomic adds); anything that touches the scene (the status label, spawned screens, the
+/// designer events) goes through the main-thread queue.
 /// </remarks>
 public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetworkRewardListener
 {
     public const string RequestKeyword = "velox-admob-sample";
+
+    /// <summary>The error that loads report when the host registered no ads service.</summary>
+    public const string NoServiceError = "No ads service.";
 
     public enum BannerAdType
     {
@@ -96,8 +101,8 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
         }
     }
 
-    /// <summary>The ads service of this runtime; made with default settings if the host made none.</summary>
-    public AdsService Service => service ??= AdsService.Of(Runtime) ?? new AdsService(Runtime);
+    /// <summary>The ads service registered with this runtime, or null when the host registered none.</summary>
+    public AdsService? Service => service ??= Runtime.Services.Get<AdsService>();
 
     /// <summary>The controller registered in this controller's own runtime.</summary>
     private GoogleAdMobControllerUpdate? Registered => Runtime.Statics.Get<ClassWide>()._instance;
@@ -121,7 +126,12 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
             return;
         }
         startedUp = true;
-        var ads = Service;
+        if (Service is not { } ads)
+        {
+            Log.Warning("No ads service: the game runs without ads.");
+            PrintStatus(NoServiceError);
+            return;
+        }
         ads.SetPauseAppInBackground(true);
         ads.SetRequestConfiguration(new RequestConfiguration
         {
@@ -144,7 +154,7 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
     private void HandleInitCompleteAction(InitializationStatus status)
     {
         Log.Info("Initialization complete.");
-        Service.MainThread.Post(() =>
+        Post(() =>
         {
             Log.Info("Initialization complete.");
             RequestBannerAd();
@@ -158,7 +168,7 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
     private static AdRequest CreateAdRequest() => AdRequest.WithKeywords(RequestKeyword);
 
     /// <summary>Shows a message on the status label, on the main thread; it is not logged.</summary>
-    private void PrintStatus(string message) => Service.MainThread.Post(() =>
+    private void PrintStatus(string message) => Post(() =>
     {
         if (statusText != null)
         {
@@ -167,10 +177,34 @@ public sealed partial class GoogleAdMobControllerUpdate : Behaviour, ISecondNetw
     });
 
     /// <summary>Raises a designer event on the main thread, whatever thread the service used.</summary>
-    private void Raise(DesignerEvent designerEvent) => Service.MainThread.Post(designerEvent.Invoke);
+    private void Raise(DesignerEvent designerEvent) => Post(designerEvent.Invoke);
+
+    /// <summary>Hands work to the main thread: through the service's queue, or the runtime's when there is no service.</summary>
+    /// <remarks>Safe from any thread.</remarks>
+    private void Post(Action work)
+    {
+        if (Service is { } ads)
+        {
+            ads.MainThread.Post(work);
+        }
+        else
+        {
+            Runtime.MainThread.Post(work);
+        }
+    }
+
+    /// <summary>The service for a load, or null after saying (on the status label by default) that <paramref name="what"/> cannot load.</summary>
+    private AdsService? ServiceFor(string what, Action<string>? say = null)
+    {
+        if (Service is null)
+        {
+            (say ?? PrintStatus)(what + " failed to load with error: " + NoServiceError);
+        }
+        return Service;
+    }
 
     /// <summary>The ad unit of a format: the running platform's, the sample one while testing, else empty.</summary>
-    private string ChooseUnit(AdFormat format, string? android, string? ios) => Service.Platform switch
+    private string ChooseUnit(AdsService ads, AdFormat format, string? android, string? ios) => ads.Platform switch
     {
         RuntimePlatform.Android => Test ? Sample(format, ios: false) : android ?? "",
         RuntimePlatform.IPhone => Test ? Sample(format, ios: true) : ios ?? "",

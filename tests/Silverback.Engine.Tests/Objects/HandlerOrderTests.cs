@@ -1,5 +1,9 @@
+using System.Numerics;
+using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
 using Silverback.Engine.Time;
+using Silverback.Engine.UI;
 
 namespace Silverback.Engine.Tests.Objects;
 
@@ -49,6 +53,30 @@ public class HandlerOrderTests
         rec.CallLater(nameof(Recorder.Mark), 0f);
         rt.Step(0.01f); // 1/60 + 0.01 holds exactly one 0.02 s step
         Assert.Equal(["routine", "physics", "frame", "routine", "call", "late"], rec.Calls);
+    }
+
+    [Fact]
+    public void A_frame_runs_ui_input_before_physics_and_frame_handlers_and_services_after_late_handlers()
+    {
+        Recorder rec = null!;
+        var rt = TestWorld.Create(r =>
+        {
+            rec = r.CreateObject("rec").AddComponent<Recorder>();
+            var button = UIBuilder.Button(UIBuilder.Canvas(r, "Menu"), "Play", Place.Center(200, 80), "Play", Color.Black);
+            button.OnPress.AddListener(() => rec.Calls.Add("press"));
+        });
+        rt.Services.Add(new CallingService(rec));
+        var mouse = new RawInputState { PointerPosition = new Vector2(640, 360) };
+        rt.Input.Feed(mouse);
+        rt.Frames(1);
+        rec.Calls.Clear();
+
+        mouse.SetPointerButton(PointerButton.Left, true);
+        rt.Input.Feed(mouse);
+        rt.MainThread.Post(() => rec.Calls.Add("queue"));
+        rt.Step(0.02f);
+
+        Assert.Equal(["press", "physics", "frame", "late", "service", "queue"], rec.Calls);
     }
 
     [Fact]
@@ -106,4 +134,9 @@ public class HandlerOrderTests
         Assert.True(rec == null);
         Assert.Null(rt.FindFirst<Recorder>());
     }
+}
+
+internal sealed class CallingService(Recorder rec) : IFrameService
+{
+    public void Tick(float unscaledDelta) => rec.Calls.Add("service");
 }

@@ -1,5 +1,6 @@
 using Silverback.Ads;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
@@ -11,15 +12,23 @@ namespace Silverback.Game.Tests.Ads;
 
 /// <summary>
 /// The ad controller as the menu holds it, over the simulated service (answers at once, on a
-/// worker thread), with a status label; the second network is left out unless asked for.
+/// worker thread), with a status label; the second network is left out unless asked for, and
+/// the service only when asked to.
 /// </summary>
 public sealed class AdsFixture : IDisposable
 {
+    private readonly AdsService? service;
+
     public AdsFixture(RuntimePlatform platform = RuntimePlatform.Android, bool secondNetwork = false,
-        Action<GoogleAdMobControllerUpdate>? configure = null, Func<DateTime>? clock = null, double latency = 0)
+        Action<GoogleAdMobControllerUpdate>? configure = null, Func<DateTime>? clock = null, double latency = 0,
+        bool withService = true)
     {
-        Runtime = new Runtime(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true, LocalClock = clock });
-        Service = new AdsService(Runtime, AdsSettings.ForTests with { Platform = platform, LatencySeconds = latency });
+        Host = new HeadlessHost(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true, LocalClock = clock });
+        Runtime = Host.Runtime;
+        if (withService)
+        {
+            service = new AdsService(Runtime, AdsSettings.ForTests with { Platform = platform, LatencySeconds = latency });
+        }
         Runtime.Scenes.Register(0, "Ads", _ => Runtime.Build(() =>
         {
             Controller = AdsObject.Build(Runtime);
@@ -38,23 +47,23 @@ public sealed class AdsFixture : IDisposable
         Run((float)latency + 0.05f);
     }
 
+    public HeadlessHost Host { get; }
     public Runtime Runtime { get; }
-    public AdsService Service { get; }
+    public AdsService Service => service ?? throw new InvalidOperationException("This fixture has no ads service.");
     public GoogleAdMobControllerUpdate Controller { get; private set; } = null!;
     public string Status => Controller.statusText!.Value;
 
-    /// <summary>Steps frames as the host does: the runtime, then the service's clock, then waits for its callbacks.</summary>
+    /// <summary>Runs logic frames (the service steps inside each), and after each waits for the service's callbacks.</summary>
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
         {
-            Runtime.Step(1f / 60f);
-            Service.Tick(1f / 60f);
-            Service.WaitForCallbacks(TimeSpan.FromSeconds(5));
+            Host.StepLogicFrame();
+            service?.WaitForCallbacks(TimeSpan.FromSeconds(5));
         }
     }
 
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
+    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.LogicFrameSeconds));
 
     public int Count(Func<GameObject, bool> which)
     {
@@ -69,9 +78,5 @@ public sealed class AdsFixture : IDisposable
         return n;
     }
 
-    public void Dispose()
-    {
-        Service.Dispose();
-        Runtime.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

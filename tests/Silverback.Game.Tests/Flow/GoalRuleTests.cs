@@ -16,9 +16,10 @@ public class GoalRuleTests
     [InlineData(4, 10.5f, 100f, false)]
     public void A_fallen_companion_fails_levels_one_and_four_two_seconds_later(int level, float left, float max, bool fails)
     {
-        using var rt = GameWorld.Level(level);
+        using var host = GameWorld.LevelHost(level);
+        var rt = host.Runtime;
         var director = rt.Find<level_scr>();
-        new Bot(rt, 10f).CloseGoalPanel();
+        new Bot(host, 10f).CloseGoalPanel();
         var companion = (level == 1 ? director.Gorilla_f : director.Clan4_Member).GetComponent<Partner>()!;
         Assert.Equal(max, companion.Maxhealth);
         companion.Power(max - left);
@@ -53,9 +54,10 @@ public class GoalRuleTests
     [Fact]
     public void Straying_beyond_seventy_from_the_father_in_level_zero_opens_the_fail_panel_without_counting_a_failure()
     {
-        using var rt = GameWorld.Level(0);
+        using var host = GameWorld.LevelHost(0);
+        var rt = host.Runtime;
         var director = rt.Find<level_scr>();
-        new Bot(rt, 30f).CloseGoalPanel();
+        new Bot(host, 30f).CloseGoalPanel();
         var father = director.Gorilla.Transform.Position;
 
         director.Player.Transform.Position = father + new Vector3(69.5f, 0f, 0f);
@@ -70,9 +72,10 @@ public class GoalRuleTests
     [Fact]
     public void A_fallen_clan_member_stays_down_though_the_director_switches_its_clan_object_on_every_frame()
     {
-        using var rt = GameWorld.Level(8);
+        using var host = GameWorld.LevelHost(8);
+        var rt = host.Runtime;
         var director = rt.Find<level_scr>();
-        new Bot(rt, 10f).CloseGoalPanel();
+        new Bot(host, 10f).CloseGoalPanel();
         var clan = rt.Find<Gorilla_team>();
         Assert.True(clan.Transform.IsChildOf(director.Level_9_clan_member.Transform));
         clan.Power(clan.Health);

@@ -1,5 +1,6 @@
 using Silverback.Engine;
 using Silverback.Engine.Audio;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
@@ -93,6 +94,28 @@ public class MenuTests
         Assert.Equal(SceneIndex.MainMenu, rt.Scenes.ActiveScene.Index);
         rt.Frames(1);
         Assert.Equal(SceneIndex.Level, rt.Scenes.ActiveScene.Index);
+    }
+
+    [Theory]
+    // real seconds of each drawn frame: the bar counts logic frames, so it takes 112/60 s however slow the drawing
+    [InlineData(1.0 / 60.0)]
+    [InlineData(0.1)]
+    [InlineData(1.0 / 144.0)]
+    public void The_entry_bar_takes_the_same_real_time_at_any_drawing_rate(double drawnFrame)
+    {
+        using var host = GameWorld.MenuHost();
+        var menu = host.Runtime.Find<menu_scr>();
+        double real = 0;
+        while (menu.number == MenuPanel.Loading && real < 20)
+        {
+            host.Advance(drawnFrame);
+            real += drawnFrame;
+        }
+
+        Assert.Equal(MenuPanel.Main, menu.number);
+        // The menu's own first frame ran before the loop; the rest of the drawn frame that reached 112 runs too.
+        Assert.InRange(host.LogicFrames - 1, 112, 112 + HeadlessHost.MaxLogicFramesPerDrawnFrame - 1);
+        Assert.InRange(real, 112.0 / 60.0 - 1e-9, 112.0 / 60.0 + drawnFrame);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Silverback.Engine;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
@@ -14,13 +15,14 @@ namespace Silverback.Game.Tests.PlayThrough;
 /// <summary>
 /// Plays a level the way a person does: through the joystick axes, the keys and the on-screen
 /// buttons only, steering by what it sees of the scene and relative to the main camera. Every
-/// helper steps frames until its aim is met and gives up (with a log of what it saw) once the
-/// level's time budget is spent.
+/// helper steps drawn frames until its aim is met and gives up (with a log of what it saw) once
+/// the level's time budget is spent. The bot sees and acts once a drawn frame, as a person
+/// watching the screen does; the host runs the logic frames that each drawn frame owes.
 /// </summary>
 public sealed class Bot
 {
-    private const float Frame = 1f / 60f;
-
+    private readonly HeadlessHost host;
+    private readonly double drawnFrameSeconds;
     private readonly List<Vector3> corners = new();
     private readonly StringBuilder log = new();
     private readonly float budget;
@@ -34,8 +36,12 @@ public sealed class Bot
     private Func<string>? status;
     private float specialAt;
 
-    public Bot(Runtime rt, float budgetSeconds)
+    /// <param name="drawnFrameSeconds">The real time of each drawn frame: 1/60 s runs one logic frame a drawn frame, 0.1 s six.</param>
+    public Bot(HeadlessHost host, float budgetSeconds, double drawnFrameSeconds = HeadlessHost.LogicFrameSeconds)
     {
+        this.host = host;
+        this.drawnFrameSeconds = drawnFrameSeconds;
+        var rt = host.Runtime;
         Rt = rt;
         budget = budgetSeconds;
         Director = rt.Find<level_scr>();
@@ -50,8 +56,11 @@ public sealed class Bot
     public playscreen Screen { get; }
     public Canvas Canvas { get; }
 
-    /// <summary>Simulated seconds the bot has played.</summary>
+    /// <summary>Simulated seconds the bot has played: the logic frames run, 1/60 s each.</summary>
     public float Elapsed { get; private set; }
+
+    /// <summary>The longest the bot may take to see what happened: one drawn frame.</summary>
+    public float SeesWithin => (float)Math.Max(drawnFrameSeconds, HeadlessHost.LogicFrameSeconds);
 
     /// <summary>When the level director triggered the clear (NaN until then).</summary>
     public float TriggeredAt { get; private set; } = float.NaN;
@@ -71,7 +80,7 @@ public sealed class Bot
     public Button Button(string name) =>
         FindDeep(Canvas.Transform, name)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"No button '{name}' on the play screen.");
 
-    /// <summary>One frame of play; gives up when the budget is spent or the level was lost.</summary>
+    /// <summary>One drawn frame of play; gives up when the budget is spent or the level was lost.</summary>
     public void Step()
     {
         if (playing && Screen.Number == PlayPanel.Goal)
@@ -80,8 +89,7 @@ public sealed class Bot
             Note("goal panel again: " + Director.object_text.Value.Trim());
             Rt.UI.Click(Button("Play"));
         }
-        Rt.Step(Frame);
-        Elapsed += Frame;
+        Elapsed += host.Advance(drawnFrameSeconds) * HeadlessHost.LogicFrameSeconds;
         if (float.IsNaN(TriggeredAt) && Director.Empty == 1)
         {
             TriggeredAt = Elapsed;

@@ -12,8 +12,9 @@ public class IgnoredGoalTests
     [InlineData(7, true, 150f)]
     public void Standing_still_loses_the_level(int level, bool killed, float within)
     {
-        using var rt = GameWorld.Level(level);
-        var bot = new Bot(rt, within);
+        using var host = GameWorld.LevelHost(level);
+        var rt = host.Runtime;
+        var bot = new Bot(host, within);
         bot.CloseGoalPanel();
         var screen = bot.Screen;
         float waited = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Game.Creatures;
@@ -9,7 +10,8 @@ namespace Silverback.Game.Tests.PlayThrough;
 
 /// <summary>
 /// Each level played from its goal panel to its clear panel by a bot that uses only the game's
-/// controls, within a bound of simulated time a person could keep to.
+/// controls, within a bound of simulated time a person could keep to, with the ads service and
+/// the ad controller a player's game has.
 /// </summary>
 public class LevelPlayThroughTests(ITestOutputHelper output)
 {
@@ -26,10 +28,22 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     [InlineData(7, 100f)]
     [InlineData(8, 130f)]
     [InlineData(9, 170f)]
-    public void The_level_is_cleared_by_playing_it(int level, float budget)
+    public void The_level_is_cleared_by_playing_it(int level, float budget) =>
+        PlayToTheClear(level, budget, HeadlessHost.LogicFrameSeconds);
+
+    [Theory]
+    // Software rendering may draw at 10 fps: logic keeps its 60 frames a second, six a drawn
+    // frame, and the bot sees and acts only once a drawn frame. Same levels, same budgets.
+    [InlineData(1, 160f)]
+    [InlineData(8, 130f)]
+    public void The_level_is_cleared_when_drawing_runs_at_ten_frames_a_second(int level, float budget) =>
+        PlayToTheClear(level, budget, 0.1);
+
+    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds)
     {
-        using var rt = GameWorld.Level(level);
-        var bot = new Bot(rt, budget);
+        using var host = GameWorld.PlayersLevelHost(level);
+        var rt = host.Runtime;
+        var bot = new Bot(host, budget, drawnFrameSeconds);
         bot.CloseGoalPanel();
         Scripts[level](bot);
         bot.ExpectClear();
@@ -38,8 +52,16 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         Assert.True(bot.Screen.Play_screen[PlayPanel.Clear].ActiveSelf);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(1)));
-        // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else.
-        Assert.Equal(level == 2 ? 2f : 4f, bot.ClearedAt - bot.TriggeredAt, 1);
+        // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else, as the bot can see it.
+        float delay = level == 2 ? 2f : 4f;
+        if (drawnFrameSeconds <= HeadlessHost.LogicFrameSeconds)
+        {
+            Assert.Equal(delay, bot.ClearedAt - bot.TriggeredAt, 1);
+        }
+        else
+        {
+            Assert.InRange(bot.ClearedAt - bot.TriggeredAt, delay - bot.SeesWithin, delay + bot.SeesWithin);
+        }
         bot.Wait(6f);
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClear));
     }
