@@ -1,16 +1,15 @@
 using Silverback.Desktop;
 
-var (options, error) = CommandLine.Parse(args);
-if (options is null)
+var line = CommandLine.Parse(args);
+if (line.Error is { } error)
 {
     Console.Error.WriteLine($"Silverback: {error}");
     Console.Error.WriteLine();
-    Console.Error.WriteLine(CommandLine.Usage);
+    line.WriteHelp(Console.Error);
     return 2;
 }
-if (options.Help)
+if (line.PrintsOnly)
 {
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return line.Print();
 }
-return GameHost.Run(options);
+return GameHost.Run(line.Options!);
