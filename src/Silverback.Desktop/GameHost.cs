@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Silverback.Ads;
 using Silverback.Desktop.Audio;
+using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
@@ -22,16 +23,19 @@ internal static class GameHost
 {
     public const int FrameRate = 60;
 
-    public static int Run(Options options)
+    public static int Run(Options options, CrashReports crashes)
     {
         string dataDir = StoreLocation.Resolve(options.DataDir);
         var log = new Log();
         log.Written += PrintLog;
+        log.Written += crashes.Remember;
         var store = GameStore.Open(dataDir, log);
-        log.Info($"Progress is kept in {dataDir}.");
+        crashes.Watch(dataDir, store, log);
+        log.Info($"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
         using var runtime = new Runtime(new RuntimeOptions { Store = store });
         runtime.Log.Written += PrintLog;
+        runtime.Log.Written += crashes.Remember;
         runtime.Screen.HostAttached = true;
         var ads = new AdsService(runtime, options.AdsSettings);
         if (options.AdsSettings.Offline)
@@ -41,7 +45,8 @@ internal static class GameHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Silverback");
+        Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
 
@@ -53,6 +58,7 @@ internal static class GameHost
         WindowController.Report(runtime.Screen);
 
         string gpu = GraphicsInfo.Renderer();
+        crashes.Renderer = gpu;
         bool shadows = options.Shadows switch
         {
             ShadowMode.On => true,
@@ -72,13 +78,21 @@ internal static class GameHost
             runtime.Audio.Backend = audio;
         }
         var fonts = new FontSet();
-        if (!fonts.HasTrueType)
+        if (fonts.HasTrueType)
+        {
+            log.Info($"Text uses {fonts.Source}.");
+        }
+        else
         {
             log.Warning("DejaVu Sans was not found (package fonts-dejavu-core); text uses raylib's own font.");
         }
 
         IHostInput input = new HostInput();
         var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
+        if (options.CrashAfterFrames is { } crashFrame)
+        {
+            layers.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
+        }
         var overlay = new DebugOverlay();
 
         HostScenes.RegisterAndBoot(runtime, options);

@@ -1,5 +1,8 @@
 using Silverback.Desktop;
+using Silverback.Desktop.Crashes;
+using Silverback.Desktop.Window;
 
+var crashes = CrashReports.Install();
 var line = CommandLine.Parse(args);
 if (line.Error is { } error)
 {
@@ -12,4 +15,22 @@ if (line.PrintsOnly)
 {
     return line.Print();
 }
-return GameHost.Run(line.Options!);
+var options = line.Options!;
+if (options.WriteIcon is { } iconPath)
+{
+    if (WindowIcon.Export(iconPath))
+    {
+        return 0;
+    }
+    Console.Error.WriteLine($"Silverback: the icon could not be written to {iconPath}.");
+    return 1;
+}
+try
+{
+    return GameHost.Run(options, crashes);
+}
+// The filter runs before the host's clean-up (its using blocks and quit save), so the report stops the store first.
+catch (Exception e) when (crashes.Report(e))
+{
+    return CrashReports.ExitCode;
+}

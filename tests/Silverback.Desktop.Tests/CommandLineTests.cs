@@ -12,7 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--width 960")]
     [InlineData("--width=960")]
     [InlineData("--width:960")]
-    public void Width_is_read_in_the_long_and_the_joined_forms(string line)
+    [InlineData("--width 640 --width=960")]
+    public void Width_in_any_form_is_read_and_the_later_one_wins(string line)
     {
         var (options, error) = CommandLine.Parse(line.Split(' '));
 
@@ -51,7 +52,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData(new[] { "--demo", "false" }, "Unknown option 'false'.")]
     [InlineData(new[] { "--level", "3", "4" }, "Unknown option '4'.")]
-    [InlineData(new[] { "--width", "640", "--width=960" }, "--width can be given only once.")]
+    [InlineData(new[] { "--width", "640", "--width" }, "--width needs a whole number of pixels from 320 to 16384.")]
+    [InlineData(new[] { "--level", "--level", "3" }, "--level needs a level number from 0 to 9.")]
     [InlineData(new[] { "--level=x" }, "--level needs a level number from 0 to 9.")]
     [InlineData(new[] { "--height", "-720" }, "--height needs a whole number of pixels from 320 to 16384.")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder path.")]

@@ -81,7 +81,7 @@ internal sealed class OptionGrammar
         {
             if (s is OptionResult r && needs.TryGetValue(r.Option, out string? need))
             {
-                return r.IdentifierTokenCount > 1 ? $"{r.Option.Name} can be given only once." : need;
+                return need;
             }
         }
         return parsed.UnmatchedTokens.Count > 0 ? $"Unknown option '{parsed.UnmatchedTokens[0]}'." : error.Message;
@@ -138,16 +138,20 @@ internal sealed class OptionGrammar
 
     private Option<int?> Whole(string name, string helpName, string description, int min, int max, string need)
     {
-        // Zero or one value, so a missing value reaches the parser below and gets this option's own message.
-        var option = new Option<int?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
+        var option = Valued<int?>(name, helpName, description);
         option.CustomParser = r =>
         {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max)
+            int? value = null;
+            foreach (var token in EachUse(r))
             {
-                return v;
+                if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+                {
+                    r.AddError(need);
+                    return null;
+                }
+                value = v;
             }
-            r.AddError(need);
-            return null;
+            return value;
         };
         return Add(option, need);
     }
@@ -155,26 +159,46 @@ internal sealed class OptionGrammar
     /// <summary>A text value; with <paramref name="choices"/>, one of them in any case, kept in lower case.</summary>
     private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices)
     {
-        var option = new Option<string?>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ZeroOrOne };
+        var option = Valued<string?>(name, helpName, description);
         option.CustomParser = r =>
         {
-            string? v = r.Tokens.Count == 1 ? r.Tokens[0].Value : null;
-            if (choices.Length > 0)
+            string? value = null;
+            foreach (var token in EachUse(r))
             {
-                v = v?.ToLowerInvariant();
-                if (v is not null && Array.IndexOf(choices, v) >= 0)
+                string? v = choices.Length > 0 ? token?.ToLowerInvariant() : token;
+                if (string.IsNullOrWhiteSpace(v) || (choices.Length > 0 && Array.IndexOf(choices, v) < 0))
                 {
-                    return v;
+                    r.AddError(need);
+                    return null;
                 }
+                value = v;
             }
-            else if (!string.IsNullOrWhiteSpace(v))
-            {
-                return v;
-            }
-            r.AddError(need);
-            return null;
+            return value;
         };
         return Add(option, need);
+    }
+
+    /// <summary>
+    /// An option that takes one value each time it is given: the parser sees every use's value,
+    /// and a missing one reaches it too, so it gets the option's own message. The last use wins.
+    /// </summary>
+    private static Option<T> Valued<T>(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>The value of each use of the option in order; null for a use without one.</summary>
+    private static IEnumerable<string?> EachUse(ArgumentResult r)
+    {
+        int uses = (r.Parent as OptionResult)?.IdentifierTokenCount ?? 1;
+        for (int i = 0; i < uses; i++)
+        {
+            // A use without a value leaves fewer values than uses, and then none can be matched to its use.
+            yield return i < r.Tokens.Count && r.Tokens.Count == uses ? r.Tokens[i].Value : null;
+        }
     }
 
     private T Add<T>(T option, string need) where T : Option
