@@ -51,6 +51,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--demo", "false" }, "Unknown option 'false'.")]
+    [InlineData(new[] { "[diagram]", "--level", "3" }, "Unknown option '[diagram]'.")]
     [InlineData(new[] { "--level", "3", "4" }, "Unknown option '4'.")]
     [InlineData(new[] { "--width", "640", "--width" }, "--width needs a whole number of pixels from 320 to 16384.")]
     [InlineData(new[] { "--level", "--level", "3" }, "--level needs a level number from 0 to 9.")]
@@ -65,6 +66,15 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void A_value_starting_with_at_is_a_path_not_a_file_of_more_options()
+    {
+        var (options, error) = CommandLine.Parse(["--data-dir", "@saves", "--screenshot=@shot.png"]);
+
+        Assert.Null(error);
+        Assert.Equal(("@saves", "@shot.png"), (options!.DataDir, options.Screenshot));
     }
 
     [Theory]

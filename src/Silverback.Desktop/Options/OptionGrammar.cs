@@ -197,7 +197,7 @@ internal sealed class OptionGrammar
         for (int i = 0; i < uses; i++)
         {
             // A use without a value leaves fewer values than uses, and then none can be matched to its use.
-            yield return i < r.Tokens.Count && r.Tokens.Count == uses ? r.Tokens[i].Value : null;
+            yield return r.Tokens.Count == uses ? r.Tokens[i].Value : null;
         }
     }
 

@@ -1,10 +1,35 @@
+using Silverback.Desktop.Tests.Support;
 using Silverback.Desktop.Window;
 
 namespace Silverback.Desktop.Tests.Window;
 
-/// <summary>The icon painted in code: a round badge, see-through around it, a dark-furred face, the same mirrored.</summary>
+/// <summary>
+/// The icon painted in code: a round badge, see-through around it, a dark-furred face, the same
+/// mirrored; the program writes it as a PNG pixel for pixel, without a window.
+/// </summary>
 public sealed class GorillaIconTests
 {
+    [Fact]
+    public void Write_icon_saves_the_painted_icon_as_a_png_and_exits_0()
+    {
+        string folder = Directory.CreateTempSubdirectory("silverback-icon-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "icons", "silverback.png");
+
+            var run = ProgramRun.Headless("--write-icon", path);
+
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var png = Png.Read(path);
+            Assert.Equal((WindowIcon.FileSize, WindowIcon.FileSize), (png.Width, png.Height));
+            Assert.Equal(GorillaIcon.Paint(WindowIcon.FileSize), png.Rgba);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(16)]
     [InlineData(64)]
