@@ -42,10 +42,13 @@ internal sealed class CrashReports
         return reports;
     }
 
-    /// <summary>Where reports go (beside the saved progress), the store to stop, and the log for lesser failures.</summary>
-    public void Watch(string dataDir, GameStore gameStore, Log hostLog)
+    /// <summary>
+    /// Where reports go (beside the saved progress; without a data folder the report is printed
+    /// instead), the store to stop, and the log for lesser failures.
+    /// </summary>
+    public void Watch(string? dataDir, GameStore gameStore, Log hostLog)
     {
-        folder = Path.Combine(dataDir, FolderName);
+        folder = dataDir is null ? null : Path.Combine(dataDir, FolderName);
         store = gameStore;
         log = hostLog;
     }
@@ -86,7 +89,7 @@ internal sealed class CrashReports
     {
         if (folder is not { } dir)
         {
-            return $"Silverback crashed before its data folder was known. The report:{Environment.NewLine}{text}";
+            return $"Silverback crashed, and there is no data folder to keep the report in. The report:{Environment.NewLine}{text}";
         }
         try
         {

@@ -45,7 +45,7 @@ internal sealed class OptionGrammar
             "--ads needs settings, for example fill=1,latency=0.5.");
         adsPlatform = Text("--ads-platform", "NAME", "act as android or ios for the ads (default: desktop)",
             "--ads-platform needs android, ios or desktop.", "android", "ios", "desktop");
-        frames = Whole("--frames", "N", "quit after N frames, each stepping exactly 1/60 s", 1, int.MaxValue,
+        frames = Whole("--frames", "N", "quit after N logic frames, each exactly 1/60 s and drawn once", 1, int.MaxValue,
             "--frames needs a whole number of frames, 1 or more.");
         screenshot = Text("--screenshot", "PATH", "save the last frame as a PNG (with --frames)",
             "--screenshot needs a file path for the PNG.");

@@ -23,8 +23,9 @@ public sealed class CrashReportTests(ITestOutputHelper output) : IDisposable
     [InlineData(true, "Thread: Crash test (worker ")]
     public void A_crash_writes_a_report_keeps_the_saved_progress_and_exits_70(bool onWorker, string thread)
     {
-        if (WindowTest.Skipped(output))
+        if (DisplayAvailability.SkipReason is { } reason)
         {
+            output.WriteLine(reason);
             return;
         }
         string progress = PrepareProgress();
