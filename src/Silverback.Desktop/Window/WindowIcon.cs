@@ -23,10 +23,13 @@ internal static class WindowIcon
     /// <summary>Writes the icon as a PNG; needs no window. False when the file could not be written.</summary>
     public static bool Export(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
         // Run before any window: keep raylib's own chatter out of the release script's output.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
