@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Silverback.Ads;
 using Silverback.Desktop.Audio;
+using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
@@ -25,20 +26,20 @@ internal static class GameHost
 {
     public const int FrameRate = 60;
 
-    public static int Run(Options options)
+    public static int Run(Options options, CrashReports crashes)
     {
         var log = new Log();
         log.Written += PrintLog;
+        log.Written += crashes.Remember;
         string? dataDir = StoreLocation.Resolve(options.DataDir, log);
         var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
-        if (dataDir is not null)
-        {
-            log.Info($"Progress is kept in {dataDir}.");
-        }
+        crashes.Watch(dataDir, store, log);
+        log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
         using var host = new HeadlessHost(new RuntimeOptions { Store = store });
         var runtime = host.Runtime;
         runtime.Log.Written += PrintLog;
+        runtime.Log.Written += crashes.Remember;
         runtime.Screen.HostAttached = true;
         // The service registers with the runtime, which steps it every logic frame and disposes it.
         new AdsService(runtime, options.AdsSettings);
@@ -49,7 +50,8 @@ internal static class GameHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Silverback");
+        Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
 
@@ -61,6 +63,7 @@ internal static class GameHost
         WindowController.Report(runtime.Screen);
 
         string gpu = GraphicsInfo.Renderer();
+        crashes.Renderer = gpu;
         bool shadows = options.Shadows switch
         {
             ShadowMode.On => true,
@@ -81,13 +84,21 @@ internal static class GameHost
             runtime.Services.Add(audio);
         }
         var fonts = new FontSet();
-        if (!fonts.HasTrueType)
+        if (fonts.HasTrueType)
+        {
+            log.Info($"Text uses {fonts.Source}.");
+        }
+        else
         {
             log.Warning("DejaVu Sans was not found (package fonts-dejavu-core); text uses raylib's own font.");
         }
 
         IHostInput input = new HostInput();
         var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
+        if (options.CrashAfterFrames is { } crashFrame)
+        {
+            layers.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
+        }
         var overlay = new DebugOverlay();
 
         HostScenes.RegisterAndBoot(runtime, options);

@@ -1,16 +1,36 @@
 using Silverback.Desktop;
+using Silverback.Desktop.Crashes;
+using Silverback.Desktop.Window;
 
-var (options, error) = CommandLine.Parse(args);
-if (options is null)
+var crashes = CrashReports.Install();
+var line = CommandLine.Parse(args);
+if (line.Error is { } error)
 {
     Console.Error.WriteLine($"Silverback: {error}");
     Console.Error.WriteLine();
-    Console.Error.WriteLine(CommandLine.Usage);
+    line.WriteHelp(Console.Error);
     return 2;
 }
-if (options.Help)
+if (line.PrintsOnly)
 {
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return line.Print();
 }
-return GameHost.Run(options);
+var options = line.Options!;
+if (options.WriteIcon is { } iconPath)
+{
+    if (WindowIcon.Export(iconPath))
+    {
+        return 0;
+    }
+    Console.Error.WriteLine($"Silverback: the icon could not be written to {iconPath}.");
+    return 1;
+}
+try
+{
+    return GameHost.Run(options, crashes);
+}
+// The filter runs before the host's clean-up (its using blocks and quit save), so the report stops the store first.
+catch (Exception e) when (crashes.Report(e))
+{
+    return CrashReports.ExitCode;
+}

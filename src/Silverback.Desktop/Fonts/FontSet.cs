@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Silverback.Desktop.Fonts;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans (regular and bold) from the system, loaded at a ladder of sizes
-/// as text asks for them, so every size is drawn from a font made at or just above it (crisp
-/// at any window size). Without the font files, raylib's own font stands in.
+/// The UI's fonts: DejaVu Sans (regular and bold), loaded at a ladder of sizes as text asks for
+/// them, so every size is drawn from a font made at or just above it (crisp at any window size).
+/// The downloads carry the font files beside the executable, so text looks the same on every
+/// machine; a build from source finds them on the system. Without them, raylib's own font stands in.
 /// </summary>
 /// <remarks>Main (GL) thread only; make it after the window opens and dispose it before it closes.</remarks>
 internal sealed class FontSet : IDisposable
@@ -15,6 +16,9 @@ internal sealed class FontSet : IDisposable
 
     private static readonly string[] FontFolders =
     [
+        // The downloads' own copy: beside the executable, or in the macOS bundle's resources.
+        Path.Combine(AppContext.BaseDirectory, "fonts"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "fonts")),
         "/usr/share/fonts/truetype/dejavu",
         "/usr/share/fonts/dejavu",
         "/usr/share/fonts/TTF",

@@ -27,6 +27,7 @@ public sealed class GameStore
     private long savedVersion;
     private double lastBackgroundSave = double.NegativeInfinity;
     private int backgroundSaveRunning;
+    private volatile bool savingStopped;
     private Log? log;
 
     private GameStore(StoreFile? file, IEnumerable<KeyValuePair<string, StoreValue>> initial)
@@ -130,7 +131,7 @@ public sealed class GameStore
     /// <summary>True when values changed since the last successful save.</summary>
     public bool HasUnsavedChanges => Interlocked.Read(ref version) != Interlocked.Read(ref savedVersion);
 
-    /// <summary>Writes the file now if anything changed; false if the write failed (it is tried again later).</summary>
+    /// <summary>Writes the file now if anything changed; false if the write failed (it is tried again later) or saving was stopped.</summary>
     public bool SaveIfChanged()
     {
         if (file is null)
@@ -140,6 +141,10 @@ public sealed class GameStore
         }
         lock (saveGate)
         {
+            if (savingStopped)
+            {
+                return false;
+            }
             long v = Interlocked.Read(ref version);
             if (v == Interlocked.Read(ref savedVersion))
             {
@@ -154,10 +159,24 @@ public sealed class GameStore
         }
     }
 
+    /// <summary>
+    /// Stops every later save, the quit save and the background saves alike, and waits for a save
+    /// in progress to end: after a crash the values in memory may be half-changed, and the file
+    /// keeps the last state that was saved whole.
+    /// </summary>
+    /// <remarks>Safe from any thread, also from within a save on the same thread.</remarks>
+    public void StopSaving()
+    {
+        savingStopped = true;
+        lock (saveGate)
+        {
+        }
+    }
+
     /// <summary>Starts a save on a worker thread when something changed and the interval has passed.</summary>
     internal void SaveInBackgroundIfDue(double unscaledNow)
     {
-        if (file is null || unscaledNow - lastBackgroundSave < SaveInterval || !HasUnsavedChanges)
+        if (file is null || savingStopped || unscaledNow - lastBackgroundSave < SaveInterval || !HasUnsavedChanges)
         {
             return;
         }

@@ -47,22 +47,7 @@ public static class ProgramRun
         string data = Directory.CreateTempSubdirectory("silverback-test-").FullName;
         try
         {
-            string[] full = [ProgramPath, "--data-dir", data, .. args];
-            if (!DisplayAvailability.NeedsXvfb)
-            {
-                return Start("dotnet", full, xvfb: false);
-            }
-            ProgramResult result = null!;
-            // Parallel test runs can race for a display number; xvfb-run says so, and a retry picks another.
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                result = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. full], xvfb: true);
-                if (!result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
-                {
-                    break;
-                }
-            }
-            return result;
+            return WindowedIn(data, args);
         }
         finally
         {
@@ -74,6 +59,27 @@ public static class ProgramRun
             {
             }
         }
+    }
+
+    /// <summary>Runs in a window with saved progress in <paramref name="dataDir"/>, which the caller prepares and removes.</summary>
+    public static ProgramResult WindowedIn(string dataDir, params string[] args)
+    {
+        string[] full = [ProgramPath, "--data-dir", dataDir, .. args];
+        if (!DisplayAvailability.NeedsXvfb)
+        {
+            return Start("dotnet", full, xvfb: false);
+        }
+        ProgramResult result = null!;
+        // Parallel test runs can race for a display number; xvfb-run says so, and a retry picks another.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            result = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. full], xvfb: true);
+            if (!result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+        return result;
     }
 
     private static ProgramResult Start(string file, string[] args, bool xvfb)

@@ -2,7 +2,7 @@ using Silverback.Desktop.Tests.Support;
 
 namespace Silverback.Desktop.Tests.Window;
 
-/// <summary>A bad option or value stops the program before any window opens: the message, the usage, exit code 2.</summary>
+/// <summary>A bad option or value stops the program before any window opens: the message, the usage, exit code 2; help and version print and exit 0.</summary>
 public sealed class BadOptionTests
 {
     [Theory]
@@ -29,5 +29,15 @@ public sealed class BadOptionTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--screenshot PATH", run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_programs_version_and_exits_0()
+    {
+        var run = ProgramRun.Headless("--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(GameVersion.Text, run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
     }
 }

@@ -1,0 +1,210 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Silverback.Desktop;
+
+/// <summary>
+/// The program's options as command-line symbols, each with the one message that says what it
+/// needs; whatever goes wrong with an option's value is reported with that message.
+/// </summary>
+internal sealed class OptionGrammar
+{
+    private readonly Dictionary<Option, string> needs = [];
+    private readonly List<Option> inOrder = [];
+    private readonly Option<bool> windowed;
+    private readonly Option<bool> fullscreen;
+    private readonly Option<int?> width;
+    private readonly Option<int?> height;
+    private readonly Option<string?> dataDir;
+    private readonly Option<int?> level;
+    private readonly Option<string?> ads;
+    private readonly Option<string?> adsPlatform;
+    private readonly Option<int?> frames;
+    private readonly Option<string?> screenshot;
+    private readonly Option<string?> shadows;
+    private readonly Option<bool> demo;
+    private readonly Option<bool> testCard;
+    private readonly Option<string?> writeIcon;
+    private readonly Option<int?> crashAfterFrames;
+    private readonly Option<bool> crashOnWorker;
+
+    public OptionGrammar()
+    {
+        windowed = Flag("--windowed", "open in a window (the default)");
+        fullscreen = Flag("--fullscreen", "open full screen at the display's resolution");
+        width = Whole("--width", "N", "window width in pixels (default 1280)", 320, 16384,
+            "--width needs a whole number of pixels from 320 to 16384.");
+        height = Whole("--height", "N", "window height in pixels (default 720)", 320, 16384,
+            "--height needs a whole number of pixels from 320 to 16384.");
+        dataDir = Text("--data-dir", "PATH", "keep saved progress in PATH (also: SILVERBACK_DATA_DIR)",
+            "--data-dir needs a folder path.");
+        level = Whole("--level", "N", "open level N (0-9) directly, for development", 0, 9,
+            "--level needs a level number from 0 to 9.");
+        ads = Text("--ads", "SETTINGS", "how the simulated ads behave, comma separated:\nfill=0..1, latency=SECONDS, errors=0..1, seed=N, offline",
+            "--ads needs settings, for example fill=1,latency=0.5.");
+        adsPlatform = Text("--ads-platform", "NAME", "act as android or ios for the ads (default: desktop)",
+            "--ads-platform needs android, ios or desktop.", "android", "ios", "desktop");
+        frames = Whole("--frames", "N", "quit after N logic frames, each exactly 1/60 s and drawn once", 1, int.MaxValue,
+            "--frames needs a whole number of frames, 1 or more.");
+        screenshot = Text("--screenshot", "PATH", "save the last frame as a PNG (with --frames)",
+            "--screenshot needs a file path for the PNG.");
+        shadows = Text("--shadows", "MODE", "on, off or auto (default: on unless the GPU is a software renderer)",
+            "--shadows needs on, off or auto.", "on", "off", "auto");
+        demo = Flag("--demo", "show the renderer's demo scene");
+        testCard = Flag("--test-card", "show the orientation test card (for checking the renderer)");
+        writeIcon = Text("--write-icon", "PATH", "write the game's icon as a PNG and exit (for the release script)",
+            "--write-icon needs a file path for the PNG.");
+        crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
+            "--crash-after-frames needs a whole number of frames, 1 or more.");
+        crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+
+        Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
+        foreach (var option in inOrder)
+        {
+            Root.Options.Add(option);
+        }
+        HelpLayout.Attach(Root);
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>The message for the first thing wrong with the command line, or null when nothing is.</summary>
+    public string? FirstError(ParseResult parsed)
+    {
+        if (parsed.Errors.Count == 0)
+        {
+            return null;
+        }
+        var error = parsed.Errors[0];
+        for (var s = error.SymbolResult; s is not null; s = s.Parent)
+        {
+            if (s is OptionResult r && needs.TryGetValue(r.Option, out string? need))
+            {
+                return need;
+            }
+        }
+        return parsed.UnmatchedTokens.Count > 0 ? $"Unknown option '{parsed.UnmatchedTokens[0]}'." : error.Message;
+    }
+
+    /// <summary>The options of a command line that parsed without errors; the ads settings are read afterwards.</summary>
+    public Options Read(ParseResult parsed)
+    {
+        var defaults = new Options();
+        return defaults with
+        {
+            FullScreen = LastWindowMode(parsed),
+            Width = parsed.GetValue(width) ?? defaults.Width,
+            Height = parsed.GetValue(height) ?? defaults.Height,
+            DataDir = parsed.GetValue(dataDir),
+            Level = parsed.GetValue(level),
+            Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            Ads = parsed.GetValue(ads),
+            AdsPlatform = parsed.GetValue(adsPlatform),
+            Shadows = parsed.GetValue(shadows) switch
+            {
+                "on" => ShadowMode.On,
+                "off" => ShadowMode.Off,
+                _ => ShadowMode.Auto,
+            },
+            Demo = parsed.GetValue(demo),
+            TestCard = parsed.GetValue(testCard),
+            WriteIcon = parsed.GetValue(writeIcon),
+            CrashAfterFrames = parsed.GetValue(crashAfterFrames),
+            CrashOnWorker = parsed.GetValue(crashOnWorker),
+        };
+    }
+
+    /// <summary>--windowed and --fullscreen: the later one wins; neither leaves the choice to the game.</summary>
+    private bool? LastWindowMode(ParseResult parsed)
+    {
+        for (int i = parsed.Tokens.Count - 1; i >= 0; i--)
+        {
+            var token = parsed.Tokens[i];
+            if (token.Type == TokenType.Option && (token.Value == windowed.Name || token.Value == fullscreen.Name))
+            {
+                return token.Value == fullscreen.Name;
+            }
+        }
+        return null;
+    }
+
+    private Option<bool> Flag(string name, string description)
+    {
+        var option = new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero };
+        return Add(option, $"{name} takes no value.");
+    }
+
+    private Option<int?> Whole(string name, string helpName, string description, int min, int max, string need)
+    {
+        var option = Valued<int?>(name, helpName, description);
+        option.CustomParser = r =>
+        {
+            int? value = null;
+            foreach (var token in EachUse(r))
+            {
+                if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+                {
+                    r.AddError(need);
+                    return null;
+                }
+                value = v;
+            }
+            return value;
+        };
+        return Add(option, need);
+    }
+
+    /// <summary>A text value; with <paramref name="choices"/>, one of them in any case, kept in lower case.</summary>
+    private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices)
+    {
+        var option = Valued<string?>(name, helpName, description);
+        option.CustomParser = r =>
+        {
+            string? value = null;
+            foreach (var token in EachUse(r))
+            {
+                string? v = choices.Length > 0 ? token?.ToLowerInvariant() : token;
+                if (string.IsNullOrWhiteSpace(v) || (choices.Length > 0 && Array.IndexOf(choices, v) < 0))
+                {
+                    r.AddError(need);
+                    return null;
+                }
+                value = v;
+            }
+            return value;
+        };
+        return Add(option, need);
+    }
+
+    /// <summary>
+    /// An option that takes one value each time it is given: the parser sees every use's value,
+    /// and a missing one reaches it too, so it gets the option's own message. The last use wins.
+    /// </summary>
+    private static Option<T> Valued<T>(string name, string helpName, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+    };
+
+    /// <summary>The value of each use of the option in order; null for a use without one.</summary>
+    private static IEnumerable<string?> EachUse(ArgumentResult r)
+    {
+        int uses = (r.Parent as OptionResult)?.IdentifierTokenCount ?? 1;
+        for (int i = 0; i < uses; i++)
+        {
+            // A use without a value leaves fewer values than uses, and then none can be matched to its use.
+            yield return r.Tokens.Count == uses ? r.Tokens[i].Value : null;
+        }
+    }
+
+    private T Add<T>(T option, string need) where T : Option
+    {
+        needs[option] = need;
+        inOrder.Add(option);
+        return option;
+    }
+}
