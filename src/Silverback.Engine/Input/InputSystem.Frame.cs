@@ -23,6 +23,8 @@ public sealed partial class InputSystem
 
     internal bool DeviceKeyWentUp(Key key) => !deviceKeys.Contains(key) && previousDeviceKeys.Contains(key);
 
+    internal bool DeviceKeyHeld(Key key) => deviceKeys.Contains(key);
+
     internal bool DeviceKeysChanged => deviceKeys != previousDeviceKeys;
 
     /// <summary>Takes the fed device state and the script's input for this frame.</summary>
