@@ -67,7 +67,6 @@ public static class LevelScene
         Wire(ui, director.playscreen);
         var directorObject = new GameObject(runtime, "Level director");
         directorObject.AddComponent(director);
-        directorObject.AddComponent<GoalPanelKey>().Screen = director.playscreen;
         var hud = directorObject.AddComponent<HudButtons>();
         hud.PartnerButton = ui.Partner.GameObject;
         hud.RecruitButton = ui.Recruit.GameObject;

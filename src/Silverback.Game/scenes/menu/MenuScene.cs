@@ -83,7 +83,19 @@ public static class MenuScene
         labels.PickedLevel = ui.PickedLevel;
         labels.LoadingLevel = ui.LevelLoadingText;
         labels.Coins = ui.MainCoins;
-        ui.Canvas.GameObject.AddComponent<MenuBackKey>().Menu = menu;
+        var levelFocus = ui.Canvas.GameObject.AddComponent<LevelSelectFocus>();
+        levelFocus.Scope = ui.LevelsScope;
+        levelFocus.Levels = ui.LevelButtons;
+        levelFocus.PlayLevel = ui.Nexts.GetComponent<Engine.UI.Button>()!;
+        var notice = ui.Canvas.GameObject.AddComponent<LockedLevelNotice>();
+        notice.Notice = ui.LockedNotice;
+        notice.Message = ui.LockedNoticeText;
+        for (int i = 1; i < ui.LevelButtons.Length; i++)
+        {
+            int level = i;
+            ui.LevelButtons[i].OnLockedClick.AddListener(() => notice.Show(level));
+        }
+        ui.Canvas.GameObject.AddComponent<SettingsReturn>().Menu = menu;
         ui.Canvas.GameObject.AddComponent<FullScreenOption>();
         return menu;
     }
