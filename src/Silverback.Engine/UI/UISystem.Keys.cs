@@ -64,9 +64,13 @@ public sealed partial class UISystem
         }
     }
 
+    private static readonly KeySet Arrows = MakeArrows();
+
     private void ProcessFocus(InputSystem input)
     {
         FollowScope();
+        // While a panel has the focus the arrows are its own: the player does not walk off as they choose.
+        input.ClaimedByUI = activeScope is not null && focused is not null ? Arrows : default;
         var pad = input.Gamepad;
         bool submitUp = input.DeviceKeyWentUp(Key.Enter) || input.DeviceKeyWentUp(Key.KeypadEnter) || pad.WentUp(GamepadButton.A);
         if (submitUp && focusHolder is { } holder)
@@ -142,6 +146,16 @@ public sealed partial class UISystem
             backHolder = back;
             back.BackDown();
         }
+    }
+
+    private static KeySet MakeArrows()
+    {
+        var set = default(KeySet);
+        set.Set(Key.Up, true);
+        set.Set(Key.Down, true);
+        set.Set(Key.Left, true);
+        set.Set(Key.Right, true);
+        return set;
     }
 
     private static Vector2 Direction(InputSystem input)

@@ -12,15 +12,11 @@ public sealed partial class UISystem
     private Rect lostAt;
     private Canvas? lostOn;
 
-    /// <summary>The panel whose keyboard rules hold now: the topmost shown <see cref="FocusScope"/>, or null.</summary>
-    public FocusScope? ActiveScope
-    {
-        get
-        {
-            EnsureLayout();
-            return FindScope();
-        }
-    }
+    /// <summary>
+    /// The panel whose keyboard rules hold: the topmost <see cref="FocusScope"/> shown when this
+    /// frame's UI input ran (a panel opened later in the frame takes over in the next), or null.
+    /// </summary>
+    public FocusScope? ActiveScope => activeScope;
 
     /// <summary>
     /// Once a frame: a panel that opened gets its default focus, ring shown; a focus whose element

@@ -250,6 +250,26 @@ public class FocusScopeTests
         Assert.Empty(inspector.Heard);
     }
 
+    [Fact]
+    public void WhileAScopeHasTheFocus_TheArrowsAreItsOwn_NotTheGames()
+    {
+        var (rt, p) = SettingsPanel.Create();
+        using var _ = rt;
+
+        rt.Input.Script.Hold(Key.Down).Hold(Key.W);
+        rt.Frames(3);
+        Assert.Same(p.Privacy, rt.UI.Focused);
+        Assert.False(rt.Input.GetKey(Key.Down));
+        Assert.True(rt.Input.GetKey(Key.W));
+        Assert.Equal(1f, rt.Input.GetAxisRaw(InputNames.Vertical));
+
+        rt.Input.Script.Release(Key.W);
+        p.Scope.GameObject.SetActive(false);
+        rt.Frames(2);
+        Assert.True(rt.Input.GetKey(Key.Down));
+        Assert.Equal(-1f, rt.Input.GetAxisRaw(InputNames.Vertical));
+    }
+
     /// <summary>A whole key press: down in one frame, up in the next.</summary>
     private static void Tap(Runtime rt, Key key)
     {

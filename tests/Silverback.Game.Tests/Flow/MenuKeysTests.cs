@@ -213,8 +213,15 @@ public class MenuKeysTests
         var menu = rt.Find<menu_scr>();
         rt.Run(3f);
         Assert.Equal(MenuPanel.Settings, menu.number);
-        Assert.Equal("Music", rt.FocusedName());
+        Assert.Equal("Privacy", rt.FocusedName());
         Assert.Equal(ConsentScene.NotPersonalised, rt.Store.GetInt(ConsentScene.ConsentKey));
+
+        // Opened again later, the panel starts on its first control as always.
+        rt.Back("escape");
+        rt.Frames(1);
+        menu.Onclick_Selection(MenuPanel.Settings);
+        rt.Frames(2);
+        Assert.Equal("Music", rt.FocusedName());
     }
 
     [Fact]

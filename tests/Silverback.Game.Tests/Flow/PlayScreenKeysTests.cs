@@ -31,6 +31,27 @@ public class PlayScreenKeysTests
         Assert.Equal(PlayPanel.Play, screen.Number);
     }
 
+    [Fact]
+    public void The_keys_leave_a_level_from_its_goal_panel_by_the_leave_question()
+    {
+        var (rt, screen) = Open(PlayPanel.Goal);
+        using var _ = rt;
+        rt.Tap(Key.Left);
+        Assert.Equal("Leave", rt.FocusedName());
+        rt.Tap(Key.Enter);
+        rt.Frames(1);
+        Assert.Equal(PlayPanel.Scene, screen.Number);
+
+        // The arrows choose between STAY and LEAVE here; the gorilla does not walk off meanwhile.
+        rt.Input.Script.Hold(Key.Right);
+        rt.Frames(10);
+        Assert.Equal("Leave", rt.FocusedName());
+        Assert.Equal(0f, rt.Input.GetAxisRaw(InputNames.Horizontal));
+        rt.Input.Script.Release(Key.Right);
+        rt.Tap(Key.Enter);
+        Assert.True(screen.IsCallPending(nameof(playscreen.btm)));
+    }
+
     [Theory]
     [InlineData(PlayPanel.Goal, "Play")]
     [InlineData(PlayPanel.Clear, "Next")]

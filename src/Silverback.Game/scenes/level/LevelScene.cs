@@ -100,6 +100,7 @@ public static class LevelScene
         ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
         ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
+        ui.GoalLeave.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
         ui.FailMenu.OnClick.AddListener(screen.menu);
         ui.FailExit.OnClick.AddListener(screen.restart);

@@ -95,7 +95,10 @@ public static class MenuScene
             int level = i;
             ui.LevelButtons[i].OnLockedClick.AddListener(() => notice.Show(level));
         }
-        ui.Canvas.GameObject.AddComponent<SettingsReturn>().Menu = menu;
+        var settingsReturn = ui.Canvas.GameObject.AddComponent<SettingsReturn>();
+        settingsReturn.Menu = menu;
+        settingsReturn.Scope = ui.SettingsScope;
+        settingsReturn.Privacy = ui.Privacy;
         ui.Canvas.GameObject.AddComponent<FullScreenOption>();
         return menu;
     }

@@ -47,6 +47,7 @@ public sealed class MenuUi
     public Button Privacy { get; private set; } = null!;
     public Button Inspector { get; private set; } = null!;
     public Button SettingsBack { get; private set; } = null!;
+    public FocusScope SettingsScope { get; private set; } = null!;
     public GameObject FiveLevels { get; private set; } = null!;
     public GameObject TenLevels { get; private set; } = null!;
     public GameObject LevelLeft { get; private set; } = null!;
@@ -155,7 +156,7 @@ public sealed class MenuUi
         Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
         Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
-        Widgets.Scope(panel, Music, SettingsBack);
+        SettingsScope = Widgets.Scope(panel, Music, SettingsBack);
         return panel.GameObject;
     }
 

@@ -53,6 +53,9 @@ public sealed class PlayScreenUi
     public Button LeaveGo { get; private set; } = null!;
     public Button GoalPlay { get; private set; } = null!;
 
+    /// <summary>The goal panel's way to the leave question, so the keys can leave a level as the home button does.</summary>
+    public Button GoalLeave { get; private set; } = null!;
+
     public static PlayScreenUi Build(Runtime runtime)
     {
         var ui = new PlayScreenUi(UIBuilder.Canvas(runtime, "Play screen", sortOrder: 10));
@@ -176,6 +179,7 @@ public sealed class PlayScreenUi
         var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 116f, 800f, 110f), ControlsHelp, 19f, color: Style.TextSoft);
         help.Shadow = false;
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 24f, 280f, 76f), "PLAY", Style.Leaf, fontSize: 34f);
+        GoalLeave = Widgets.Big(card, "Leave", Place.At(Anchor.BottomLeft, 30f, 30f, 190f, 64f), "LEAVE", Style.Stone, fontSize: 26f);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         return panel.GameObject;
