@@ -50,10 +50,10 @@ public class FocusScopeTests
         Assert.Same(p.Scope, rt.UI.ActiveScope);
         Assert.Same(p.Inspector, rt.UI.Focused);
         Assert.True(rt.UI.FocusVisible);
-        Tap(rt, Key.Enter);
+        rt.Tap(Key.Enter);
         Assert.Equal(1, probe.Clicks);
 
-        Tap(rt, Key.Left);
+        rt.Tap(Key.Left);
         Assert.Same(p.Privacy, rt.UI.Focused);
         p.Scope.GameObject.SetActive(false);
         rt.Frames(1);
@@ -69,23 +69,23 @@ public class FocusScopeTests
         using var _ = rt;
 
         // The slider overlaps both buttons of the row, the right one more: the left one is first.
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Privacy, rt.UI.Focused);
-        Tap(rt, Key.Right);
+        rt.Tap(Key.Right);
         Assert.Same(p.Inspector, rt.UI.Focused);
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Back, rt.UI.Focused);
-        Tap(rt, Key.Up);
+        rt.Tap(Key.Up);
         Assert.Same(p.Privacy, rt.UI.Focused);
-        Tap(rt, Key.Up);
+        rt.Tap(Key.Up);
         Assert.Same(p.Volume, rt.UI.Focused);
 
         // Nothing in line to the right of the row: the nearest off to the side, and back.
-        Tap(rt, Key.Down);
-        Tap(rt, Key.Right);
-        Tap(rt, Key.Right);
+        rt.Tap(Key.Down);
+        rt.Tap(Key.Right);
+        rt.Tap(Key.Right);
         Assert.Same(p.Aside, rt.UI.Focused);
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Inspector, rt.UI.Focused);
     }
 
@@ -95,14 +95,14 @@ public class FocusScopeTests
         var (rt, p) = SettingsPanel.Create((_, q) => q.Volume.FocusDown = q.Back);
         using var _ = rt;
 
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Back, rt.UI.Focused);
 
-        Tap(rt, Key.Up);
-        Tap(rt, Key.Up);
+        rt.Tap(Key.Up);
+        rt.Tap(Key.Up);
         p.Back.GameObject.SetActive(false);
         rt.Frames(1);
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Privacy, rt.UI.Focused);
     }
 
@@ -116,15 +116,15 @@ public class FocusScopeTests
         var forward = new List<Selectable?>();
         for (int i = 0; i < order.Length; i++)
         {
-            Tap(rt, Key.Tab);
+            rt.Tap(Key.Tab);
             forward.Add(rt.UI.Focused);
         }
         Assert.Equal([p.Aside, p.Privacy, p.Inspector, p.Back, p.Volume], forward);
 
         rt.Input.Script.Hold(Key.LeftShift);
-        Tap(rt, Key.Tab);
+        rt.Tap(Key.Tab);
         Assert.Same(p.Back, rt.UI.Focused);
-        Tap(rt, Key.Tab);
+        rt.Tap(Key.Tab);
         Assert.Same(p.Inspector, rt.UI.Focused);
     }
 
@@ -183,12 +183,12 @@ public class FocusScopeTests
         var seen = new HashSet<Selectable?>();
         foreach (var key in new[] { Key.Down, Key.Up, Key.Left, Key.Right, Key.Right, Key.Tab, Key.Tab, Key.Tab })
         {
-            Tap(rt, key);
+            rt.Tap(key);
             seen.Add(rt.UI.Focused);
         }
         Assert.Equal(new HashSet<Selectable?> { no, yes }, seen);
 
-        Tap(rt, Key.Escape);
+        rt.Tap(Key.Escape);
         rt.Frames(1);
         Assert.Same(p.Scope, rt.UI.ActiveScope);
         Assert.Same(p.Volume, rt.UI.Focused);
@@ -199,8 +199,8 @@ public class FocusScopeTests
     {
         var (rt, p) = SettingsPanel.Create();
         using var _ = rt;
-        Tap(rt, Key.Down);
-        Tap(rt, Key.Right);
+        rt.Tap(Key.Down);
+        rt.Tap(Key.Right);
         Assert.Same(p.Inspector, rt.UI.Focused);
 
         p.Inspector.GameObject.SetActive(false);
@@ -239,9 +239,9 @@ public class FocusScopeTests
         int why = 0;
         p.Inspector.OnLockedClick.AddListener(() => why++);
 
-        Tap(rt, Key.Down);
+        rt.Tap(Key.Down);
         Assert.Same(p.Inspector, rt.UI.Focused);
-        Tap(rt, Key.Enter);
+        rt.Tap(Key.Enter);
         Assert.Equal(1, why);
         rt.UI.Click(p.Inspector.Rect);
         Assert.Equal(2, why);
@@ -268,12 +268,5 @@ public class FocusScopeTests
         rt.Frames(2);
         Assert.True(rt.Input.GetKey(Key.Down));
         Assert.Equal(-1f, rt.Input.GetAxisRaw(InputNames.Vertical));
-    }
-
-    /// <summary>A whole key press: down in one frame, up in the next.</summary>
-    private static void Tap(Runtime rt, Key key)
-    {
-        rt.Input.Script.Tap(key);
-        rt.Frames(2);
     }
 }

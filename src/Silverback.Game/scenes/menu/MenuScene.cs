@@ -83,6 +83,14 @@ public static class MenuScene
         labels.PickedLevel = ui.PickedLevel;
         labels.LoadingLevel = ui.LevelLoadingText;
         labels.Coins = ui.MainCoins;
+        AddKeyHelpers(ui, menu);
+        ui.Canvas.GameObject.AddComponent<FullScreenOption>();
+        return menu;
+    }
+
+    /// <summary>What the keys need beyond the panels' scopes: the level panel's focus, the locked level's notice, the way back from privacy.</summary>
+    private static void AddKeyHelpers(MenuUi ui, menu_scr menu)
+    {
         var levelFocus = ui.Canvas.GameObject.AddComponent<LevelSelectFocus>();
         levelFocus.Scope = ui.LevelsScope;
         levelFocus.Levels = ui.LevelButtons;
@@ -99,8 +107,6 @@ public static class MenuScene
         settingsReturn.Menu = menu;
         settingsReturn.Scope = ui.SettingsScope;
         settingsReturn.Privacy = ui.Privacy;
-        ui.Canvas.GameObject.AddComponent<FullScreenOption>();
-        return menu;
     }
 
     private static void Wire(MenuUi ui, menu_scr menu)

@@ -139,6 +139,7 @@ public sealed class PlayScreenUi
         UIBuilder.Icon(card, "Coin", Place.At(Anchor.Center, -70f, -50f, 46f, 46f), Icons.Coin, Style.Banana);
         Widgets.Label(card, "Reward", Place.At(Anchor.Center, 30f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
         ClearNext = Widgets.Big(card, "Next", Place.At(Anchor.Bottom, 0f, 30f, 260f, 72f), "NEXT", Style.Leaf);
+        // The level is over: back leaves by the panel's one way out.
         Widgets.Scope(panel, ClearNext, ClearNext);
         return panel.GameObject;
     }
