@@ -1,5 +1,6 @@
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
+using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 
 namespace Silverback.Engine.Tests;
@@ -19,6 +20,13 @@ public static class TestWorld
 
     /// <summary>Steps whole frames of 1/60 s for about <paramref name="seconds"/>.</summary>
     public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
+
+    /// <summary>A whole key press: down in one frame, up in the next.</summary>
+    public static void Tap(this Runtime rt, Key key)
+    {
+        rt.Input.Script.Tap(key);
+        rt.Frames(2);
+    }
 
     public static void Frames(this Runtime rt, int count)
     {

@@ -23,6 +23,11 @@ public sealed partial class InputSystem
 
     internal bool DeviceKeyWentUp(Key key) => !deviceKeys.Contains(key) && previousDeviceKeys.Contains(key);
 
+    internal bool DeviceKeyHeld(Key key) => deviceKeys.Contains(key);
+
+    /// <summary>Keys that an open panel uses this frame to move its focus (the arrows); the game's axes and key queries do not see them.</summary>
+    internal KeySet ClaimedByUI;
+
     internal bool DeviceKeysChanged => deviceKeys != previousDeviceKeys;
 
     /// <summary>Takes the fed device state and the script's input for this frame.</summary>
@@ -71,7 +76,7 @@ public sealed partial class InputSystem
         Touch.Collect(this);
 
         previousKeys = keys;
-        keys = deviceKeys | Touch.Keys;
+        keys = KeySet.Except(deviceKeys | Touch.Keys, ClaimedByUI);
         UpdateButtons();
         UpdateAxes(runtime.Clock.UnscaledDeltaTime);
         Touch.ShowAxes(this);

@@ -9,7 +9,8 @@ namespace Silverback.Engine.UI;
 /// gamepad A) all press it. A press is one hold, however many of those hold it at once:
 /// <see cref="OnPress"/> when the first starts, <see cref="OnRelease"/> when the last ends,
 /// then <see cref="OnClick"/> if the release was a proper one (the pointer let go over the
-/// button, the key came up).
+/// button, the key came up). A panel's back keys press its back button the same way (see
+/// <see cref="FocusScope.BackButton"/>).
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -17,14 +18,23 @@ public sealed class Button : Selectable
     private const int ByKey = 2;
     private const int ByPad = 4;
     private const int ByFocus = 8;
+    private const int ByBack = 16;
 
     private int holders;
+    private bool lockedSubmit;
 
     public UIEvent OnClick { get; } = new();
 
     public UIEvent OnPress { get; } = new();
 
     public UIEvent OnRelease { get; } = new();
+
+    /// <summary>
+    /// A click that the button turned down because it is not <see cref="Pressable.Interactable"/>:
+    /// the pointer pressed and let go over it, or Enter or gamepad A while it had the focus (see
+    /// <see cref="Selectable.FocusableWhenLocked"/>). Lets a locked control say what unlocks it.
+    /// </summary>
+    public UIEvent OnLockedClick { get; } = new();
 
     /// <summary>A short name of the shortcut that the host draws on the button ("Space", "E").</summary>
     public string? ShortcutLabel { get; set; }
@@ -41,9 +51,22 @@ public sealed class Button : Selectable
 
     protected internal override void OnPointerUp(Vector2 canvasPoint, bool inside) => End(ByPointer, inside);
 
-    protected internal override void OnSubmitDown() => Begin(ByFocus);
+    protected internal override void OnSubmitDown()
+    {
+        lockedSubmit = !Interactable && IsActiveAndEnabled;
+        Begin(ByFocus);
+    }
 
-    protected internal override void OnSubmitUp() => End(ByFocus, true);
+    protected internal override void OnSubmitUp()
+    {
+        if (lockedSubmit)
+        {
+            lockedSubmit = false;
+            LockedClick();
+            return;
+        }
+        End(ByFocus, true);
+    }
 
     protected internal override void OnHoldCancelled()
     {
@@ -58,6 +81,18 @@ public sealed class Button : Selectable
     internal void ShortcutDown(bool pad) => Begin(pad ? ByPad : ByKey);
 
     internal void ShortcutUp(bool pad) => End(pad ? ByPad : ByKey, true);
+
+    internal void BackDown() => Begin(ByBack);
+
+    internal void BackUp() => End(ByBack, true);
+
+    internal void LockedClick()
+    {
+        if (!Interactable && IsActiveAndEnabled)
+        {
+            Fire(static c => ((Button)c).OnLockedClick.Invoke());
+        }
+    }
 
     private void Begin(int source)
     {

@@ -22,6 +22,24 @@ public abstract class Selectable : Pressable
     /// <summary>Arrow keys and the d-pad may move the focus here. Controls that have keys of their own (jump, attack) turn it off.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// The focus may rest here while the element is not interactable, so that Enter can ask it
+    /// why (a locked level says what unlocks it). Off by default: locked controls are passed over.
+    /// </summary>
+    public bool FocusableWhenLocked { get; set; }
+
+    /// <summary>Where Up moves the focus from here, overriding the nearest element above while that one can take the focus.</summary>
+    public Selectable? FocusUp { get; set; }
+
+    /// <summary>Where Down moves the focus from here, as <see cref="FocusUp"/> does for Up.</summary>
+    public Selectable? FocusDown { get; set; }
+
+    /// <summary>Where Left moves the focus from here, as <see cref="FocusUp"/> does for Up.</summary>
+    public Selectable? FocusLeft { get; set; }
+
+    /// <summary>Where Right moves the focus from here, as <see cref="FocusUp"/> does for Up.</summary>
+    public Selectable? FocusRight { get; set; }
+
     /// <summary>The graphic tinted by the state; by default the element's own graphic.</summary>
     public Graphic? TargetGraphic
     {

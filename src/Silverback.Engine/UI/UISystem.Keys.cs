@@ -7,6 +7,7 @@ public sealed partial class UISystem
 {
     private Selectable? focused;
     private Selectable? focusHolder;
+    private Button? backHolder;
     private bool focusVisible;
 
     /// <summary>Moves the focus to an element (or clears it with null) and shows the focus ring.</summary>
@@ -14,6 +15,7 @@ public sealed partial class UISystem
     {
         focused = target;
         focusVisible = target is not null;
+        focusLost = false;
     }
 
     /// <summary>The frame's UI input: pointer, then button shortcuts, then focus moves. The runtime calls it right after reading input.</summary>
@@ -62,8 +64,13 @@ public sealed partial class UISystem
         }
     }
 
+    private static readonly KeySet Arrows = MakeArrows();
+
     private void ProcessFocus(InputSystem input)
     {
+        FollowScope();
+        // While a panel has the focus the arrows are its own: the player does not walk off as they choose.
+        input.ClaimedByUI = activeScope is not null && focused is not null ? Arrows : default;
         var pad = input.Gamepad;
         bool submitUp = input.DeviceKeyWentUp(Key.Enter) || input.DeviceKeyWentUp(Key.KeypadEnter) || pad.WentUp(GamepadButton.A);
         if (submitUp && focusHolder is { } holder)
@@ -71,43 +78,31 @@ public sealed partial class UISystem
             focusHolder = null;
             holder.OnSubmitUp();
         }
+        ProcessBack(input);
 
-        var direction = Vector2.Zero;
-        if (input.DeviceKeyWentDown(Key.Up) || pad.WentDown(GamepadButton.DPadUp))
-        {
-            direction = Vector2.UnitY;
-        }
-        else if (input.DeviceKeyWentDown(Key.Down) || pad.WentDown(GamepadButton.DPadDown))
-        {
-            direction = -Vector2.UnitY;
-        }
-        else if (input.DeviceKeyWentDown(Key.Left) || pad.WentDown(GamepadButton.DPadLeft))
-        {
-            direction = -Vector2.UnitX;
-        }
-        else if (input.DeviceKeyWentDown(Key.Right) || pad.WentDown(GamepadButton.DPadRight))
-        {
-            direction = Vector2.UnitX;
-        }
+        var direction = Direction(input);
+        int tab = !input.DeviceKeyWentDown(Key.Tab) ? 0
+            : input.DeviceKeyHeld(Key.LeftShift) || input.DeviceKeyHeld(Key.RightShift) ? -1 : 1;
         bool submitDown = input.DeviceKeyWentDown(Key.Enter) || input.DeviceKeyWentDown(Key.KeypadEnter) || pad.WentDown(GamepadButton.A);
-        if (direction == Vector2.Zero && !submitDown)
+        if (direction == Vector2.Zero && tab == 0 && !submitDown)
         {
             return;
         }
 
-        var canvas = FocusCanvas();
+        var canvas = KeyCanvas();
         if (canvas is null)
         {
             focused = null;
             return;
         }
+        bool moves = direction != Vector2.Zero || tab != 0;
         if (focused is null || !IsFocusable(focused, canvas))
         {
             // The first move only shows where the focus is; submit waits for a visible focus,
             // so gamepad A (also "Jump") never clicks a button the player could not see chosen.
-            if (direction != Vector2.Zero)
+            if (moves)
             {
-                focused = FirstFocusable(canvas);
+                focused = tab < 0 ? LastFocusable(canvas) : FirstFocusable(canvas);
                 focusVisible = focused is not null;
             }
             return;
@@ -117,9 +112,13 @@ public sealed partial class UISystem
             focusVisible = true;
             return;
         }
-        if (direction != Vector2.Zero && !focused.OnNavigate(direction))
+        if (tab != 0)
         {
-            focused = Neighbour(canvas, focused, direction) ?? focused;
+            focused = NextInTabOrder(canvas, focused, tab);
+        }
+        else if (direction != Vector2.Zero && !focused.OnNavigate(direction))
+        {
+            focused = Override(focused, direction, canvas) ?? Neighbour(canvas, focused, direction) ?? focused;
         }
         if (submitDown)
         {
@@ -128,67 +127,56 @@ public sealed partial class UISystem
         }
     }
 
-    /// <summary>The topmost screen canvas that has a focusable element.</summary>
-    private Canvas? FocusCanvas()
+    /// <summary>Escape (gamepad Start) and gamepad B press the open panel's back button: down presses it, up clicks it.</summary>
+    private void ProcessBack(InputSystem input)
     {
-        for (int ci = canvases.Count - 1; ci >= 0; ci--)
+        var pad = input.Gamepad;
+        if (backHolder is { } held && (input.DeviceKeyWentUp(Key.Escape) || pad.WentUp(GamepadButton.B)))
         {
-            var c = canvases[ci];
-            if (c.Mode == CanvasMode.Screen && FirstFocusable(c) is not null)
-            {
-                return c;
-            }
+            backHolder = null;
+            held.BackUp();
         }
-        return null;
+        if (backHolder is not null || activeScope?.BackButton is not { } back)
+        {
+            return;
+        }
+        bool down = input.DeviceKeyWentDown(Key.Escape) || (activeScope.BackOnGamepadB && pad.WentDown(GamepadButton.B));
+        if (down && back.CanPress && back.RectIfAny?.LayoutPass == LayoutPass)
+        {
+            backHolder = back;
+            back.BackDown();
+        }
     }
 
-    private Selectable? FirstFocusable(Canvas canvas)
+    private static KeySet MakeArrows()
     {
-        var list = canvas.DrawList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].CurrentPressable is Selectable s && IsFocusable(s, canvas))
-            {
-                return s;
-            }
-        }
-        return null;
+        var set = default(KeySet);
+        set.Set(Key.Up, true);
+        set.Set(Key.Down, true);
+        set.Set(Key.Left, true);
+        set.Set(Key.Right, true);
+        return set;
     }
 
-    private bool IsFocusable(Selectable s, Canvas canvas)
+    private static Vector2 Direction(InputSystem input)
     {
-        var r = s.RectIfAny;
-        return s.Navigable && s.CanPress && r is not null && r.LayoutPass == LayoutPass &&
-               ReferenceEquals(r.OwnerCanvas, canvas) && ReferenceEquals(r.CurrentPressable, s);
-    }
-
-    /// <summary>The nearest focusable element in a direction, preferring ones straight ahead over ones off to the side.</summary>
-    private static Selectable? Neighbour(Canvas canvas, Selectable from, Vector2 direction)
-    {
-        var origin = from.Rect.Computed.Center;
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        var list = canvas.DrawList;
-        for (int i = 0; i < list.Count; i++)
+        var pad = input.Gamepad;
+        if (input.DeviceKeyWentDown(Key.Up) || pad.WentDown(GamepadButton.DPadUp))
         {
-            if (list[i].CurrentPressable is not Selectable s || ReferenceEquals(s, from) || !s.Navigable || !s.CanPress)
-            {
-                continue;
-            }
-            var d = list[i].Computed.Center - origin;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f)
-            {
-                continue;
-            }
-            float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2f * aside;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = s;
-            }
+            return Vector2.UnitY;
         }
-        return best;
+        if (input.DeviceKeyWentDown(Key.Down) || pad.WentDown(GamepadButton.DPadDown))
+        {
+            return -Vector2.UnitY;
+        }
+        if (input.DeviceKeyWentDown(Key.Left) || pad.WentDown(GamepadButton.DPadLeft))
+        {
+            return -Vector2.UnitX;
+        }
+        if (input.DeviceKeyWentDown(Key.Right) || pad.WentDown(GamepadButton.DPadRight))
+        {
+            return Vector2.UnitX;
+        }
+        return Vector2.Zero;
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class UISystem
     private bool pressLandedOnUI;
     private Pressable? captured;
     private Pressable? hovered;
+    private Button? lockedTarget;
     private Vector2 fedPointer;
     private bool fedLeft;
     private bool fedSeen;
@@ -55,7 +56,14 @@ public sealed partial class UISystem
         if (target is not null)
         {
             captured = target;
+            FocusPressed(target);
             target.OnPointerDown(CanvasPoint(target, windowPoint));
+        }
+        else if (PressableAt(windowPoint) is Button { Interactable: false, IsActiveAndEnabled: true } locked)
+        {
+            // Not a press, but a click on it still says why it is locked.
+            lockedTarget = locked;
+            FocusPressed(locked);
         }
     }
 
@@ -69,6 +77,14 @@ public sealed partial class UISystem
         }
         pointerHeld = false;
         pressLandedOnUI = false;
+        if (lockedTarget is { } locked)
+        {
+            lockedTarget = null;
+            if (ReferenceEquals(PressableAt(windowPoint), locked))
+            {
+                locked.LockedClick();
+            }
+        }
         var c = captured;
         captured = null;
         if (c is not null)
@@ -77,6 +93,17 @@ public sealed partial class UISystem
             c.OnPointerUp(CanvasPoint(c, windowPoint), ReferenceEquals(under, c));
         }
         RefreshHover();
+    }
+
+    /// <summary>A pressed selectable of the open panel takes the focus (ring hidden), so the keys go on from there.</summary>
+    private void FocusPressed(Pressable p)
+    {
+        var canvas = p.RectIfAny?.OwnerCanvas;
+        if (p is Selectable s && canvas is not null && IsFocusable(s, canvas))
+        {
+            focused = s;
+            focusLost = false;
+        }
     }
 
     /// <summary>The topmost element at a window point that stops the pointer, or null.</summary>

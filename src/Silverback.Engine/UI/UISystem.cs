@@ -121,9 +121,17 @@ public sealed partial class UISystem
         {
             focusHolder = null;
         }
+        if (ReferenceEquals(backHolder, p))
+        {
+            backHolder = null;
+        }
+        if (ReferenceEquals(lockedTarget, p))
+        {
+            lockedTarget = null;
+        }
         if (ReferenceEquals(focused, p))
         {
-            focused = null;
+            Lose(focused);
         }
     }
 }

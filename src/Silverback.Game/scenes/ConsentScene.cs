@@ -9,7 +9,8 @@ namespace Silverback.Game.Scenes;
 
 /// <summary>
 /// The consent scene: the player chooses whether ads may be personalised; the choice is kept in
-/// the store under "consent" (1 personalised, 2 not), then the menu opens again.
+/// the store under "consent" (1 personalised, 2 not), or goes back without choosing; either way
+/// the menu opens again on its settings panel.
 /// </summary>
 public static class ConsentScene
 {
@@ -35,15 +36,31 @@ public static class ConsentScene
             _ => "You have not chosen yet.",
         };
         Widgets.Label(card, "Current", Place.At(Anchor.Top, 0f, -320f, 760f, 40f), now, Style.Body, color: Style.Banana);
-        Widgets.Big(card, "Personalised", Place.At(Anchor.Bottom, -200f, 36f, 360f, 76f), "PERSONALISED", Style.Leaf,
+        var personalised = Widgets.Big(card, "Personalised", Place.At(Anchor.Bottom, -200f, 36f, 360f, 76f), "PERSONALISED", Style.Leaf,
             () => Choose(runtime, Personalised), 26f);
-        Widgets.Big(card, "Not personalised", Place.At(Anchor.Bottom, 200f, 36f, 360f, 76f), "NOT PERSONALISED", Style.Stone,
+        var notPersonalised = Widgets.Big(card, "Not personalised", Place.At(Anchor.Bottom, 200f, 36f, 360f, 76f), "NOT PERSONALISED", Style.Stone,
             () => Choose(runtime, NotPersonalised), 26f);
+        var back = Widgets.Big(shade, "Back", Place.At(Anchor.BottomLeft, 30f, 30f, 200f, 66f), "BACK", Style.Stone, () => Leave(runtime));
+        // The focus starts on the choice in force, never nudging towards one; Back when none is made.
+        var main = current switch
+        {
+            Personalised => personalised,
+            NotPersonalised => notPersonalised,
+            _ => back,
+        };
+        Widgets.Scope(shade.Rect, main, back);
     });
 
     private static void Choose(Runtime runtime, int choice)
     {
         runtime.Store.SetInt(ConsentKey, choice);
+        Leave(runtime);
+    }
+
+    /// <summary>Back to the menu's settings panel, where the privacy choice was opened.</summary>
+    private static void Leave(Runtime runtime)
+    {
+        SettingsReturn.Request(runtime);
         runtime.Scenes.Load(SceneIndex.MainMenu);
     }
 }

@@ -70,15 +70,15 @@ public class KeyboardTests
         });
         var probe = new ButtonProbe(right);
 
-        Tap(rt, Key.Right); // shows the focus on the first button
+        rt.Tap(Key.Right); // shows the focus on the first button
         Assert.Same(left, rt.UI.Focused);
         Assert.True(rt.UI.FocusVisible);
-        Tap(rt, Key.Right);
+        rt.Tap(Key.Right);
         Assert.Same(right, rt.UI.Focused);
-        Tap(rt, Key.Down); // nothing below on this canvas
+        rt.Tap(Key.Down); // nothing below on this canvas
         Assert.Same(right, rt.UI.Focused);
 
-        Tap(rt, Key.Enter);
+        rt.Tap(Key.Enter);
         Assert.Equal(["press", "release", "click"], probe.Heard);
         Assert.Equal(SelectionState.Hovered, right.State);
 
@@ -94,7 +94,7 @@ public class KeyboardTests
         using var rt = TestWorld.Create(r => only = UIBuilder.Button(UIBuilder.Canvas(r, "Canvas"), "Only", Place.Center(100, 60), "", Grey));
         var probe = new ButtonProbe(only);
 
-        Tap(rt, Key.Enter);
+        rt.Tap(Key.Enter);
 
         Assert.Empty(probe.Heard);
     }
@@ -107,17 +107,10 @@ public class KeyboardTests
             music = UIBuilder.Slider(UIBuilder.Canvas(r, "Canvas"), "Music", Place.Center(300, 30), Grey, Color.White, Color.White, 0.5f));
         rt.UI.Focus(music);
 
-        Tap(rt, Key.Right);
-        Tap(rt, Key.Right);
+        rt.Tap(Key.Right);
+        rt.Tap(Key.Right);
         Assert.Equal(0.7f, music.Value, 4);
-        Tap(rt, Key.Left);
+        rt.Tap(Key.Left);
         Assert.Equal(0.6f, music.Value, 4);
-    }
-
-    /// <summary>A whole key press: down in one frame, up in the next.</summary>
-    private static void Tap(Runtime rt, Key key)
-    {
-        rt.Input.Script.Tap(key);
-        rt.Frames(2);
     }
 }

@@ -67,7 +67,6 @@ public static class LevelScene
         Wire(ui, director.playscreen);
         var directorObject = new GameObject(runtime, "Level director");
         directorObject.AddComponent(director);
-        directorObject.AddComponent<GoalPanelKey>().Screen = director.playscreen;
         var hud = directorObject.AddComponent<HudButtons>();
         hud.PartnerButton = ui.Partner.GameObject;
         hud.RecruitButton = ui.Recruit.GameObject;
@@ -101,6 +100,7 @@ public static class LevelScene
         ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
         ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
+        ui.GoalLeave.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
         ui.FailMenu.OnClick.AddListener(screen.menu);
         ui.FailExit.OnClick.AddListener(screen.restart);

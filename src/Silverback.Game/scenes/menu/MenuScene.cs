@@ -83,9 +83,30 @@ public static class MenuScene
         labels.PickedLevel = ui.PickedLevel;
         labels.LoadingLevel = ui.LevelLoadingText;
         labels.Coins = ui.MainCoins;
-        ui.Canvas.GameObject.AddComponent<MenuBackKey>().Menu = menu;
+        AddKeyHelpers(ui, menu);
         ui.Canvas.GameObject.AddComponent<FullScreenOption>();
         return menu;
+    }
+
+    /// <summary>What the keys need beyond the panels' scopes: the level panel's focus, the locked level's notice, the way back from privacy.</summary>
+    private static void AddKeyHelpers(MenuUi ui, menu_scr menu)
+    {
+        var levelFocus = ui.Canvas.GameObject.AddComponent<LevelSelectFocus>();
+        levelFocus.Scope = ui.LevelsScope;
+        levelFocus.Levels = ui.LevelButtons;
+        levelFocus.PlayLevel = ui.Nexts.GetComponent<Engine.UI.Button>()!;
+        var notice = ui.Canvas.GameObject.AddComponent<LockedLevelNotice>();
+        notice.Notice = ui.LockedNotice;
+        notice.Message = ui.LockedNoticeText;
+        for (int i = 1; i < ui.LevelButtons.Length; i++)
+        {
+            int level = i;
+            ui.LevelButtons[i].OnLockedClick.AddListener(() => notice.Show(level));
+        }
+        var settingsReturn = ui.Canvas.GameObject.AddComponent<SettingsReturn>();
+        settingsReturn.Menu = menu;
+        settingsReturn.Scope = ui.SettingsScope;
+        settingsReturn.Privacy = ui.Privacy;
     }
 
     private static void Wire(MenuUi ui, menu_scr menu)

@@ -47,6 +47,7 @@ public sealed class MenuUi
     public Button Privacy { get; private set; } = null!;
     public Button Inspector { get; private set; } = null!;
     public Button SettingsBack { get; private set; } = null!;
+    public FocusScope SettingsScope { get; private set; } = null!;
     public GameObject FiveLevels { get; private set; } = null!;
     public GameObject TenLevels { get; private set; } = null!;
     public GameObject LevelLeft { get; private set; } = null!;
@@ -56,6 +57,9 @@ public sealed class MenuUi
     public Text PickedLevel { get; private set; } = null!;
     public Text LevelCoins { get; private set; } = null!;
     public Button LevelsBack { get; private set; } = null!;
+    public FocusScope LevelsScope { get; private set; } = null!;
+    public GameObject LockedNotice { get; private set; } = null!;
+    public Text LockedNoticeText { get; private set; } = null!;
     public Button ExitYes { get; private set; } = null!;
     public Button ExitNo { get; private set; } = null!;
 
@@ -96,6 +100,8 @@ public sealed class MenuUi
         Exit = Widgets.Big(column, "Exit", Place.At(Anchor.Top, 0f, -278f, 340f, 70f), "EXIT", Style.Red);
         Video = Widgets.Big(panel, "Video", Place.At(Anchor.BottomLeft, 40f, 40f, 380f, 70f), "WATCH A VIDEO  +50", Style.Orange, fontSize: 26f);
         UIBuilder.Icon(Video, "Icon", Place.At(Anchor.Left, -4f, 0f, 56f, 56f), Icons.Video, Style.Text);
+        // Back from the main panel asks whether to leave the game.
+        Widgets.Scope(panel, Play, Exit);
         return panel.GameObject;
     }
 
@@ -108,6 +114,7 @@ public sealed class MenuUi
         Widgets.Label(card, "Message", Place.Center(540f, 44f, 0f, -40f), "Your clan grows stronger. A new level is open.", Style.Body, color: Style.TextSoft);
         ReturnNext = Widgets.Big(card, "Levels", Place.At(Anchor.Bottom, -140f, 30f, 250f, 72f), "NEXT LEVEL", Style.Leaf);
         ReturnMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, 140f, 30f, 250f, 72f), "MAIN MENU", Style.Stone);
+        Widgets.Scope(panel, ReturnNext, ReturnMenu);
         return panel.GameObject;
     }
 
@@ -130,6 +137,8 @@ public sealed class MenuUi
         NotAvailable = notice.Transform.Parent!.GameObject;
         NotAvailable.SetActive(false);
         GorillasBack = BackButton(panel);
+        // SELECT, or BUY in its place while the gorilla on show is locked.
+        Widgets.Scope(panel, Next.GetComponent<Button>(), GorillasBack);
         return panel.GameObject;
     }
 
@@ -147,6 +156,7 @@ public sealed class MenuUi
         Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
         Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
+        SettingsScope = Widgets.Scope(panel, Music, SettingsBack);
         return panel.GameObject;
     }
 
@@ -166,6 +176,8 @@ public sealed class MenuUi
             if (i > 0)
             {
                 LockBadge.AddTo(button);
+                // The keys reach a locked level too, so Enter can say what opens it.
+                button.FocusableWhenLocked = true;
             }
             LevelButtons[i] = button;
         }
@@ -176,7 +188,18 @@ public sealed class MenuUi
         PickedLevel = Widgets.Label(panel, "Picked", Place.At(Anchor.Bottom, 0f, 150f, 700f, 44f), "Pick a level", Style.Body, color: Style.TextSoft);
         Nexts = Widgets.Big(panel, "Load", Place.At(Anchor.Bottom, 0f, 50f, 320f, 84f), "PLAY LEVEL", Style.Leaf, fontSize: 36f).GameObject;
         Nexts.SetActive(false);
+        var playLevel = Nexts.GetComponent<Button>()!;
+        foreach (var button in LevelButtons)
+        {
+            button.FocusDown = playLevel;
+        }
         LevelsBack = BackButton(panel);
+        var notice = Widgets.Card(panel, "Locked level", Place.Center(660f, 76f, 0f, 190f));
+        UIBuilder.Icon(notice, "Lock", Place.At(Anchor.Left, 18f, 0f, 44f, 44f), Icons.Lock, Style.Banana);
+        LockedNoticeText = Widgets.Label(notice, "Message", Place.Fill(70f, 0f, 16f, 0f), "", Style.Body, color: Style.Banana);
+        LockedNotice = notice.Transform.Parent!.GameObject;
+        LockedNotice.SetActive(false);
+        LevelsScope = Widgets.Scope(panel, LevelButtons[0], LevelsBack);
         return panel.GameObject;
     }
 
@@ -199,6 +222,7 @@ public sealed class MenuUi
         Widgets.Title(card, "LEAVE THE JUNGLE?", Place.At(Anchor.Top, 0f, -30f, 520f, 64f), Style.Heading + 6f);
         ExitNo = Widgets.Big(card, "No", Place.At(Anchor.Bottom, -130f, 34f, 220f, 70f), "STAY", Style.Leaf);
         ExitYes = Widgets.Big(card, "Yes", Place.At(Anchor.Bottom, 130f, 34f, 220f, 70f), "QUIT", Style.Red);
+        Widgets.Scope(panel, ExitNo, ExitNo);
         return panel.GameObject;
     }
 

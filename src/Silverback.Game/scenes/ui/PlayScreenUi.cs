@@ -53,6 +53,9 @@ public sealed class PlayScreenUi
     public Button LeaveGo { get; private set; } = null!;
     public Button GoalPlay { get; private set; } = null!;
 
+    /// <summary>The goal panel's way to the leave question, so the keys can leave a level as the home button does.</summary>
+    public Button GoalLeave { get; private set; } = null!;
+
     public static PlayScreenUi Build(Runtime runtime)
     {
         var ui = new PlayScreenUi(UIBuilder.Canvas(runtime, "Play screen", sortOrder: 10));
@@ -118,6 +121,8 @@ public sealed class PlayScreenUi
         Partner = Widgets.Round(pad, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, Key.T, "T");
         Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
         Unfollow.SetActive(false);
+        // Escape (gamepad Start) pauses on the goal panel; gamepad B crouches here, so it does not.
+        Widgets.Scope(panel, null, Goal).BackOnGamepadB = false;
         return panel.GameObject;
     }
 
@@ -134,6 +139,8 @@ public sealed class PlayScreenUi
         UIBuilder.Icon(card, "Coin", Place.At(Anchor.Center, -70f, -50f, 46f, 46f), Icons.Coin, Style.Banana);
         Widgets.Label(card, "Reward", Place.At(Anchor.Center, 30f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
         ClearNext = Widgets.Big(card, "Next", Place.At(Anchor.Bottom, 0f, 30f, 260f, 72f), "NEXT", Style.Leaf);
+        // The level is over: back leaves by the panel's one way out.
+        Widgets.Scope(panel, ClearNext, ClearNext);
         return panel.GameObject;
     }
 
@@ -145,6 +152,7 @@ public sealed class PlayScreenUi
         Widgets.Label(card, "Message", Place.Center(520f, 90f, 0f, 20f), "The jungle is tough. Rest, then try again.", Style.Body, color: Style.TextSoft);
         FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -140f, 30f, 240f, 72f), "MENU", Style.Orange);
         FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 140f, 30f, 240f, 72f), "EXIT NOW", Style.Stone);
+        Widgets.Scope(panel, FailMenu, FailMenu);
         return panel.GameObject;
     }
 
@@ -156,6 +164,7 @@ public sealed class PlayScreenUi
         Widgets.Label(card, "Message", Place.Center(480f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
         LeaveStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
         LeaveGo = Widgets.Big(card, "Leave", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "LEAVE", Style.Orange);
+        Widgets.Scope(panel, LeaveStay, LeaveStay);
         return panel.GameObject;
     }
 
@@ -171,6 +180,9 @@ public sealed class PlayScreenUi
         var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 116f, 800f, 110f), ControlsHelp, 19f, color: Style.TextSoft);
         help.Shadow = false;
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 24f, 280f, 76f), "PLAY", Style.Leaf, fontSize: 34f);
+        GoalLeave = Widgets.Big(card, "Leave", Place.At(Anchor.BottomLeft, 30f, 30f, 190f, 64f), "LEAVE", Style.Stone, fontSize: 26f);
+        // Enter plays at once; Escape plays on too.
+        Widgets.Scope(panel, GoalPlay, GoalPlay);
         return panel.GameObject;
     }
 

@@ -68,6 +68,18 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// Makes a panel a focus scope: the keys stay on its controls, <paramref name="main"/> has the
+    /// focus each time it opens, Escape and gamepad B press <paramref name="back"/>.
+    /// </summary>
+    public static FocusScope Scope(UIRect panel, Selectable? main, Button? back)
+    {
+        var scope = panel.GameObject.AddComponent<FocusScope>();
+        scope.DefaultFocus = main;
+        scope.BackButton = back;
+        return scope;
+    }
+
     /// <summary>A bar with an icon at its left end; returns the fill image.</summary>
     public static Image IconBar(Component parent, string name, Place place, string icon, Color fill)
     {
