@@ -17,7 +17,7 @@ namespace Silverback.Ads;
 /// through <see cref="MainThread"/>. The service's operations may be called from any thread,
 /// except <see cref="Tick"/> and <see cref="Dispose"/>, which belong to the main thread.
 /// </remarks>
-public sealed class AdsService : IFrameService, IDisposable
+public sealed class AdsService : IFrameService, IGameCover, IDisposable
 {
     private readonly List<Action<InitializationStatus>> initWaiters = new();
     private RequestConfiguration configuration = new();
@@ -94,6 +94,12 @@ public sealed class AdsService : IFrameService, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A full-screen overlay is up: the runtime holds the game under it, as a phone does under a
+    /// full-screen ad, while the service's own clock (the ad's countdown) runs in real time.
+    /// </summary>
+    public bool CoversGame => Overlays.IsCoveringGame;
 
     /// <summary>Hands work to the game's main thread; it runs during the next frame.</summary>
     public MainThreadDispatcher MainThread { get; }
