@@ -53,6 +53,10 @@ public sealed class playscreen : Behaviour
     private int shownMinutes = -1;
     private int shownSeconds = -1;
 
+    // The panels are built switched on and the scene is drawn once before its first frame: from
+    // the start show only the panel of Number, or every panel (the leave dialog among them) flashes.
+    protected override void OnCreate() => ShowPanel();
+
     protected override void OnStart()
     {
         var director = FindFirst<level_scr>();
@@ -91,10 +95,7 @@ public sealed class playscreen : Behaviour
         {
             Levels[i].SetActive(i == (showsDemo ? 0 : Store.GetInt(StoreKeys.LevelLoad)));
         }
-        for (int i = 0; i < Play_screen.Length; i++)
-        {
-            Play_screen[i].SetActive(i == Number);
-        }
+        ShowPanel();
         if (timerIsRunning)
         {
             if (timeRemaining > 0f)
@@ -108,6 +109,14 @@ public sealed class playscreen : Behaviour
             }
         }
         Runtime.Clock.TimeScale = FindFirst<playscreen>()!.Number == PlayPanel.Goal ? 0f : 1f;
+    }
+
+    private void ShowPanel()
+    {
+        for (int i = 0; i < Play_screen.Length; i++)
+        {
+            Play_screen[i].SetActive(i == Number);
+        }
     }
 
     /// <summary>Writes the countdown as minutes and seconds, one second ahead ("{0:00}:{1:00}").</summary>
