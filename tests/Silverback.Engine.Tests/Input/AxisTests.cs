@@ -102,6 +102,25 @@ public class AxisTests
         Assert.Equal(new Vector2(0f, 100f), stick.Handle!.Position);
     }
 
+    [Fact]
+    public void Joystick_KnobFollowsTheKeysBackToTheCentreInTheFrameTheyAreLetGo_AndKeepsADiagonalWithinReach()
+    {
+        Joystick stick = null!;
+        using var rt = TestWorld.Create(r =>
+            stick = UIBuilder.Joystick(UIBuilder.Canvas(r, "Controls"), "Stick", Place.Center(200, 200), Color.Black, Color.White));
+        stick.Reach = 1f;
+
+        rt.Input.Script.Hold(Key.W).Hold(Key.D);
+        rt.Frames(10);
+        Assert.Equal(100f, stick.Handle!.Position.Length(), 2);
+        Assert.Equal(stick.Handle.Position.X, stick.Handle.Position.Y, 2);
+
+        rt.Input.Script.Release(Key.W).Release(Key.D);
+        rt.Frames(1);
+        Assert.Equal(Vector2.Zero, stick.Handle.Position);
+        Assert.NotEqual(0f, rt.Input.GetAxis(InputNames.Vertical));
+    }
+
     [Theory]
     [InlineData(0.5f, -1f, -1f)] // keyboard full left beats half right
     [InlineData(0.5f, 0f, 0.5f)]
