@@ -1,5 +1,3 @@
-using Silverback.Engine.Platform;
-
 namespace Silverback.Ads;
 
 /// <summary>

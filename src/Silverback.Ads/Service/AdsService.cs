@@ -83,7 +83,10 @@ public sealed class AdsService : IFrameService, IGameCover, IDisposable
         }
     }
 
-    /// <summary>The app-pause option: on the iPhone platform, the app counts as paused while a full-screen ad is up.</summary>
+    /// <summary>
+    /// The app-pause option of the iPhone platform, kept and shown by the inspector; the game is
+    /// held under every full-screen overlay on every platform whatever it says (<see cref="CoversGame"/>).
+    /// </summary>
     public bool PausesAppInBackground
     {
         get
