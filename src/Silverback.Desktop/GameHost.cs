@@ -28,7 +28,8 @@ internal static class GameHost
 
     public static int Run(Options options, CrashReports crashes)
     {
-        var log = new Log();
+        var logLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
+        var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
         log.Written += crashes.Remember;
         string? dataDir = StoreLocation.Resolve(options.DataDir, log);
@@ -38,6 +39,7 @@ internal static class GameHost
 
         using var host = new HeadlessHost(new RuntimeOptions { Store = store });
         var runtime = host.Runtime;
+        runtime.Log.MinimumLevel = logLevel;
         runtime.Log.Written += PrintLog;
         runtime.Log.Written += crashes.Remember;
         runtime.Screen.HostAttached = true;

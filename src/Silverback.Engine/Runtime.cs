@@ -129,27 +129,24 @@ public sealed partial class Runtime : IDisposable
     /// <item>main-thread tasks (work handed over from other threads);</item>
     /// <item>destroys, then a requested scene load, then a due background save of the store.</item>
     /// </list>
+    /// While a registered <see cref="IGameCover"/> covers the game the frame is held: only the
+    /// services, the main-thread tasks and the last phase run, and scaled time stands still.
     /// </summary>
     /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.HeadlessHost"/>); drawing happens after it.</remarks>
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         MakeCurrent();
-        Clock.BeginFrame(unscaledDelta);
+        // A full-screen ad takes the screen as it does on a phone: the game waits under it.
+        bool held = Services.GameCovered;
+        Clock.BeginFrame(unscaledDelta, held);
 
-        Input.BeginFrame();
-        UI.ProcessInput(Input);
-        Input.ReadControls();
-        RunPhysicsSteps();
-        RunStarts();
-        RunList(frameHandlers, static c => c.CallFrame());
-        Routines.ResumeDue();
-        Calls.RunDue();
-        Animation.Frame(Clock.DeltaTime);
-        RunList(lateHandlers, static c => c.CallLateFrame());
+        if (!held)
+        {
+            StepScenes();
+        }
         TickServices();
         MainThread.Drain(Log);
-        Input.EndFrame();
 
         ApplyDestroys();
         if (Scenes.IsLoadPending)
@@ -424,6 +421,22 @@ public sealed partial class Runtime : IDisposable
             }
         }
         destroyQueue.Clear();
+    }
+
+    /// <summary>The game's own phases of a frame: input to late frame handlers.</summary>
+    private void StepScenes()
+    {
+        Input.BeginFrame();
+        UI.ProcessInput(Input);
+        Input.ReadControls();
+        RunPhysicsSteps();
+        RunStarts();
+        RunList(frameHandlers, static c => c.CallFrame());
+        Routines.ResumeDue();
+        Calls.RunDue();
+        Animation.Frame(Clock.DeltaTime);
+        RunList(lateHandlers, static c => c.CallLateFrame());
+        Input.EndFrame();
     }
 
     private void RunPhysicsSteps()

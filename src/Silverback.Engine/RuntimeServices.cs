@@ -2,14 +2,16 @@ namespace Silverback.Engine;
 
 /// <summary>
 /// The services a runtime owns beside its own systems (the ads service, the sound device):
-/// found by type, stepped every frame when they are <see cref="IFrameService"/>s, and disposed
-/// with the runtime, last registered first.
+/// found by type, stepped every frame when they are <see cref="IFrameService"/>s, holding the
+/// game while an <see cref="IGameCover"/> covers it, and disposed with the runtime, last
+/// registered first.
 /// </summary>
 /// <remarks>Main thread only. A runtime holds at most one service of each type.</remarks>
 public sealed class RuntimeServices
 {
     private readonly List<object> services = new();
     private IFrameService[] stepped = [];
+    private IGameCover[] covers = [];
 
     internal RuntimeServices()
     {
@@ -56,16 +58,38 @@ public sealed class RuntimeServices
     /// <summary>The services to step, in registration order; a new array after each change, so a frame may step it while services come and go.</summary>
     internal IFrameService[] Stepped => stepped;
 
+    /// <summary>True while a registered <see cref="IGameCover"/> covers the game.</summary>
+    internal bool GameCovered
+    {
+        get
+        {
+            var all = covers;
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (all[i].CoversGame)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal void DisposeAll()
     {
         var all = services.ToArray();
         services.Clear();
         stepped = [];
+        covers = [];
         for (int i = all.Length - 1; i >= 0; i--)
         {
             (all[i] as IDisposable)?.Dispose();
         }
     }
 
-    private void Refresh() => stepped = services.OfType<IFrameService>().ToArray();
+    private void Refresh()
+    {
+        stepped = services.OfType<IFrameService>().ToArray();
+        covers = services.OfType<IGameCover>().ToArray();
+    }
 }

@@ -1,3 +1,7 @@
+using System.Collections;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Time;
+
 namespace Silverback.Engine.Tests;
 
 public class RuntimeServicesTests
@@ -41,6 +45,70 @@ public class RuntimeServicesTests
         Assert.True(rt.Services.Remove(first));
         rt.Frames(1);
         Assert.Equal(["second"], ticks);
+    }
+
+    [Fact]
+    public void A_covering_service_holds_the_game_while_real_time_services_and_main_thread_tasks_run()
+    {
+        Counter counter = null!;
+        using var rt = TestWorld.Create(r => counter = r.CreateObject("counter").AddComponent<Counter>());
+        var cover = new Cover();
+        rt.Services.Add(cover);
+        rt.Frames(30);
+        Assert.Equal((30, 0, 0), (counter.Frames, counter.Calls, counter.RoutineSteps));
+        double scaled = rt.Clock.Time;
+        double unscaled = rt.Clock.UnscaledTime;
+
+        cover.CoversGame = true;
+        bool posted = false;
+        rt.MainThread.Post(() => posted = true);
+        rt.Frames(120);
+        Assert.Equal((30, 0, 0), (counter.Frames, counter.Calls, counter.RoutineSteps));
+        Assert.Equal(scaled, rt.Clock.Time);
+        Assert.Equal(unscaled + 2.0, rt.Clock.UnscaledTime, 4);
+        Assert.Equal(150, cover.Ticks);
+        Assert.True(posted);
+        Assert.True(rt.Clock.IsHeld);
+        Assert.Equal(0f, rt.Clock.DeltaTime);
+
+        // The wait of the call and the routine began before the cover and ends a few frames of play after it.
+        cover.CoversGame = false;
+        rt.Frames(3);
+        Assert.False(rt.Clock.IsHeld);
+        Assert.Equal((33, 1, 1), (counter.Frames, counter.Calls, counter.RoutineSteps));
+    }
+
+    /// <summary>Counts its frames; a little over half a second into play a delayed call and a routine each count once.</summary>
+    private sealed class Counter : Behaviour
+    {
+        public int Frames { get; private set; }
+        public int Calls { get; private set; }
+        public int RoutineSteps { get; private set; }
+
+        public void Called() => Calls++;
+
+        protected override void OnStart()
+        {
+            CallLater(nameof(Called), 0.52f);
+            StartRoutine(Wait());
+        }
+
+        protected override void OnFrame() => Frames++;
+
+        private IEnumerator Wait()
+        {
+            yield return WaitSeconds.For(0.52f);
+            RoutineSteps++;
+        }
+    }
+
+    private sealed class Cover : IFrameService, IGameCover
+    {
+        public bool CoversGame { get; set; }
+
+        public int Ticks { get; private set; }
+
+        public void Tick(float unscaledDelta) => Ticks++;
     }
 
     private sealed class DeviceService(string name, List<string> disposed) : IDisposable

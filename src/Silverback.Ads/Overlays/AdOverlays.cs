@@ -1,5 +1,3 @@
-using Silverback.Engine.Platform;
-
 namespace Silverback.Ads;
 
 /// <summary>
@@ -17,7 +15,7 @@ public sealed class AdOverlays
 
     internal AdOverlays(AdsService service) => this.service = service;
 
-    /// <summary>A full-screen overlay covers the game: the host keeps stepping the runtime but feeds the game no input.</summary>
+    /// <summary>A full-screen overlay covers the game: the runtime holds the game's frames and the host feeds it no input.</summary>
     public bool IsCoveringGame
     {
         get
@@ -28,12 +26,6 @@ public sealed class AdOverlays
             }
         }
     }
-
-    /// <summary>
-    /// A full-screen overlay is up on the iPhone platform with the app-pause option on: there the
-    /// app counts as paused while the ad shows, so a host may hold the game's frames.
-    /// </summary>
-    public bool PausesGame => IsCoveringGame && service.PausesAppInBackground && service.Platform == RuntimePlatform.IPhone;
 
     /// <summary>The full-screen overlay that is up, or null.</summary>
     public FullScreenOverlay? FullScreen

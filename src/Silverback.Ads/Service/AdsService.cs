@@ -17,7 +17,7 @@ namespace Silverback.Ads;
 /// through <see cref="MainThread"/>. The service's operations may be called from any thread,
 /// except <see cref="Tick"/> and <see cref="Dispose"/>, which belong to the main thread.
 /// </remarks>
-public sealed class AdsService : IFrameService, IDisposable
+public sealed class AdsService : IFrameService, IGameCover, IDisposable
 {
     private readonly List<Action<InitializationStatus>> initWaiters = new();
     private RequestConfiguration configuration = new();
@@ -83,7 +83,10 @@ public sealed class AdsService : IFrameService, IDisposable
         }
     }
 
-    /// <summary>The app-pause option: on the iPhone platform, the app counts as paused while a full-screen ad is up.</summary>
+    /// <summary>
+    /// The app-pause option of the iPhone platform, kept and shown by the inspector; the game is
+    /// held under every full-screen overlay on every platform whatever it says (<see cref="CoversGame"/>).
+    /// </summary>
     public bool PausesAppInBackground
     {
         get
@@ -94,6 +97,12 @@ public sealed class AdsService : IFrameService, IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// A full-screen overlay is up: the runtime holds the game under it, as a phone does under a
+    /// full-screen ad, while the service's own clock (the ad's countdown) runs in real time.
+    /// </summary>
+    public bool CoversGame => Overlays.IsCoveringGame;
 
     /// <summary>Hands work to the game's main thread; it runs during the next frame.</summary>
     public MainThreadDispatcher MainThread { get; }

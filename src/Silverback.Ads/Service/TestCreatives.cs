@@ -33,6 +33,6 @@ internal static class TestCreatives
         FullScreenKind.Rewarded or FullScreenKind.RewardedInterstitial or FullScreenKind.SecondNetworkRewarded =>
             "Watch the video to the end to earn the reward.",
         FullScreenKind.AppOpen => "Welcome back. Close this test ad to continue to the game.",
-        _ => "Nice job! This is a test ad. Close it to go back to the game.",
+        _ => "This is a test ad. Close it to go back to the game.",
     };
 }

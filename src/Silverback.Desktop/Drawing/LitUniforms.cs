@@ -20,6 +20,9 @@ internal sealed class LitUniforms(WorldShader s)
     public readonly WorldShader.Uniform ShadowStrength = s.Locate("shadowStrength");
     public readonly WorldShader.Uniform ShadowTexel = s.Locate("shadowTexel");
     public readonly WorldShader.Uniform ShadowMap = s.Locate("shadowMap");
+    public readonly WorldShader.Uniform SeeThrough = s.Locate("seeThrough");
+    public readonly WorldShader.Uniform SeeThroughShape = s.Locate("seeThroughShape");
+    public readonly WorldShader.Uniform SeeThroughOn = s.Locate("seeThroughOn");
 
     public void SetLighting(SceneLighting l, Vector3 cameraPosition)
     {
@@ -37,5 +40,15 @@ internal sealed class LitUniforms(WorldShader s)
         s.SetColor(Colors.ToRaylib(material.Color));
         s.Set(Unlit, material.Unlit ? 1f : 0f);
         s.Set(Gloss, Math.Clamp(material.Gloss, 0f, 1f));
+        s.Set(SeeThroughOn, material.SeeThrough ? 1f : 0f);
+    }
+
+    /// <summary>The camera's see-through focus and radius (radius 0: nothing fades).</summary>
+    public void SetSeeThrough(Camera camera)
+    {
+        var focus = camera.SeeThroughFocus ?? Vector3.Zero;
+        float radius = camera.SeeThroughFocus is null ? 0f : MathF.Max(0f, camera.SeeThroughRadius);
+        s.Set(SeeThrough, new Vector4(focus, radius));
+        s.Set(SeeThroughShape, new Vector3(Camera.SeeThroughStart, Camera.SeeThroughEnd, Camera.SeeThroughCore));
     }
 }

@@ -59,7 +59,33 @@ internal static class ShaderSources
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
         uniform sampler2D shadowMap;
+        uniform vec4 seeThrough;
+        uniform vec3 seeThroughShape;
+        uniform float seeThroughOn;
         out vec4 finalColor;
+
+        // The engine camera's see-through fade (Camera.SeeThroughFade): a cone from the eye to the
+        // focus (seeThrough.xyz) of radius seeThrough.w there; shape: start share, end share, core share.
+        float seeThroughFade()
+        {
+            vec3 axis = seeThrough.xyz - viewPosition;
+            float len = length(axis);
+            if (len < 0.001) return 0.0;
+            vec3 dir = axis / len;
+            float along = dot(fragWorld - viewPosition, dir);
+            if (along <= 0.0 || along >= len - seeThroughShape.y * seeThrough.w) return 0.0;
+            float radius = seeThrough.w * (seeThroughShape.x + (1.0 - seeThroughShape.x) * along / len);
+            float off = length(fragWorld - viewPosition - dir * along);
+            return 1.0 - smoothstep(radius * seeThroughShape.z, radius, off);
+        }
+
+        // An ordered 4x4 dither: a faded surface keeps a fine lattice of its pixels.
+        float ditherThreshold()
+        {
+            const float m[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            ivec2 p = ivec2(mod(gl_FragCoord.xy, 4.0));
+            return (m[p.x + p.y * 4] + 0.5) / 16.0;
+        }
 
         float sunVisibility(float facing)
         {
@@ -82,6 +108,7 @@ internal static class ShaderSources
 
         void main()
         {
+            if (seeThroughOn > 0.5 && seeThrough.w > 0.0 && seeThroughFade() > ditherThreshold()) discard;
             vec4 base = fragColor * colDiffuse;
             if (unlit > 0.5)
             {

@@ -104,6 +104,7 @@ internal sealed class WorldRenderer : IDisposable
 
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos);
+        u.SetSeeThrough(camera);
         DrawBatches(opaque, lit, shadowPass: false);
         DrawTranslucent();
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);

@@ -39,6 +39,8 @@ internal sealed unsafe class WorldShader : IDisposable
 
     public void Set(Uniform u, Vector3 value) => Set(u, value, ShaderUniformDataType.Vec3);
 
+    public void Set(Uniform u, Vector4 value) => Set(u, value, ShaderUniformDataType.Vec4);
+
     public void Set(Uniform u, int value) => Set(u, value, ShaderUniformDataType.Int);
 
     /// <summary>Sets a matrix given in raylib's column form.</summary>

@@ -28,6 +28,7 @@ internal sealed class OptionGrammar
     private readonly Option<string?> writeIcon;
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
+    private readonly Option<bool> verbose;
 
     public OptionGrammar()
     {
@@ -58,6 +59,7 @@ internal sealed class OptionGrammar
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+        verbose = Flag("--verbose", "print debug lines in the log too");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -113,6 +115,7 @@ internal sealed class OptionGrammar
             WriteIcon = parsed.GetValue(writeIcon),
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            Verbose = parsed.GetValue(verbose),
         };
     }
 

@@ -33,6 +33,9 @@ public sealed record Options
 
     /// <summary>With <see cref="CrashAfterFrames"/>: throw on a worker thread instead of the main loop.</summary>
     public bool CrashOnWorker { get; init; }
+
+    /// <summary>Print the log's chatty debug lines too.</summary>
+    public bool Verbose { get; init; }
 }
 
 /// <summary>Whether the sun casts shadows: auto means on a real GPU, off on a software renderer.</summary>

@@ -80,13 +80,22 @@ public sealed class TouchControls
         }
     }
 
-    /// <summary>Moves each joystick's knob to show the axes, so the keyboard and gamepad move it too.</summary>
+    /// <summary>
+    /// Moves each joystick's knob to show the axes, so the keyboard and gamepad move it too. It
+    /// shows the keys as they are held, not the eased value the game moves by, so it is back in
+    /// the centre in the frame the keys are let go; a diagonal stays within the knob's reach.
+    /// </summary>
     internal void ShowAxes(InputSystem input)
     {
         for (int i = 0; i < joysticks.Count; i++)
         {
             var j = joysticks[i];
-            j.ShowKnob(j.IsPressed ? j.Value : new Vector2(input.GetAxis(j.HorizontalAxis), input.GetAxis(j.VerticalAxis)));
+            var shown = j.IsPressed ? j.Value : new Vector2(input.GetAxisRaw(j.HorizontalAxis), input.GetAxisRaw(j.VerticalAxis));
+            if (shown.LengthSquared() > 1f)
+            {
+                shown = Vector2.Normalize(shown);
+            }
+            j.ShowKnob(shown);
         }
     }
 

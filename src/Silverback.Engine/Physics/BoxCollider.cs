@@ -32,6 +32,14 @@ public sealed class BoxCollider : Collider
 
     public override void GetWorldBounds(out Vector3 min, out Vector3 max) => LocalBoxToWorld(center, Vector3.Abs(size) * 0.5f, out min, out max);
 
+    /// <summary>Clamped in the box's own frame: exact under a uniform scale.</summary>
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        var half = Vector3.Abs(size) * 0.5f;
+        var local = Transform.InverseTransformPoint(point) - center;
+        return Transform.TransformPoint(center + Vector3.Clamp(local, -half, half));
+    }
+
     internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape BuildInner(Vector3 scale) => new BoxShape(Extents(scale).ToJ());

@@ -53,6 +53,16 @@ public sealed class CapsuleCollider : Collider
         LocalBoxToWorld(center, new Vector3(r, half, r), out min, out max);
     }
 
+    /// <summary>Measured as the physics shape is made: a segment along the object's up axis, rounded by the scaled radius.</summary>
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        Measure(WorldScale(Transform), out float r, out float length);
+        var c = Transform.TransformPoint(center);
+        var axis = Transform.Up;
+        float along = Math.Clamp(Vector3.Dot(point - c, axis), -length * 0.5f, length * 0.5f);
+        return ClosestOnBall(c + axis * along, r, point);
+    }
+
     internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape BuildInner(Vector3 scale)

@@ -44,6 +44,17 @@ public abstract class Collider : Component
     /// <summary>An axis-aligned box around the collider in world space, from its settings and transform.</summary>
     public abstract void GetWorldBounds(out Vector3 min, out Vector3 max);
 
+    /// <summary>
+    /// The point of the collider's shape nearest to <paramref name="point"/> (world space), the
+    /// point itself when it is inside; what a "how far is that body" test measures to. This base
+    /// answers with the nearest point of <see cref="GetWorldBounds"/>.
+    /// </summary>
+    public virtual Vector3 ClosestPoint(Vector3 point)
+    {
+        GetWorldBounds(out var min, out var max);
+        return Vector3.Clamp(point, min, max);
+    }
+
     /// <summary>The centre of the shape in the object's own frame, before scale.</summary>
     internal virtual Vector3 LocalCenter => Vector3.Zero;
 
@@ -74,6 +85,14 @@ public abstract class Collider : Component
     private protected static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
 
     internal static Vector3 WorldScale(Transform t) => Vector3.Abs(t.LossyScale);
+
+    /// <summary>The point of the ball of <paramref name="radius"/> around <paramref name="center"/> nearest to <paramref name="point"/>.</summary>
+    private protected static Vector3 ClosestOnBall(Vector3 center, float radius, Vector3 point)
+    {
+        var d = point - center;
+        float length = d.Length();
+        return length <= radius ? point : center + d * (radius / length);
+    }
 
     /// <summary>The world box around a local box (centre and half size) under the object's transform.</summary>
     private protected void LocalBoxToWorld(Vector3 center, Vector3 half, out Vector3 min, out Vector3 max)

@@ -37,6 +37,9 @@ public sealed class SphereCollider : Collider
         max = c + new Vector3(r);
     }
 
+    public override Vector3 ClosestPoint(Vector3 point) =>
+        ClosestOnBall(Transform.TransformPoint(center), WorldRadius(WorldScale(Transform)), point);
+
     internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape BuildInner(Vector3 scale) => new SphereShape(WorldRadius(scale));

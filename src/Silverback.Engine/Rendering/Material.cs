@@ -24,5 +24,11 @@ public sealed class Material
     /// <summary>0 dull, 1 shiny; a small highlight from the sun.</summary>
     public float Gloss { get; init; }
 
+    /// <summary>
+    /// Fades (dithered) where it stands between the drawing camera and that camera's
+    /// <see cref="Camera.SeeThroughFocus"/>: props that would hide the player.
+    /// </summary>
+    public bool SeeThrough { get; init; }
+
     public override string ToString() => Name;
 }

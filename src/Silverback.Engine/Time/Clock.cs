@@ -29,8 +29,14 @@ public sealed class Clock
         set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>Scaled length of this frame; the physics step's length inside physics-step and trigger handlers.</summary>
-    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : frameDelta * timeScale;
+    /// <summary>Scaled length of this frame; the physics step's length inside physics-step and trigger handlers; 0 in a held frame.</summary>
+    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : IsHeld ? 0f : frameDelta * timeScale;
+
+    /// <summary>
+    /// True in a frame the runtime holds (something covers the game): real time runs, scaled
+    /// time stands still, and the game's scenes are not stepped.
+    /// </summary>
+    public bool IsHeld { get; private set; }
 
     public float UnscaledDeltaTime => frameDelta;
 
@@ -53,7 +59,8 @@ public sealed class Clock
     /// <summary>The next frame counts no time: the time spent building a scene is not game time.</summary>
     internal void SkipNextFrameTime() => skipNextFrame = true;
 
-    internal void BeginFrame(float unscaledDelta)
+    /// <summary>Starts a frame; a held one advances only real time.</summary>
+    internal void BeginFrame(float unscaledDelta, bool held = false)
     {
         frameDelta = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameDelta) : 0f;
         if (skipNextFrame)
@@ -61,7 +68,11 @@ public sealed class Clock
             skipNextFrame = false;
             frameDelta = 0f;
         }
-        Time += frameDelta * timeScale;
+        IsHeld = held;
+        if (!held)
+        {
+            Time += frameDelta * timeScale;
+        }
         UnscaledTime += frameDelta;
         FrameCount++;
     }

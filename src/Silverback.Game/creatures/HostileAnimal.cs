@@ -42,6 +42,9 @@ public abstract class HostileAnimal : Behaviour
 
     private ClipAnimation? clips;
     private NavAgent? agent;
+    // Where the held object was caught from and the body the ray met: the hold is measured as the catch was.
+    private Transform? caughtFrom;
+    private Collider? caughtBody;
 
     /// <summary>The damage path: lowers health and sets the bar to health over the starting health.</summary>
     public void power(float damage)
@@ -112,7 +115,7 @@ public abstract class HostileAnimal : Behaviour
         {
             return;
         }
-        if (Dist_1 >= attack_Enemy_dist)
+        if (HeldReach() >= attack_Enemy_dist)
         {
             Drop();
             return;
@@ -237,8 +240,26 @@ public abstract class HostileAnimal : Behaviour
             {
                 Enemy = hit.GameObject;
                 Enemy_insight = true;
+                caughtFrom = t;
+                caughtBody = hit.Collider;
             }
         }
+    }
+
+    /// <summary>
+    /// How far the held object is as the rays reach: from the ray point that caught it to the
+    /// nearest point of the body its ray met. The distance between the two objects' positions
+    /// runs past the body's near face (a gorilla caught 9.7 away stands 10.2 away), so holding
+    /// by it would let go at once of what the far end of a ray caught.
+    /// </summary>
+    private float HeldReach()
+    {
+        if (caughtFrom is null || caughtBody is null || !caughtBody.IsActiveAndEnabled || caughtBody.GameObject != Enemy)
+        {
+            return Dist_1;
+        }
+        var from = caughtFrom.Position;
+        return Vector3.Distance(from, caughtBody.ClosestPoint(from));
     }
 
     private void Drop()
@@ -246,6 +267,8 @@ public abstract class HostileAnimal : Behaviour
         canvas.SetActive(false);
         Enemy_insight = false;
         Enemy = null;
+        caughtFrom = null;
+        caughtBody = null;
     }
 
     private void TurnToward(Vector3 target)

@@ -13,6 +13,8 @@ public sealed partial class level_scr
 {
     public const string FatherHint = " AFTER EATING BANANAS Go TO YOUR FATHER";
 
+    private bool failureCounted;
+
     protected override void OnFrame()
     {
         ShowClanObjects();
@@ -99,12 +101,20 @@ public sealed partial class level_scr
         CancelCalls();
     }
 
-    /// <summary>Shows the fail panel and counts the failure (reached by a delayed call).</summary>
+    /// <summary>
+    /// Shows the fail panel and counts the failure (reached by a delayed call). A fallen companion
+    /// keeps the rule asking for it every two seconds while the scene stays open; the failure is
+    /// one, so it is counted once per scene.
+    /// </summary>
     public void Failed()
     {
         playscreen.Onclk_plscrn(PlayPanel.Fail);
         CancelCalls();
-        Store.AddInt(StoreKeys.Fail(Store.GetInt(StoreKeys.LevelClear)), 1);
+        if (!failureCounted)
+        {
+            failureCounted = true;
+            Store.AddInt(StoreKeys.Fail(Store.GetInt(StoreKeys.LevelClear)), 1);
+        }
     }
 
     private float PlayerBar => FindFirst<player>()?.phealthbar.FillAmount ?? 0f;

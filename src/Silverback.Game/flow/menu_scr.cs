@@ -56,9 +56,13 @@ public sealed class menu_scr : Behaviour
     private int shownPrice = int.MinValue;
     private int shownSkin = -1;
 
+    // The panels are built switched on and the menu is drawn once before its first frame: show
+    // only the panel it opens on from the start, or every panel (the exit dialog on top) flashes.
+    protected override void OnCreate() => ShowPanel(OpeningPanel);
+
     protected override void OnStart()
     {
-        number = Store.GetInt(StoreKeys.ScreenOn) == 1 ? MenuPanel.Return : MenuPanel.Loading;
+        number = OpeningPanel;
         // The sliders start where the player last left them; their designer positions serve a first start.
         Music.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Music, Music.Value));
         Sound.SetValueWithoutNotify(VolumeSetting.Read(Store, StoreKeys.Sound, Sound.Value));
@@ -132,10 +136,7 @@ public sealed class menu_scr : Behaviour
             }
         }
 
-        for (int i = 0; i < menu.Length; i++)
-        {
-            menu[i].SetActive(i == number);
-        }
+        ShowPanel(number);
         right.SetActive(Groillacount < GorillaCount - 1);
         left.SetActive(Groillacount != 0);
     }
@@ -230,6 +231,16 @@ public sealed class menu_scr : Behaviour
     public IEnumerator adddelayrRI() => AdMoments.InterstitialThenShowRectangle();
 
     private void Click() => Buttons.PlayOneShot(Buttons_clip);
+
+    private int OpeningPanel => Store.GetInt(StoreKeys.ScreenOn) == 1 ? MenuPanel.Return : MenuPanel.Loading;
+
+    private void ShowPanel(int shown)
+    {
+        for (int i = 0; i < menu.Length; i++)
+        {
+            menu[i].SetActive(i == shown);
+        }
+    }
 
     /// <summary>The class-wide field's value, one holder per runtime.</summary>
     private sealed class ClassWide

@@ -10,9 +10,9 @@ using Silverback.Game.World;
 namespace Silverback.Game.Flow;
 
 /// <summary>
-/// The in-level screen: shows one numbered panel, only the played level's root, runs the
-/// countdown, freezes time on the goal panel, writes the goal text, dresses the player in the
-/// chosen skin, and carries the buttons that leave the level.
+/// The in-level screen: shows one numbered panel, only the played level's root (level 0's in the
+/// demo, whatever is stored), runs the countdown, freezes time on the goal panel, writes the goal
+/// text, dresses the player in the chosen skin, and carries the buttons that leave the level.
 /// </summary>
 public sealed class playscreen : Behaviour
 {
@@ -48,13 +48,20 @@ public sealed class playscreen : Behaviour
 
     // The next button pays once per showing of the clear panel, however often it is pressed.
     private bool clearPanelPaid = true;
+    // The demo plays the level-0 intro whatever level is stored, so it shows level 0's root.
+    private bool showsDemo;
     private int shownMinutes = -1;
     private int shownSeconds = -1;
+
+    // The panels are built switched on and the scene is drawn once before its first frame: from
+    // the start show only the panel of Number, or every panel (the leave dialog among them) flashes.
+    protected override void OnCreate() => ShowPanel();
 
     protected override void OnStart()
     {
         var director = FindFirst<level_scr>();
-        if (director is null || !director.ifDemo)
+        showsDemo = director is not null && director.ifDemo;
+        if (!showsDemo)
         {
             GoogleAdMobControllerUpdate.Instance?.HideBannerAdRec();
         }
@@ -86,12 +93,9 @@ public sealed class playscreen : Behaviour
         }
         for (int i = 0; i < Levels.Length; i++)
         {
-            Levels[i].SetActive(i == Store.GetInt(StoreKeys.LevelLoad));
+            Levels[i].SetActive(i == (showsDemo ? 0 : Store.GetInt(StoreKeys.LevelLoad)));
         }
-        for (int i = 0; i < Play_screen.Length; i++)
-        {
-            Play_screen[i].SetActive(i == Number);
-        }
+        ShowPanel();
         if (timerIsRunning)
         {
             if (timeRemaining > 0f)
@@ -105,6 +109,14 @@ public sealed class playscreen : Behaviour
             }
         }
         Runtime.Clock.TimeScale = FindFirst<playscreen>()!.Number == PlayPanel.Goal ? 0f : 1f;
+    }
+
+    private void ShowPanel()
+    {
+        for (int i = 0; i < Play_screen.Length; i++)
+        {
+            Play_screen[i].SetActive(i == Number);
+        }
     }
 
     /// <summary>Writes the countdown as minutes and seconds, one second ahead ("{0:00}:{1:00}").</summary>

@@ -3,16 +3,25 @@ using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
+using Silverback.Engine.Rendering;
 
 namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
-/// The third-person camera: follows behind the player, turned by a mouse drag or the right stick,
-/// swinging back behind the player's heading when left alone, and kept out of the ground and
-/// the props. Follows in the late frame, after everything has moved.
+/// The third-person camera: follows behind the player, turned by a mouse drag or the right stick.
+/// It keeps the gorilla in view: a solid prop or a hill between them draws it in, quickly but
+/// smoothly, and it eases back out once the way is clear; the props it looks through (bushes,
+/// leaves, trunks) fade around the gorilla. It never goes below the ground. While the player
+/// walks forward for a moment it swings round behind the gorilla's heading, never while the
+/// gorilla turns on the spot or walks sideways, so steering with A and D does not spin it; the
+/// swing can be turned off (<see cref="SwingKey"/>). Follows in the late frame, after everything
+/// has moved.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
+    /// <summary>The store key of the swing setting: 0 off, anything else (or no value) on.</summary>
+    public const string SwingKey = "cameraswing";
+
     public Transform? Target;
     public float Distance = 6.5f;
     public float PivotHeight = 1.6f;
@@ -24,57 +33,47 @@ public sealed class PlayerCamera : Behaviour
     public float StickDegreesPerSecond = 140f;
     public float FollowSmoothing = 10f;
 
-    /// <summary>Seconds without a manual turn before the camera swings back behind the player.</summary>
+    /// <summary>Seconds without a manual turn before the camera may swing behind the player.</summary>
     public float RecenterDelay = 1.5f;
 
+    /// <summary>Seconds of walking forward before the swing starts.</summary>
+    public float SwingDelay = 0.6f;
+
+    /// <summary>How fast the swing closes the angle to the heading (per second, as a share of what is left).</summary>
+    public float SwingRate = 1.5f;
+
+    /// <summary>How fast the camera comes in to a prop that blocks it, and goes back out (per second, as a share of the way).</summary>
+    public float PullInRate = 16f;
+
+    public float EaseOutRate = 2.5f;
+
+    /// <summary>Closest the camera comes to the pivot.</summary>
+    public float MinDistance = 0.8f;
+
+    /// <summary>Radius around the gorilla inside which the props between it and the camera fade.</summary>
+    public float SeeThroughRadius = 1.4f;
+
+    /// <summary>The ball swept from the pivot to find what blocks the camera.</summary>
+    private const float ProbeRadius = 0.3f;
+
+    private const float GroundClearance = 0.5f;
+
+    // Walking counts from this speed along the heading; the stick counts as forward within this share of sideways.
+    private const float WalkingSpeed = 0.5f;
+    private const float ForwardInput = 0.5f;
+    private const float SidewaysInput = 0.35f;
+
     private float idleTime = float.PositiveInfinity;
+    private float forwardTime;
+    private float shownDistance = -1f;
     private Vector3 pivot;
     private bool placed;
+    private Rigidbody? targetBody;
+    private Camera? view;
+    private TerrainCollider? terrain;
 
-    protected override void OnLateFrame()
-    {
-        if (Target == null || !Target.GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-        float dt = Time.UnscaledDeltaTime;
-        var input = Runtime.Input;
-        var drag = input.Pointer.DragDelta;
-        float lookX = input.GetAxis(InputNames.LookX);
-        float lookY = input.GetAxis(InputNames.LookY);
-        bool turned = drag != Vector2.Zero || MathF.Abs(lookX) > 0.01f || MathF.Abs(lookY) > 0.01f;
-        Yaw += drag.X * DragDegreesPerPixel + lookX * StickDegreesPerSecond * dt;
-        Pitch = Math.Clamp(Pitch + drag.Y * DragDegreesPerPixel - lookY * StickDegreesPerSecond * dt, MinPitch, MaxPitch);
-        idleTime = turned ? 0f : idleTime + dt;
-
-        float scale = Target.LossyScale.Y;
-        var targetPivot = Target.Position + Vector3.UnitY * PivotHeight * scale;
-        if (idleTime > RecenterDelay && Time.DeltaTime > 0f)
-        {
-            var heading = Target.Forward;
-            float behind = MathF.Atan2(heading.X, heading.Z) * MathEx.Rad2Deg;
-            Yaw += DeltaAngle(Yaw, behind) * Math.Min(1f, dt * 1.5f);
-        }
-
-        pivot = placed ? Vector3.Lerp(pivot, targetPivot, Math.Min(1f, dt * FollowSmoothing)) : targetPivot;
-        placed = true;
-
-        var rotation = MathEx.FromEulerDegrees(new Vector3(Pitch, Yaw, 0f));
-        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
-        float distance = Distance * MathF.Max(0.8f, scale);
-        if (Runtime.Physics.SphereCast(pivot, 0.3f, back, out var hit, distance, Layers.CameraBlockers, QueryTriggers.Ignore))
-        {
-            distance = MathF.Max(0.8f, hit.Distance - 0.1f);
-        }
-        var position = pivot + back * distance;
-        float ground = GroundHeight(position);
-        if (position.Y < ground + 0.5f)
-        {
-            position.Y = ground + 0.5f;
-        }
-        Transform.Position = position;
-        Transform.Rotation = MathEx.LookRotation(pivot - position, Vector3.UnitY);
-    }
+    /// <summary>Whether the swing behind the player is on (the store's <see cref="SwingKey"/>, on when unset).</summary>
+    public bool SwingsBehind => !Store.HasKey(SwingKey) || Store.GetInt(SwingKey) != 0;
 
     /// <summary>Puts the camera straight behind the target at once (scene start, after a cut-scene).</summary>
     public void SnapBehindTarget()
@@ -83,18 +82,131 @@ public sealed class PlayerCamera : Behaviour
         {
             return;
         }
-        var heading = Target.Forward;
-        Yaw = MathF.Atan2(heading.X, heading.Z) * MathEx.Rad2Deg;
+        Yaw = HeadingDegrees(Target.Forward);
         placed = false;
+        shownDistance = -1f;
     }
 
+    protected override void OnStart()
+    {
+        view = GetComponent<Camera>();
+        terrain = FindFirst<TerrainCollider>();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Target == null || !Target.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        float dt = Time.UnscaledDeltaTime;
+        Turn(dt);
+        Swing(dt);
+
+        float scale = Target.LossyScale.Y;
+        var targetPivot = Target.Position + Vector3.UnitY * PivotHeight * scale;
+        pivot = placed ? Vector3.Lerp(pivot, targetPivot, Math.Min(1f, dt * FollowSmoothing)) : targetPivot;
+
+        var rotation = MathEx.FromEulerDegrees(new Vector3(Pitch, Yaw, 0f));
+        var back = Vector3.Transform(-Vector3.UnitZ, rotation);
+        float wanted = Distance * MathF.Max(0.8f, scale);
+        float clear = ClearDistance(back, wanted);
+        shownDistance = !placed || shownDistance < 0f
+            ? clear
+            : Approach(shownDistance, clear, clear < shownDistance ? PullInRate : EaseOutRate, dt);
+        placed = true;
+
+        var position = pivot + back * shownDistance;
+        float ground = GroundHeight(position);
+        if (position.Y < ground + GroundClearance)
+        {
+            position.Y = ground + GroundClearance;
+        }
+        Transform.Position = position;
+        Transform.Rotation = MathEx.LookRotation(pivot - position, Vector3.UnitY);
+        if (view is not null)
+        {
+            view.SeeThroughFocus = targetPivot;
+            view.SeeThroughRadius = SeeThroughRadius * MathF.Max(0.8f, scale);
+        }
+    }
+
+    /// <summary>A mouse drag or the right stick turns the camera; the swing then waits.</summary>
+    private void Turn(float dt)
+    {
+        var input = Runtime.Input;
+        var drag = input.Pointer.DragDelta;
+        float lookX = input.GetAxis(InputNames.LookX);
+        float lookY = input.GetAxis(InputNames.LookY);
+        bool turned = drag != Vector2.Zero || MathF.Abs(lookX) > 0.01f || MathF.Abs(lookY) > 0.01f;
+        Yaw += drag.X * DragDegreesPerPixel + lookX * StickDegreesPerSecond * dt;
+        Pitch = Math.Clamp(Pitch + drag.Y * DragDegreesPerPixel - lookY * StickDegreesPerSecond * dt, MinPitch, MaxPitch);
+        idleTime = turned ? 0f : idleTime + dt;
+    }
+
+    /// <summary>
+    /// Swings round behind the heading while the player walks forward: the stick pushed forward,
+    /// hardly sideways, and the gorilla moving along its heading, for a moment. Sideways keys
+    /// turn the gorilla toward the camera's side; following that heading would chase it round.
+    /// </summary>
+    private void Swing(float dt)
+    {
+        var input = Runtime.Input;
+        float forward = input.GetAxisRaw(InputNames.Vertical);
+        float sideways = MathF.Abs(input.GetAxisRaw(InputNames.Horizontal));
+        bool walkingForward = forward >= ForwardInput && sideways <= SidewaysInput * forward && SpeedAlongHeading() >= WalkingSpeed;
+        forwardTime = walkingForward && Time.DeltaTime > 0f ? forwardTime + dt : 0f;
+        if (forwardTime < SwingDelay || idleTime < RecenterDelay || !SwingsBehind)
+        {
+            return;
+        }
+        Yaw += DeltaAngle(Yaw, HeadingDegrees(Target!.Forward)) * Math.Min(1f, dt * SwingRate);
+    }
+
+    private float SpeedAlongHeading()
+    {
+        if (targetBody is null || targetBody.GameObject.Transform != Target)
+        {
+            targetBody = Target!.GameObject.GetComponent<Rigidbody>();
+        }
+        if (targetBody is null)
+        {
+            return 0f;
+        }
+        var heading = Target!.Forward;
+        var velocity = targetBody.Velocity;
+        return velocity.X * heading.X + velocity.Z * heading.Z;
+    }
+
+    /// <summary>How far back from the pivot the camera can stand before a solid prop or the ground blocks it.</summary>
+    private float ClearDistance(Vector3 back, float wanted)
+    {
+        if (!Runtime.Physics.SphereCast(pivot, ProbeRadius, back, out var hit, wanted, Layers.CameraBlockers, QueryTriggers.Ignore))
+        {
+            return wanted;
+        }
+        return Math.Clamp(hit.Distance - 0.1f, MathF.Min(MinDistance, wanted), wanted);
+    }
+
+    /// <summary>
+    /// The ground under the camera: the terrain, and whatever solid stands just below the camera.
+    /// Props above it (a trunk it passes beside, a wall it is drawn in front of) are not ground:
+    /// lifting the camera onto them is what made it jump.
+    /// </summary>
     private float GroundHeight(Vector3 at)
     {
-        var from = at + Vector3.UnitY * 50f;
-        return Runtime.Physics.Raycast(from, -Vector3.UnitY, out var hit, 100f, Layers.CameraBlockers, QueryTriggers.Ignore)
-            ? hit.Point.Y
-            : float.NegativeInfinity;
+        float ground = terrain?.HeightField is { } field ? field.HeightAt(at.X, at.Z) : float.NegativeInfinity;
+        var from = at + Vector3.UnitY * GroundClearance * 2f;
+        if (Runtime.Physics.Raycast(from, -Vector3.UnitY, out var hit, 100f, Layers.CameraBlockers, QueryTriggers.Ignore))
+        {
+            ground = MathF.Max(ground, hit.Point.Y);
+        }
+        return ground;
     }
+
+    private static float Approach(float from, float to, float rate, float dt) => from + (to - from) * Math.Min(1f, rate * dt);
+
+    private static float HeadingDegrees(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg;
 
     private static float DeltaAngle(float from, float to)
     {

@@ -84,7 +84,7 @@ public class AxisTests
     }
 
     [Fact]
-    public void Joystick_GivesPartialValuesInside_AndShowsTheKeyboardOnItsKnob()
+    public void Joystick_GivesPartialValuesInside_AndShowsTheKeyboardOnItsKnob_BackInTheCentreTheFrameTheKeysAreLetGo()
     {
         Joystick stick = null!;
         using var rt = TestWorld.Create(r =>
@@ -100,6 +100,18 @@ public class AxisTests
         rt.Input.Script.Hold(Key.W);
         rt.Frames(10);
         Assert.Equal(new Vector2(0f, 100f), stick.Handle!.Position);
+
+        // A diagonal stays within the knob's reach.
+        rt.Input.Script.Hold(Key.D);
+        rt.Frames(10);
+        Assert.Equal(100f, stick.Handle.Position.Length(), 2);
+        Assert.Equal(stick.Handle.Position.X, stick.Handle.Position.Y, 2);
+
+        // The knob shows the keys, not the eased value the game still moves by.
+        rt.Input.Script.Release(Key.W).Release(Key.D);
+        rt.Frames(1);
+        Assert.Equal(Vector2.Zero, stick.Handle.Position);
+        Assert.NotEqual(0f, rt.Input.GetAxis(InputNames.Vertical));
     }
 
     [Theory]

@@ -178,4 +178,45 @@ public class QueryTests
 
         Assert.False(Build(ceiling: false).Physics.SphereCast(new Vector3(0, 0.25f, 0), 0.25f, Vector3.UnitY, out _, 1.75f));
     }
+
+    [Theory]
+    // shape, a point outside it
+    [InlineData("box", 6f, 2f, 3f)]
+    [InlineData("box", -3f, -1f, 0f)]
+    [InlineData("ball", 1f, 8f, 3f)]
+    [InlineData("ball", 4f, -2f, 6f)]
+    [InlineData("capsule", 1f, 9f, 3f)]
+    [InlineData("capsule", 5f, 2.5f, 1f)]
+    public void ClosestPoint_IsWhereARayFromThePointTowardItFirstMeetsTheTurnedAndScaledShape(string shape, float x, float y, float z)
+    {
+        Collider collider = null!;
+        var rt = TestWorld.Create(r =>
+        {
+            var go = r.CreateObject(shape);
+            go.Transform.Position = new Vector3(1f, 2f, 3f);
+            go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 1f, 0f)), 0.5f);
+            go.Transform.UniformScale = 1.5f;
+            collider = shape switch
+            {
+                "box" => Configure(go.AddComponent<BoxCollider>(), b => (b.Size, b.Center) = (new Vector3(2f, 1f, 3f), new Vector3(0.2f, 0f, 0f))),
+                "ball" => Configure(go.AddComponent<SphereCollider>(), b => (b.Radius, b.Center) = (0.8f, new Vector3(0f, 0.3f, 0f))),
+                _ => Configure(go.AddComponent<CapsuleCollider>(), c => (c.Radius, c.Height) = (0.5f, 3f)),
+            };
+        });
+        rt.Frames(1);
+        var from = new Vector3(x, y, z);
+
+        var nearest = collider.ClosestPoint(from);
+        Assert.True(rt.Physics.Raycast(from, nearest - from, out var hit, 100f));
+        Assert.Equal(Vector3.Distance(from, nearest), hit.Distance, 2);
+        // A point inside the shape is its own nearest point.
+        var inside = Vector3.Lerp(nearest, collider.Transform.Position, 0.9f);
+        Assert.Equal(0f, Vector3.Distance(inside, collider.ClosestPoint(inside)), 4);
+    }
+
+    private static T Configure<T>(T collider, Action<T> set) where T : Collider
+    {
+        set(collider);
+        return collider;
+    }
 }

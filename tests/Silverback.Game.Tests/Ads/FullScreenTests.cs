@@ -22,10 +22,18 @@ public class FullScreenTests
         // Two choices wait, and the one loading screen's own timer.
         Assert.Equal(routines + 3, f.Runtime.Routines.Count);
         f.Run(2.1f);
-        // Each routine chose at the end of its own wait: the first showed the interstitial, the
-        // second found it used up and no second network to fall back on.
-        Assert.Equal(routines, f.Runtime.Routines.Count);
+        // Each routine chooses at the end of its own wait: the first showed the interstitial, and
+        // the game, the second's wait with it, holds while the ad is up.
         Assert.Equal(FullScreenKind.Interstitial, f.Service.Overlays.FullScreen!.Value.Kind);
+        Assert.Equal(routines + 1, f.Runtime.Routines.Count);
+        f.Run(3.1f);
+        Assert.Equal(routines + 1, f.Runtime.Routines.Count);
+
+        // Once it is closed, the second finds it used up and no second network to fall back on.
+        Assert.True(f.Service.Overlays.Close());
+        f.Frames(2);
+        Assert.Equal(routines, f.Runtime.Routines.Count);
+        Assert.Null(f.Service.Overlays.FullScreen);
         Assert.Equal(0, LoadingScreens(f));
     }
 

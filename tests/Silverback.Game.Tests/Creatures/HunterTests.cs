@@ -97,4 +97,74 @@ public class HunterTests
             Assert.Equal(4 * Spec.AttackPower, lost, 3);
         }
     }
+
+    [Theory]
+    // distance from the ray point to the near face of a clan member straight ahead of its next sweep, caught
+    [InlineData(9.7f, true)]
+    [InlineData(5f, true)]
+    [InlineData(10.3f, false)]
+    public void A_scanning_ray_catches_and_holds_a_clan_member_as_far_as_a_plain_ray_of_its_length_reaches(float nearFace, bool caught)
+    {
+        var (f, lion, member) = WithClanMemberAhead(nearFace);
+        using var _ = f;
+        var ray = lion.Ray_rotater[0].Transform;
+        var ahead = NextSweep(ray);
+        bool plainHit = f.Runtime.Physics.Raycast(ray.Position, ahead, out var hit, lion.attack_Enemy_dist) && hit.GameObject == member;
+        Assert.Equal(caught, plainHit);
+
+        lion.Enabled = true;
+        f.Runtime.Frames(1);
+        Assert.Equal(caught, lion.Enemy == member);
+        f.Runtime.Frames(40);
+        Assert.Equal(caught, lion.Enemy == member && lion.Enemy_insight);
+    }
+
+    [Fact]
+    public void A_held_clan_member_is_let_go_once_its_body_is_beyond_the_rays_reach()
+    {
+        var (f, lion, member) = WithClanMemberAhead(9.7f);
+        using var _ = f;
+        lion.Enabled = true;
+        f.Runtime.Frames(2);
+        Assert.True(lion.Enemy == member);
+
+        var ray = lion.Ray_rotater[0].Transform;
+        var away = Vector3.Normalize(member.Transform.Position - ray.Position);
+        member.Transform.Position = ray.Position + away * (lion.attack_Enemy_dist - 0.1f + 0.5f);
+        f.Runtime.Frames(1);
+        Assert.True(lion.Enemy == member);
+        member.Transform.Position = ray.Position + away * (lion.attack_Enemy_dist + 0.1f + 0.5f);
+        f.Runtime.Frames(1);
+        Assert.Null(lion.Enemy);
+        Assert.False(lion.Enemy_insight);
+    }
+
+    /// <summary>
+    /// A lion far from the player with its scan 10 long (switched off), and a bare clan-member body
+    /// one unit deep whose near face is <paramref name="nearFace"/> from ray point 0, square across
+    /// the direction that ray turns to next.
+    /// </summary>
+    private static (PlayerFixture Fixture, Scorpion Lion, GameObject Member) WithClanMemberAhead(float nearFace)
+    {
+        GameObject member = null!;
+        var (f, lion) = Build(new Vector3(40f, 0f, 0f));
+        lion.Enabled = false;
+        lion.attack_Enemy_dist = 10f;
+        f.Runtime.Build(() =>
+        {
+            member = f.Runtime.CreateObject("Clan member");
+            member.Tag = Tags.ClanMember;
+            member.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 1f);
+        });
+        var ray = lion.Ray_rotater[0].Transform;
+        var ahead = NextSweep(ray);
+        member.Transform.Position = ray.Position + ahead * (nearFace + 0.5f);
+        member.Transform.Rotation = MathEx.LookRotation(ahead, Vector3.UnitY);
+        f.Runtime.Frames(1);
+        return (f, lion, member);
+    }
+
+    /// <summary>The direction a scanning ray points in after its next turn of 20 degrees.</summary>
+    private static Vector3 NextSweep(Transform ray) =>
+        Vector3.Transform(Vector3.UnitZ, ray.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathEx.ToRadians(20f)));
 }

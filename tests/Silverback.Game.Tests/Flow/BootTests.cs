@@ -1,6 +1,9 @@
 using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Game.Flow;
+using Silverback.Game.Scenes.Boot;
+using Silverback.Game.Scenes.Level;
+using Silverback.Game.Scenes.Menu;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -21,11 +24,16 @@ public class BootTests
         Assert.Equal(SceneIndex.MainMenu, second.Scenes.ActiveScene.Index);
     }
 
-    [Fact]
-    public void F5_twice_returns_a_full_screen_game_to_full_screen_after_a_1280_by_720_window()
+    [Theory]
+    [InlineData(BootScene.Name)]
+    [InlineData(MenuScene.Name)]
+    [InlineData(LevelScene.Name)]
+    [InlineData(SceneIndex.Consent)]
+    public void F5_twice_returns_a_full_screen_game_to_full_screen_after_a_1280_by_720_window_in_every_scene(string scene)
     {
-        using var rt = GameWorld.Create((StoreKeys.Start, 1));
-        rt.Boot(SceneIndex.Boot);
+        using var rt = GameWorld.Create();
+        rt.Boot(scene);
+        Assert.Equal(scene, rt.Scenes.ActiveScene.Name);
         rt.Screen.Report(1920, 1080, fullScreen: true, 1920, 1080);
         rt.Input.Script.Tap(Key.F5);
         rt.Frames(3);

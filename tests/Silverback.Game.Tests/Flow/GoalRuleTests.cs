@@ -33,6 +33,29 @@ public class GoalRuleTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_fallen_companion_is_counted_once_though_the_fail_panel_is_asked_for_again_every_two_seconds(int level)
+    {
+        using var host = GameWorld.LevelHost(level);
+        var rt = host.Runtime;
+        var director = rt.Find<level_scr>();
+        new Bot(host, 10f).CloseGoalPanel();
+        var companion = (level == 1 ? director.Gorilla_f : director.Clan4_Member).GetComponent<Partner>()!;
+        companion.Power(companion.Maxhealth);
+
+        rt.Run(10f);
+        Assert.Equal(PlayPanel.Fail, director.playscreen.Number);
+        Assert.Equal(1, rt.Store.GetInt(StoreKeys.Fail(0)));
+
+        // Whatever shows the panel meanwhile, the rule's next run still counts nothing.
+        director.playscreen.Number = PlayPanel.Play;
+        rt.Run(2.2f);
+        Assert.Equal(PlayPanel.Fail, director.playscreen.Number);
+        Assert.Equal(1, rt.Store.GetInt(StoreKeys.Fail(0)));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void Failed_counts_a_failure_under_the_clears_so_far_and_Cleared_counts_one_clear_and_its_check(int clearsBefore)

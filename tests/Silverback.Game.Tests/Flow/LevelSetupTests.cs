@@ -146,6 +146,22 @@ public class LevelSetupTests
         Assert.Equal(SceneIndex.MainMenu, rt.Scenes.ActiveScene.Index);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_demo_shows_level_zeros_root_and_plays_its_intro_whatever_level_is_stored(int stored)
+    {
+        using var rt = GameWorld.Create((StoreKeys.LevelLoad, stored), (StoreKeys.Start, 0));
+        rt.Boot(SceneIndex.Boot);
+        rt.Run(5f);
+        var director = rt.Find<level_scr>();
+        var roots = director.playscreen.Levels;
+        Assert.True(roots[0].ActiveSelf);
+        Assert.All(roots[1..], root => Assert.False(root.ActiveSelf));
+        Assert.True(director.timeline_level1.GameObject.ActiveInHierarchy);
+        Assert.True(director.timeline_level1.IsPlaying);
+    }
+
     [Fact]
     public void A_level_outside_zero_to_nine_runs_only_the_common_steps()
     {

@@ -1,5 +1,6 @@
 using Silverback.Engine;
 using Silverback.Engine.Audio;
+using Silverback.Engine.Objects;
 using Silverback.Game.Flow;
 using Silverback.Game.World;
 
@@ -106,4 +107,45 @@ public class PlayScreenTests
         Assert.Equal(0, rt.Store.GetInt(StoreKeys.Coins));
         Assert.Equal(0, rt.Find<menu_scr>().number);
     }
+
+    [Theory]
+    // left by the next button of the clear panel or by the fail panel's menu button; the panel the menu opens on
+    [InlineData(true, MenuPanel.Return)]
+    [InlineData(false, MenuPanel.Loading)]
+    public void The_menus_first_picture_after_a_level_shows_only_the_panel_it_opens_on(bool cleared, int opening)
+    {
+        using var rt = GameWorld.Level(3);
+        var screen = rt.Find<playscreen>();
+        if (cleared)
+        {
+            screen.Onclk_plscrn(PlayPanel.Clear);
+            screen.Level_Clear_next();
+        }
+        else
+        {
+            screen.Onclk_plscrn(PlayPanel.Fail);
+            screen.menu();
+        }
+        for (int i = 0; i < 600 && rt.Scenes.ActiveScene.Index == SceneIndex.Level; i++)
+        {
+            rt.Frames(1);
+        }
+
+        // The load is applied at the end of a frame: the host draws the menu before its first frame runs.
+        Assert.Equal(SceneIndex.MainMenu, rt.Scenes.ActiveScene.Index);
+        Assert.Equal([opening], ShownPanels(rt.Find<menu_scr>().menu));
+    }
+
+    [Fact]
+    public void The_level_scenes_first_picture_shows_only_the_panel_of_its_play_screens_number()
+    {
+        using var host = GameWorld.Host((StoreKeys.LevelLoad, 3));
+        host.Runtime.Scenes.Load(SceneIndex.Level);
+        host.StepLogicFrame();
+        var screen = host.Runtime.Find<playscreen>();
+        Assert.Equal([screen.Number], ShownPanels(screen.Play_screen));
+    }
+
+    private static int[] ShownPanels(GameObject[] panels) =>
+        [.. Enumerable.Range(0, panels.Length).Where(i => panels[i].ActiveInHierarchy)];
 }

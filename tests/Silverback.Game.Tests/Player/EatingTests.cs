@@ -35,4 +35,23 @@ public class EatingTests
         Assert.False(p.Eat_btn.ActiveSelf);
         Assert.Equal(start + 5f * seconds, f.Runtime.Store.GetFloat(StoreKeys.Health), 0);
     }
+
+    [Theory]
+    [InlineData(Tags.Banana)]
+    [InlineData(Tags.Peach)]
+    public void A_fruit_eaten_where_it_lies_keeps_its_touch_area_as_it_shrinks_and_is_eaten_up(string tag)
+    {
+        GameObject fruit = null!;
+        using var f = new PlayerFixture(furnish: rt =>
+            fruit = Props.Fruit(rt, rt.CreateObject("Orchard").Transform, tag, new Vector3(0f, 0f, 1.2f), new WorldMaterials()));
+        var p = f.Player;
+        float start = f.Runtime.Store.GetFloat(StoreKeys.Health);
+        p.Eat_on();
+
+        // From its full size of 2.6 a banana lasts about 5 s of eating, a peach about 3.3 s.
+        f.Runtime.Run(5.5f);
+        Assert.True(fruit == null, "eating stalled");
+        Assert.False(p.eat);
+        Assert.InRange(f.Runtime.Store.GetFloat(StoreKeys.Health) - start, 15f, 27f);
+    }
 }

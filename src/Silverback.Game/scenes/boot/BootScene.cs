@@ -27,7 +27,6 @@ public static class BootScene
         {
             var boot = new GameObject(runtime, "Boot");
             boot.AddComponent<loadonce>();
-            boot.AddComponent<FullScreenOption>();
             AdsObject.Build(runtime);
             if (!firstStart)
             {

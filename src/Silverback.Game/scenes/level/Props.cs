@@ -17,8 +17,8 @@ public static class Props
 
     /// <summary>
     /// A fruit: a small solid ball the rays meet (its first collider, the one a carried fruit
-    /// turns off) and a larger trigger the body touches while eating. Bananas and peaches start
-    /// big so two of them heal a weak gorilla.
+    /// turns off) and a larger trigger the body touches while eating, which keeps its size while
+    /// the fruit shrinks. Bananas and peaches start big so two of them heal a weak gorilla.
     /// </summary>
     public static GameObject Fruit(Runtime runtime, Transform parent, string tag, Vector3 ground, WorldMaterials materials)
     {
@@ -39,6 +39,7 @@ public static class Props
         var touch = go.AddComponent<SphereCollider>();
         touch.Radius = 0.42f;
         touch.IsTrigger = true;
+        go.AddComponent<TouchArea>().Area = touch;
         var marker = go.AddComponent<MinimapMarker>();
         marker.Icon = GameIcons.Banana;
         marker.Color = tag == Tags.Apple ? new Color(220, 60, 50) : new Color(255, 214, 60);

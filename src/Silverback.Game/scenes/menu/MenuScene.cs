@@ -84,7 +84,6 @@ public static class MenuScene
         labels.LoadingLevel = ui.LevelLoadingText;
         labels.Coins = ui.MainCoins;
         AddKeyHelpers(ui, menu);
-        ui.Canvas.GameObject.AddComponent<FullScreenOption>();
         return menu;
     }
 
