@@ -100,7 +100,8 @@ internal static class GameHost
             log.Warning("DejaVu Sans was not found (package fonts-dejavu-core); text uses raylib's own font.");
         }
 
-        IHostInput input = new HostInput();
+        using var clicks = X11PointerClicks.Open();
+        IHostInput input = new HostInput(clicks);
         var screens = new Screens([new UiLayer(fonts)], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
         if (options.CrashAfterFrames is { } crashFrame)
         {

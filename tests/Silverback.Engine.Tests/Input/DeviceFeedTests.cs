@@ -33,6 +33,25 @@ public class DeviceFeedTests
     }
 
     [Fact]
+    public void FedMouse_AClickShorterThanARead_ClicksTheButtonOnce()
+    {
+        Button play = null!;
+        using var rt = TestWorld.Create(r => play = UIBuilder.Button(UIBuilder.Canvas(r, "Menu"), "Play", Place.Center(200, 80), "Play", Color.Black));
+        int clicks = 0;
+        play.OnClick.AddListener(() => clicks++);
+        var mouse = new RawInputState { PointerPosition = new Vector2(640, 360) };
+        rt.Input.Feed(mouse);
+        rt.Frames(1);
+
+        mouse.SetPointerButtonPressed(PointerButton.Left, true);
+        rt.Input.Feed(mouse);
+        rt.Frames(6);
+
+        Assert.Equal(1, clicks);
+        Assert.False(play.IsPressed);
+    }
+
+    [Fact]
     public void DragDelta_TurnsTheCameraOnlyForDragsThatDidNotStartOnTheUI()
     {
         using var rt = TestWorld.Create(r => UIBuilder.Panel(UIBuilder.Canvas(r, "Hud"), "Panel", Place.At(Anchor.TopLeft, 0, 0, 300, 300), Color.Black));
