@@ -7,8 +7,8 @@ using Silverback.Game.Flow;
 namespace Silverback.Bench;
 
 /// <summary>
-/// Start-up of the program as a player starts it (the built game beside this benchmark, or the
-/// one given), several times: from its process's start to its first drawn frame and to the main
+/// Start-up of the program as the README's run command builds it (src/Silverback.Desktop's
+/// Release build, compiled ahead of time; or the Silverback.dll given), several times: from its process's start to its first drawn frame and to the main
 /// menu's first frame, as the program itself reports them, and the wall time until it said so.
 /// Opens a window (runs itself under xvfb-run without a display).
 /// </summary>
@@ -23,8 +23,7 @@ public static partial class StartBench
         {
             return;
         }
-        string program = args.FirstOrDefault(a => a.EndsWith(".dll", StringComparison.Ordinal))
-            ?? Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
+        string program = args.FirstOrDefault(a => a.EndsWith(".dll", StringComparison.Ordinal)) ?? ReleaseBuild();
         var first = new List<double>();
         var menu = new List<double>();
         var wall = new List<double>();
@@ -84,6 +83,20 @@ public static partial class StartBench
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>The program's own Release build in this checkout, else the copy beside this benchmark (not compiled ahead).</summary>
+    private static string ReleaseBuild()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string built = Path.Combine(dir.FullName, "src", "Silverback.Desktop", "bin", "Release", "net10.0", "Silverback.dll");
+            if (File.Exists(Path.Combine(dir.FullName, "Silverback.sln")) && File.Exists(built))
+            {
+                return built;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
     }
 
     private static double Seconds(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
