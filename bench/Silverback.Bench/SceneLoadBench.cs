@@ -46,6 +46,9 @@ public static class SceneLoadBench
         Console.WriteLine($"first menu load: {firstMenu:F0} ms; first level load: {firstLevel:F0} ms (main thread; the goal is at most 1,000 ms)");
         Console.WriteLine($"level to menu: median {Median(toMenu):F0} ms (min {toMenu.Min():F0}, max {toMenu.Max():F0}), {rounds} loads (the goal is at most 150 ms)");
         Console.WriteLine($"menu to level: median {Median(toLevel):F0} ms (min {toLevel.Min():F0}, max {toLevel.Max():F0}), {rounds} loads (the goal is at most 150 ms)");
+        Console.WriteLine($"  each level to menu: {string.Join(", ", toMenu.Select(v => v.ToString("F0")))}");
+        Console.WriteLine($"  each menu to level: {string.Join(", ", toLevel.Select(v => v.ToString("F0")))}");
+        Console.WriteLine($"  collections during the run: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
         Console.WriteLine($"managed memory after the loads: {GC.GetTotalMemory(forceFullCollection: true) / (1024 * 1024)} MiB");
     }
 
