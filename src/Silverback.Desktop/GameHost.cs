@@ -7,6 +7,8 @@ using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
 using Silverback.Desktop.Interface;
+using Silverback.Desktop.Loading;
+using Silverback.Desktop.Timing;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
@@ -20,7 +22,9 @@ namespace Silverback.Desktop;
 /// frame: window state and the devices read in; the logic frames that the real time owes (each
 /// exactly 1/60 s, at most six; the input read is delivered into each); the screen's request
 /// applied and the real window reported back; the world drawn; the 2D layers (UI, ads) drawn;
-/// presented at up to 60 fps.
+/// presented at up to 60 fps. Scene loads wait for the host (<see cref="RuntimeOptions.DeferSceneLoads"/>):
+/// while one waits, for the drawn frame after it is asked or for the shared content still being
+/// made, the window draws the loading screen instead of the world and the UI.
 /// </summary>
 internal static class GameHost
 {
@@ -28,6 +32,9 @@ internal static class GameHost
 
     public static int Run(Options options, CrashReports crashes)
     {
+        // First of all: the jungle and the sounds take a second or two to make; they are made
+        // while the window opens and the loading screen draws.
+        HostScenes.StartContent(options);
         var logLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info;
         var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
@@ -37,7 +44,7 @@ internal static class GameHost
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store });
+        using var host = new HeadlessHost(new RuntimeOptions { Store = store, DeferSceneLoads = true });
         var runtime = host.Runtime;
         runtime.Log.MinimumLevel = logLevel;
         runtime.Log.Written += PrintLog;
@@ -95,17 +102,19 @@ internal static class GameHost
             log.Warning("DejaVu Sans was not found (package fonts-dejavu-core); text uses raylib's own font.");
         }
 
-        IHostInput input = new HostInput();
-        var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
+        using var clicks = X11PointerClicks.Open();
+        IHostInput input = new HostInput(clicks);
+        var screens = new Screens([new UiLayer(fonts)], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
         if (options.CrashAfterFrames is { } crashFrame)
         {
-            layers.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
+            // Counts the frames that show the game, not the loading screen.
+            screens.Game.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
         }
-        var overlay = new DebugOverlay();
+        using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
         HostScenes.RegisterAndBoot(runtime, options);
 
-        int exit = Loop(host, options, window, input, renderer, layers, overlay, log);
+        int exit = Loop(host, options, window, input, renderer, screens, frameTimes, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         fonts.Dispose();
@@ -115,10 +124,13 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+        WorldRenderer renderer, Screens screens, FrameTimeLog? frameTimes, Log log)
     {
         var runtime = host.Runtime;
         var clock = Stopwatch.StartNew();
+        var timer = new FrameTimer();
+        var history = new FrameTimeHistory();
+        var startup = new StartupReport(log);
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
@@ -130,7 +142,7 @@ internal static class GameHost
             window.HandleKeys(runtime.Screen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
-                overlay.Visible = !overlay.Visible;
+                screens.Debug.Visible = !screens.Debug.Visible;
             }
             // The devices are read once per drawn frame; every logic frame below sees what was read.
             input.Read(runtime);
@@ -138,7 +150,7 @@ internal static class GameHost
             {
                 host.Advance(drawnFrameSeconds);
             }
-            else
+            else if (!host.ApplyWaitingLoad())
             {
                 // With a frame count each drawn frame runs one logic frame, so a slow software renderer still shows the same game moment.
                 host.StepLogicFrame();
@@ -152,20 +164,37 @@ internal static class GameHost
 
             int width = Raylib.GetScreenWidth();
             int height = Raylib.GetScreenHeight();
+            bool loading = HostScenes.IsLoading(runtime);
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, width, height);
-            for (int i = 0; i < layers.Count; i++)
+            if (loading)
             {
-                layers[i].Draw(runtime, width, height);
+                screens.Loading.Draw(width, height, clock.Elapsed.TotalSeconds);
             }
-            overlay.Draw(renderer.Stats, renderer.ShadowsOn);
+            else
+            {
+                renderer.Draw(runtime, width, height);
+                for (int i = 0; i < screens.Game.Count; i++)
+                {
+                    screens.Game[i].Draw(runtime, width, height);
+                }
+            }
+            for (int i = 0; i < screens.Overlays.Count; i++)
+            {
+                screens.Overlays[i].Draw(runtime, width, height);
+            }
+            screens.Debug.Draw(renderer.Stats, renderer.ShadowsOn, history);
 
             bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);
             }
+            timer.MarkWorkDone();
             Raylib.EndDrawing();
+            timer.EndFrame();
+            history.Add(timer.LastMilliseconds);
+            frameTimes?.Write(timer.Frames, timer.LastMilliseconds, timer.LastWorkMilliseconds);
+            startup.FramePresented(!loading);
             if (isLastFrame)
             {
                 break;
@@ -173,6 +202,12 @@ internal static class GameHost
         }
         return 0;
     }
+
+    /// <summary>
+    /// What the window draws besides the world: the layers over the game (the UI) that the loading
+    /// screen replaces, the overlays above either (the ads), the loading screen, the F3 panel.
+    /// </summary>
+    private sealed record Screens(List<IScreenLayer> Game, List<IScreenLayer> Overlays, LoadingScreen Loading, DebugOverlay Debug);
 
     private static void PrintLog(LogEntry e)
     {

@@ -47,7 +47,7 @@ public sealed partial class Runtime : IDisposable
         Store = this.options.Store ?? GameStore.InMemory();
         Store.AttachLog(Log);
         Registry = new Registry();
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, this.options.DeferSceneLoads);
         Calls = new CallScheduler(Clock, Log) { OnError = HandlerFailed };
         Routines = new RoutineRunner(Clock, Log) { OnError = HandlerFailed };
         MainThread = new MainThreadQueue();
@@ -102,14 +102,26 @@ public sealed partial class Runtime : IDisposable
     {
         MakeCurrent();
         Scenes.Load(sceneIndex);
-        Scenes.ApplyPendingLoad();
+        Scenes.ApplyPendingLoad(mayWait: true);
     }
 
     public void Boot(string sceneName)
     {
         MakeCurrent();
         Scenes.Load(sceneName);
-        Scenes.ApplyPendingLoad();
+        Scenes.ApplyPendingLoad(mayWait: true);
+    }
+
+    /// <summary>
+    /// Applies a load that waits for the host (<see cref="RuntimeOptions.DeferSceneLoads"/>), as
+    /// the end of a frame would have: the store saved, the old scene released, the new one built.
+    /// Returns false while there is none, or while its content is still being made.
+    /// </summary>
+    public bool ApplyWaitingLoad()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        MakeCurrent();
+        return Scenes.IsLoadPending && !Scenes.IsWaitingForContent && CompleteLoad(mayWait: false);
     }
 
     /// <summary>
@@ -149,12 +161,9 @@ public sealed partial class Runtime : IDisposable
         MainThread.Drain(Log);
 
         ApplyDestroys();
-        if (Scenes.IsLoadPending)
+        if (Scenes.IsLoadPending && !options.DeferSceneLoads)
         {
-            Store.SaveIfChanged();
-            Scenes.ApplyPendingLoad();
-            // The new scene's first frame counts no time: building it was not game time.
-            Clock.SkipNextFrameTime();
+            CompleteLoad(mayWait: true);
         }
         if (needsCompaction)
         {
@@ -437,6 +446,22 @@ public sealed partial class Runtime : IDisposable
         Animation.Frame(Clock.DeltaTime);
         RunList(lateHandlers, static c => c.CallLateFrame());
         Input.EndFrame();
+    }
+
+    private bool CompleteLoad(bool mayWait)
+    {
+        Store.SaveIfChanged();
+        if (!Scenes.ApplyPendingLoad(mayWait))
+        {
+            return false;
+        }
+        // The new scene's first frame counts no time: building it was not game time.
+        Clock.SkipNextFrameTime();
+        if (needsCompaction)
+        {
+            Compact();
+        }
+        return true;
     }
 
     private void RunPhysicsSteps()

@@ -76,7 +76,9 @@ internal static class AdOverlayDrawer
         return pressed && overlays.KeyPressed();
     }
 
-    private static bool WentDown(Key key, in RawInputState now, in RawInputState before) => now.IsKeyDown(key) && !before.IsKeyDown(key);
+    // A tap shorter than a frame is only in the presses since the last read.
+    private static bool WentDown(Key key, in RawInputState now, in RawInputState before) =>
+        (now.IsKeyDown(key) && !before.IsKeyDown(key)) || now.KeysPressed.Contains(key);
 
     private static void DrawBanner(in BannerOverlay banner, AdRect r, float scale, Font font)
     {

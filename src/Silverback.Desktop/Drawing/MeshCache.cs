@@ -71,7 +71,10 @@ internal sealed class MeshCache<TGpu>(IMeshUploader<TGpu> uploader)
             entries.Remove(mesh);
             Unloads++;
         }
-        return stale.Count;
+        int gone = stale.Count;
+        // The list would otherwise hold the old scene's meshes (and all they refer to) until the next sweep.
+        stale.Clear();
+        return gone;
     }
 
     public void Clear()

@@ -12,7 +12,7 @@ namespace Silverback.Desktop.Input;
 /// while a full-screen ad covers it.
 /// </summary>
 /// <remarks>Main thread, once a frame before the runtime steps.</remarks>
-internal sealed class HostInput : IHostInput
+internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
 {
     private readonly InputGate gate = new();
     private RawInputState state;
@@ -20,7 +20,12 @@ internal sealed class HostInput : IHostInput
 
     public void Read(Runtime runtime)
     {
-        DeviceReader.Read(ref state);
+        if (clicks is not null)
+        {
+            var at = Raylib.GetWindowPosition();
+            clicks.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
+        }
+        DeviceReader.Read(ref state, clicks);
         var overlays = runtime.Services.Get<AdsService>()?.Overlays;
         bool covered = overlays is not null && overlays.IsCoveringGame;
         bool pointerTaken = false;

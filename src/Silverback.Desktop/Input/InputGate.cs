@@ -25,12 +25,19 @@ internal sealed class InputGate
         if (covered)
         {
             hiddenKeys |= state.Keys;
+            state.KeysPressed = default;
         }
         for (int i = 0; i < PointerButtons.Length; i++)
         {
             int bit = 1 << i;
             bool down = state.IsPointerButtonDown(PointerButtons[i]);
-            if (down && (covered || (pointerTaken && PointerButtons[i] == PointerButton.Left)))
+            bool taken = covered || (pointerTaken && PointerButtons[i] == PointerButton.Left);
+            if (taken)
+            {
+                // A click shorter than a frame goes where the held one would have.
+                state.SetPointerButtonPressed(PointerButtons[i], false);
+            }
+            if (down && taken)
             {
                 hiddenPointer |= bit;
             }
@@ -41,6 +48,7 @@ internal sealed class InputGate
             else if ((hiddenPointer & bit) != 0)
             {
                 state.SetPointerButton(PointerButtons[i], false);
+                state.SetPointerButtonPressed(PointerButtons[i], false);
             }
         }
         for (int i = 0; i < PadButtons.Length; i++)
@@ -68,6 +76,7 @@ internal sealed class InputGate
         // Keys let go come back to the game; the ones still held stay hidden.
         hiddenKeys &= state.Keys;
         state.Keys = KeySet.Except(state.Keys, hiddenKeys);
+        state.KeysPressed = KeySet.Except(state.KeysPressed, hiddenKeys);
         if (covered)
         {
             state.Wheel = 0f;

@@ -22,6 +22,7 @@ internal sealed class OptionGrammar
     private readonly Option<string?> adsPlatform;
     private readonly Option<int?> frames;
     private readonly Option<string?> screenshot;
+    private readonly Option<string?> frameTimes;
     private readonly Option<string?> shadows;
     private readonly Option<bool> demo;
     private readonly Option<bool> testCard;
@@ -50,6 +51,8 @@ internal sealed class OptionGrammar
             "--frames needs a whole number of frames, 1 or more.");
         screenshot = Text("--screenshot", "PATH", "save the last frame as a PNG (with --frames)",
             "--screenshot needs a file path for the PNG.");
+        frameTimes = Text("--frame-times", "PATH", "write each drawn frame's time to PATH as CSV: frame, ms, main-thread ms",
+            "--frame-times needs a file path for the CSV.");
         shadows = Text("--shadows", "MODE", "on, off or auto (default: on unless the GPU is a software renderer)",
             "--shadows needs on, off or auto.", "on", "off", "auto");
         demo = Flag("--demo", "show the renderer's demo scene");
@@ -102,6 +105,7 @@ internal sealed class OptionGrammar
             Level = parsed.GetValue(level),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
+            FrameTimes = parsed.GetValue(frameTimes),
             Ads = parsed.GetValue(ads),
             AdsPlatform = parsed.GetValue(adsPlatform),
             Shadows = parsed.GetValue(shadows) switch

@@ -12,6 +12,9 @@ public sealed record Options
     public int? Level { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>Write each drawn frame's time here as CSV (frame, ms, main-thread ms).</summary>
+    public string? FrameTimes { get; init; }
     public string? Ads { get; init; }
     public string? AdsPlatform { get; init; }
 

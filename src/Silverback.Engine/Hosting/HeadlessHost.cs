@@ -8,7 +8,10 @@ namespace Silverback.Engine.Hosting;
 /// so the game slows down instead of spiralling. Rules counted per frame (loading bars,
 /// per-frame damage) so play the same at 10 drawn frames a second as at 60. Building a scene
 /// is not game time: a logic frame that loads one ends the drawn frame's logic, and the real
-/// time of the next drawn frame (which holds the build) is not owed.
+/// time of the next drawn frame (which holds the build) is not owed. With
+/// <see cref="RuntimeOptions.DeferSceneLoads"/> the load is applied at the start of the next
+/// drawn frame instead (see <see cref="ApplyWaitingLoad"/>), so the drawn frame between shows
+/// a loading screen, and waiting for a scene's content runs no logic frames.
 /// </summary>
 /// <remarks>
 /// Main thread only. Input fed to <see cref="Runtime.Input"/> before <see cref="Advance"/> is
@@ -51,6 +54,10 @@ public sealed class HeadlessHost : IDisposable
     /// <returns>The number of logic frames run.</returns>
     public int Advance(double realSeconds)
     {
+        if (ApplyWaitingLoad())
+        {
+            return 0;
+        }
         if (skipNextRealTime)
         {
             skipNextRealTime = false;
@@ -71,7 +78,7 @@ public sealed class HeadlessHost : IDisposable
             int loads = Runtime.Scenes.LoadCount;
             StepLogicFrame();
             ran++;
-            if (Runtime.Scenes.LoadCount != loads)
+            if (Runtime.Scenes.LoadCount != loads || Runtime.Scenes.IsLoadPending)
             {
                 owed = 0;
                 skipNextRealTime = true;
@@ -79,6 +86,23 @@ public sealed class HeadlessHost : IDisposable
             }
         }
         return ran;
+    }
+
+    /// <summary>
+    /// A drawn frame's turn for a load that waits for the host: applies it once its content is
+    /// made. True when there was such a load (applied or still waiting): the drawn frame then
+    /// runs no logic frame, and neither its real time nor the next one's (the build) is owed.
+    /// </summary>
+    public bool ApplyWaitingLoad()
+    {
+        if (!Runtime.Scenes.DefersLoads || !Runtime.Scenes.IsLoadPending)
+        {
+            return false;
+        }
+        owed = 0;
+        skipNextRealTime = true;
+        Runtime.ApplyWaitingLoad();
+        return true;
     }
 
     /// <summary>Runs one logic frame of exactly 1/60 s, whatever real time says (fixed-frame runs and tests).</summary>

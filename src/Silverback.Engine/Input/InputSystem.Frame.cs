@@ -33,12 +33,16 @@ public sealed partial class InputSystem
     /// <summary>Takes the fed device state and the script's input for this frame.</summary>
     internal void BeginFrame()
     {
+        var before = current;
         current = fed;
         if (fedUnread)
         {
             current.Include(carried);
             carried = default;
             fedUnread = false;
+            // Presses count in the first frame after the read only; later frames of the same read see what is held.
+            current.ResolvePresses(before);
+            fed.ClearPresses();
         }
         // The wheel is movement, not state: a frame the host does not feed has none.
         fed.Wheel = 0f;

@@ -3,6 +3,9 @@ namespace Silverback.Engine.Objects;
 /// <summary>
 /// Scenes registered by index and by name; a load asked during a frame happens at its end:
 /// the old scene's objects go, objects kept across loads stay, and the new scene is built.
+/// With <see cref="RuntimeOptions.DeferSceneLoads"/> the load waits for the host instead
+/// (<see cref="Runtime.ApplyWaitingLoad"/>), so a window can draw a loading screen first and
+/// go on drawing it while the scene's <see cref="ISceneContent"/> is still being made.
 /// </summary>
 public sealed class SceneManager
 {
@@ -11,9 +14,10 @@ public sealed class SceneManager
     private readonly Dictionary<string, SceneEntry> byName = new(StringComparer.Ordinal);
     private SceneEntry? pending;
 
-    internal SceneManager(Runtime runtime)
+    internal SceneManager(Runtime runtime, bool defersLoads)
     {
         this.runtime = runtime;
+        DefersLoads = defersLoads;
         Persistent = new Scene("KeptAcrossLoads", -1);
         ActiveScene = new Scene("Empty", -1);
     }
@@ -29,12 +33,19 @@ public sealed class SceneManager
 
     public bool IsLoadPending => pending is not null;
 
+    /// <summary>True when a requested load waits for the host (<see cref="RuntimeOptions.DeferSceneLoads"/>).</summary>
+    public bool DefersLoads { get; }
+
+    /// <summary>True while a requested load waits for content that is still being made.</summary>
+    public bool IsWaitingForContent => pending?.Content is { IsReady: false };
+
     /// <summary>The index of the scene a pending load will build, or -1.</summary>
     public int PendingIndex => pending?.Index ?? -1;
 
-    public void Register(int index, string name, Action<Scene> build)
+    /// <param name="content">What the scene needs made before it is built; null when it needs nothing.</param>
+    public void Register(int index, string name, Action<Scene> build, ISceneContent? content = null)
     {
-        var entry = new SceneEntry(index, name, build);
+        var entry = new SceneEntry(index, name, build, content);
         byIndex[index] = entry;
         byName[name] = entry;
     }
@@ -84,13 +95,22 @@ public sealed class SceneManager
         rootObject.SetSceneRecursive(Persistent);
     }
 
-    internal void ApplyPendingLoad()
+    /// <summary>Applies the requested load; returns false (and keeps it) when its content is not made and the caller may not wait.</summary>
+    internal bool ApplyPendingLoad(bool mayWait)
     {
         if (pending is null)
         {
-            return;
+            return false;
         }
         var entry = pending;
+        if (entry.Content is { IsReady: false } content)
+        {
+            if (!mayWait)
+            {
+                return false;
+            }
+            content.WaitUntilReady();
+        }
         pending = null;
         runtime.OnSceneUnloading();
         var old = ActiveScene;
@@ -102,7 +122,8 @@ public sealed class SceneManager
         runtime.Build(() => entry.Build(ActiveScene));
         LoadCount++;
         runtime.Log.Info($"Scene '{entry.Name}' ({entry.Index}) loaded.");
+        return true;
     }
 
-    private sealed record SceneEntry(int Index, string Name, Action<Scene> Build);
+    private sealed record SceneEntry(int Index, string Name, Action<Scene> Build, ISceneContent? Content);
 }

@@ -1,4 +1,5 @@
 using Silverback.Engine;
+using Silverback.Engine.Objects;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Boot;
 using Silverback.Game.Scenes.Level;
@@ -10,22 +11,25 @@ namespace Silverback.Game.Scenes;
 /// <summary>
 /// Registers the game's scenes (0 boot, 1 main menu, 2 level scene, and the consent scene) and the
 /// game's icons. Every scene gets the full-screen key (<see cref="FullScreenOption"/>) here, once.
+/// The menu and the level scene (and the boot scene on the first start) wait for the
+/// <see cref="SharedContent"/>.
 /// </summary>
 public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
         GameIcons.Register();
-        Register(runtime, SceneIndex.Boot, BootScene.Name, () => BootScene.Build(runtime));
-        Register(runtime, SceneIndex.MainMenu, MenuScene.Name, () => MenuScene.Build(runtime));
-        Register(runtime, SceneIndex.Level, LevelScene.Name, () => LevelScene.Build(runtime));
-        Register(runtime, 3, SceneIndex.Consent, () => ConsentScene.Build(runtime));
+        var content = SharedContent.Game;
+        Register(runtime, SceneIndex.Boot, BootScene.Name, () => BootScene.Build(runtime), new BootContent(runtime));
+        Register(runtime, SceneIndex.MainMenu, MenuScene.Name, () => MenuScene.Build(runtime), content);
+        Register(runtime, SceneIndex.Level, LevelScene.Name, () => LevelScene.Build(runtime), content);
+        Register(runtime, 3, SceneIndex.Consent, () => ConsentScene.Build(runtime), null);
     }
 
-    private static void Register(Runtime runtime, int index, string name, Action build) =>
+    private static void Register(Runtime runtime, int index, string name, Action build, ISceneContent? content) =>
         runtime.Scenes.Register(index, name, _ =>
         {
             build();
             runtime.Build(() => runtime.CreateObject("Full-screen key").AddComponent<FullScreenOption>());
-        });
+        }, content);
 }

@@ -65,6 +65,19 @@ public sealed class MeshCacheTests
     }
 
     [Fact]
+    public void Sweep_keeps_no_reference_to_the_meshes_it_unloaded()
+    {
+        var gone = UploadAndForget();
+
+        cache.BeginSweep();
+        cache.EndSweep();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [Fact]
     public void Clear_releases_everything()
     {
         var a = cache.Get(Primitives.Box(Vector3.One, Color.White));
@@ -74,6 +87,15 @@ public sealed class MeshCacheTests
 
         Assert.True(a.Released && b.Released);
         Assert.Equal(0, cache.Count);
+    }
+
+    // Not inlined, so no local of this frame keeps the mesh alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference UploadAndForget()
+    {
+        var mesh = Primitives.Box(Vector3.One, Color.White, "Old scene's");
+        cache.Get(mesh);
+        return new WeakReference(mesh);
     }
 
     internal sealed class Uploaded(Mesh mesh)

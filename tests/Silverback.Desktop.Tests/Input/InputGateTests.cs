@@ -12,6 +12,9 @@ public sealed class InputGateTests
     {
         var gate = new InputGate();
         var s = Held(Key.Escape, Key.W);
+        // Taps shorter than a frame are covered too.
+        s.KeysPressed.Set(Key.Space, true);
+        s.SetPointerButtonPressed(PointerButton.Left, true);
         s.SetPointerButton(PointerButton.Right, true);
         s.SetGamepadButton(GamepadButton.A, true);
         s.LeftStick = new Vector2(0.5f, 1f);
@@ -21,6 +24,8 @@ public sealed class InputGateTests
         gate.Apply(ref s, covered: true, pointerTaken: false);
 
         Assert.True(s.Keys.IsEmpty);
+        Assert.True(s.KeysPressed.IsEmpty);
+        Assert.False(s.WasPointerButtonPressed(PointerButton.Left));
         Assert.False(s.IsPointerButtonDown(PointerButton.Right));
         Assert.False(s.IsGamepadButtonDown(GamepadButton.A));
         Assert.Equal(Vector2.Zero, s.LeftStick);

@@ -107,5 +107,26 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), (png.Width, png.Height));
     }
 
+    [SkippableFact]
+    public void Frame_times_are_written_one_line_a_drawn_frame_and_the_start_is_reported_once()
+    {
+        WindowTest.SkipWithoutDisplay();
+        string csv = Path.Combine(folder, "times", "frames.csv");
+
+        var run = Run("--level", "2", "--frames", "30", "--frame-times", csv);
+
+        string[] lines = File.ReadAllLines(csv);
+        Assert.Equal("frame,ms,main_thread_ms", lines[0]);
+        // Every logic frame is drawn; loading adds drawn frames of its own.
+        Assert.InRange(lines.Length - 1, 30, 300);
+        for (int i = 1; i < lines.Length; i++)
+        {
+            double[] f = lines[i].Split(',').Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            Assert.Equal(i, f[0]);
+            Assert.True(f[1] >= f[2] && f[2] >= 0, lines[i]);
+        }
+        Assert.Single(run.Output.Split('\n'), l => l.Contains("[Info] Started: first frame ", StringComparison.Ordinal));
+    }
+
     private ProgramResult Run(params string[] args) => WindowTest.Run(output, args);
 }

@@ -63,6 +63,45 @@ public class HeadlessHostTests
         Assert.Equal(["held down", "up"], probe.Take());
     }
 
+    [Theory]
+    // A tap that came and went between two reads: down in the first logic frame only.
+    [InlineData(false, true, false, new[] { "held down", "up", "", "", "", "" })]
+    // Let go and pressed again between two reads: up for one frame, then a new press.
+    [InlineData(true, true, true, new[] { "up", "held down", "held", "held", "held", "held" })]
+    // Held on, no new press: nothing happens.
+    [InlineData(true, false, true, new[] { "held", "held", "held", "held", "held", "held" })]
+    public void Advance_DeliversAPressBetweenReadsAsOnePress_WhateverTheDrawnFrameLength(bool heldBefore, bool pressed, bool heldNow, string[] seen)
+    {
+        using var host = Host(out var probe);
+        var raw = new RawInputState();
+        raw.SetKey(Key.Space, heldBefore);
+        host.Runtime.Input.Feed(raw);
+        host.Advance(Logic);
+        probe.Take();
+
+        raw.SetKey(Key.Space, heldNow);
+        raw.KeysPressed.Set(Key.Space, pressed);
+        host.Runtime.Input.Feed(raw);
+        host.Advance(0.1);
+
+        Assert.Equal(seen, probe.Take());
+    }
+
+    [Fact]
+    public void Advance_KeepsATapOfAReadThatNoLogicFrameTook()
+    {
+        using var host = Host(out var probe);
+        var tap = new RawInputState();
+        tap.KeysPressed.Set(Key.Space, true);
+        host.Runtime.Input.Feed(tap);
+        Assert.Equal(0, host.Advance(Logic / 2));
+        host.Runtime.Input.Feed(default);
+        host.Advance(Logic / 2);
+        host.Advance(Logic);
+
+        Assert.Equal(["held down", "up"], probe.Take());
+    }
+
     [Fact]
     public void Advance_EndsTheDrawnFramesLogicAtASceneLoad_AndDoesNotOweTheBuildTime()
     {

@@ -10,10 +10,7 @@ public class DeviceFeedTests
     [Fact]
     public void FedMouse_PressesTheButtonUnderIt_ThroughTheSamePath()
     {
-        Button play = null!;
-        using var rt = TestWorld.Create(r => play = UIBuilder.Button(UIBuilder.Canvas(r, "Menu"), "Play", Place.Center(200, 80), "Play", Color.Black));
-        int clicks = 0;
-        play.OnClick.AddListener(() => clicks++);
+        using var rt = WithPlayButton(out var play, out var clicks);
         var mouse = new RawInputState { PointerPosition = new Vector2(640, 360) };
 
         rt.Input.Feed(mouse);
@@ -28,7 +25,23 @@ public class DeviceFeedTests
         rt.Input.Feed(mouse);
         rt.Frames(1);
 
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, clicks.Count);
+        Assert.False(play.IsPressed);
+    }
+
+    [Fact]
+    public void FedMouse_AClickShorterThanARead_ClicksTheButtonOnce()
+    {
+        using var rt = WithPlayButton(out var play, out var clicks);
+        var mouse = new RawInputState { PointerPosition = new Vector2(640, 360) };
+        rt.Input.Feed(mouse);
+        rt.Frames(1);
+
+        mouse.SetPointerButtonPressed(PointerButton.Left, true);
+        rt.Input.Feed(mouse);
+        rt.Frames(6);
+
+        Assert.Equal(1, clicks.Count);
         Assert.False(play.IsPressed);
     }
 
@@ -46,6 +59,23 @@ public class DeviceFeedTests
         Assert.Equal(Vector2.Zero, pointer.DragDelta);
         Assert.Equal(new Vector2(30, -10), pointer.Delta);
         Assert.True(pointer.OverUI);
+    }
+
+    /// <summary>A runtime with a Play button in the middle of the screen, and the clicks it got.</summary>
+    private static Runtime WithPlayButton(out Button play, out ClickCount clicks)
+    {
+        Button made = null!;
+        var rt = TestWorld.Create(r => made = UIBuilder.Button(UIBuilder.Canvas(r, "Menu"), "Play", Place.Center(200, 80), "Play", Color.Black));
+        var count = new ClickCount();
+        made.OnClick.AddListener(() => count.Count++);
+        play = made;
+        clicks = count;
+        return rt;
+    }
+
+    private sealed class ClickCount
+    {
+        public int Count { get; set; }
     }
 
     private static void Drag(Runtime rt, Vector2 from, Vector2 to)

@@ -1,5 +1,4 @@
 using Silverback.Engine;
-using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
@@ -33,7 +32,6 @@ public static class BootScene
                 new GameObject(runtime, "Camera").AddComponent<Camera>();
                 return;
             }
-            GameSounds.Bank.LoadAll();
             LevelScene.Build(runtime, demo: true);
             Title(runtime);
             boot.AddComponent<BootSkip>();

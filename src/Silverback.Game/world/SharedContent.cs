@@ -1,0 +1,85 @@
+using Silverback.Engine.Objects;
+
+namespace Silverback.Game.World;
+
+/// <summary>
+/// What every scene of the game shares and the process makes once: the jungle (<see
+/// cref="JungleWorld.Shared"/> with its meshes and collider shapes) and the synthesised sounds
+/// and music (<see cref="GameSounds.Bank"/>). <see cref="Start"/> makes them on background
+/// threads, so the program can open its window and draw while they are made; a scene load
+/// that needs them waits (the desktop host draws a loading screen meanwhile).
+/// </summary>
+/// <remarks>Any thread. A failure is kept and thrown again to whoever needs the content next.</remarks>
+public sealed class SharedContent : ISceneContent
+{
+    private readonly Lazy<JungleWorld> world = new(MakeWorld, LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly Lazy<bool> sounds = new(MakeSounds, LazyThreadSafetyMode.ExecutionAndPublication);
+    private int started;
+    private volatile bool worldDone;
+    private volatile bool soundsDone;
+
+    private SharedContent()
+    {
+    }
+
+    /// <summary>The game's content, one for the process.</summary>
+    public static SharedContent Game { get; } = new();
+
+    /// <summary>True once the jungle and the sounds are made (or their making failed, so the next use throws).</summary>
+    public bool IsReady => worldDone && soundsDone;
+
+    /// <summary>Starts making the content on two background threads; later calls do nothing.</summary>
+    public void Start()
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0)
+        {
+            return;
+        }
+        Background("Jungle build", () => _ = world.Value, () => worldDone = true);
+        Background("Sound synthesis", () => _ = sounds.Value, () => soundsDone = true);
+    }
+
+    public void WaitUntilReady()
+    {
+        // On the calling thread when nobody has started it yet, else waiting for the thread that has.
+        _ = world.Value;
+        worldDone = true;
+        _ = sounds.Value;
+        soundsDone = true;
+    }
+
+    private static JungleWorld MakeWorld()
+    {
+        var shared = JungleWorld.Shared;
+        _ = shared.PropMeshes;
+        return shared;
+    }
+
+    private static bool MakeSounds()
+    {
+        // Each recipe is independent: spread them over the cores; the bank makes each once.
+        Parallel.ForEach(GameSounds.Bank.Names, name => GameSounds.Bank.Get(name));
+        return true;
+    }
+
+    private static void Background(string name, Action make, Action done)
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                make();
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value: the main thread meets it when it builds the scene.
+            }
+            done();
+        })
+        {
+            IsBackground = true,
+            Name = name,
+        };
+        thread.Start();
+    }
+}

@@ -1,0 +1,85 @@
+using Silverback.Engine.Hosting;
+using Silverback.Engine.Objects;
+
+namespace Silverback.Engine.Tests.Hosting;
+
+/// <summary>
+/// Loads that wait for the host: the drawn frame after a load is asked shows the loading screen,
+/// a load whose content is still being made waits (running no logic frame) until it is made, and
+/// a runtime that does not defer waits for the content at the end of the frame instead.
+/// </summary>
+public sealed class DeferredLoadTests
+{
+    private const double Logic = 1.0 / 60.0;
+
+    [Fact]
+    public void Deferred_load_happens_at_the_next_drawn_frame_and_waits_there_for_its_content()
+    {
+        var content = new Content();
+        using var host = Host(defer: true, content);
+        var rt = host.Runtime;
+
+        // The first scene's first frame asks for the load; the rest of the drawn frame's logic waits.
+        Assert.Equal(1, host.Advance(0.1));
+        Assert.True(rt.Scenes.IsLoadPending);
+        Assert.Equal(0, rt.Scenes.ActiveScene.Index);
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(0, host.Advance(0.1));
+            Assert.True(rt.Scenes.IsWaitingForContent);
+        }
+        Assert.Equal(0, content.Waits);
+
+        content.IsReady = true;
+        Assert.Equal(0, host.Advance(0.1));
+        Assert.False(rt.Scenes.IsLoadPending);
+        Assert.Equal(1, rt.Scenes.ActiveScene.Index);
+        // Neither the wait nor the build was game time: one logic frame went by in all.
+        Assert.Equal(0, host.Advance(0.1));
+        Assert.Equal(1, host.Advance(Logic));
+        Assert.Equal(2, host.LogicFrames);
+    }
+
+    [Fact]
+    public void Runtime_that_does_not_defer_waits_for_the_content_at_the_end_of_the_frame()
+    {
+        var content = new Content();
+        using var host = Host(defer: false, content);
+        var rt = host.Runtime;
+
+        host.StepLogicFrame();
+
+        Assert.Equal(1, content.Waits);
+        Assert.Equal(1, rt.Scenes.ActiveScene.Index);
+        Assert.False(host.ApplyWaitingLoad());
+    }
+
+    private static HeadlessHost Host(bool defer, ISceneContent content)
+    {
+        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
+        var rt = host.Runtime;
+        rt.Scenes.Register(0, "First", _ => rt.CreateObject("first").AddComponent<LoadsSecond>());
+        rt.Scenes.Register(1, "Second", _ => rt.CreateObject("second"), content);
+        rt.Boot(0);
+        return host;
+    }
+
+    private sealed class LoadsSecond : Behaviour
+    {
+        protected override void OnFrame() => Runtime.Scenes.Load(1);
+    }
+
+    private sealed class Content : ISceneContent
+    {
+        public bool IsReady { get; set; }
+
+        public int Waits { get; private set; }
+
+        public void WaitUntilReady()
+        {
+            Waits++;
+            IsReady = true;
+        }
+    }
+}
