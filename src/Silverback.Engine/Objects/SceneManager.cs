@@ -118,6 +118,7 @@ public sealed class SceneManager
         {
             runtime.DestroyNow(root);
         }
+        runtime.UI.ForgetDestroyed();
         ActiveScene = new Scene(entry.Name, entry.Index);
         runtime.Build(() => entry.Build(ActiveScene));
         LoadCount++;

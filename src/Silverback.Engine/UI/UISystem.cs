@@ -1,4 +1,5 @@
 using System.Numerics;
+using Silverback.Engine.Objects;
 
 namespace Silverback.Engine.UI;
 
@@ -134,4 +135,27 @@ public sealed partial class UISystem
             Lose(focused);
         }
     }
+
+    /// <summary>
+    /// After a scene's objects are gone: lets go of every element of theirs that the UI still
+    /// holds (focus, hover, captures, the last hit), so nothing keeps the old scene alive.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        captured = Alive(captured);
+        hovered = Alive(hovered);
+        focusHolder = Alive(focusHolder);
+        backHolder = Alive(backHolder);
+        lockedTarget = Alive(lockedTarget);
+        lastHit = Alive(lastHit);
+        activeScope = Alive(activeScope);
+        lostOn = Alive(lostOn);
+        if (focused is { IsDestroyed: true })
+        {
+            focused = null;
+            focusVisible = false;
+        }
+    }
+
+    private static T? Alive<T>(T? held) where T : Component => held is { IsDestroyed: true } ? null : held;
 }

@@ -1,5 +1,6 @@
 using Silverback.Engine;
 using Silverback.Engine.Input;
+using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes;
@@ -12,6 +13,8 @@ public class MenuKeysTests
     private static (Runtime Rt, menu_scr Menu) Open(int panel, int clears = 0)
     {
         var rt = GameWorld.Menu((StoreKeys.LevelClear, clears));
+        // Offline, so no interstitial (which holds the game while it shows) covers the panel while the keys are tried.
+        rt.Network.Reachability = NetworkReachability.NotReachable;
         rt.Frames(1);
         var menu = rt.Find<menu_scr>();
         menu.Onclick_Selection(panel);
