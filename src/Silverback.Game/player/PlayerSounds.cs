@@ -41,7 +41,8 @@ public sealed class PlayerSounds : Behaviour
     protected override void OnStart()
     {
         grounded = Character.m_IsGrounded;
-        lastHealth = Store.GetFloat(StoreKeys.Health);
+        // Read on the first late frame instead: the level's set-up may still write the starting health this frame.
+        lastHealth = float.NaN;
     }
 
     // After the animators have advanced, so the attack's time is this frame's.
@@ -106,6 +107,11 @@ public sealed class PlayerSounds : Behaviour
     private void Health(double now)
     {
         float health = Store.GetFloat(StoreKeys.Health);
+        if (float.IsNaN(lastHealth))
+        {
+            lastHealth = health;
+            return;
+        }
         if (health < lastHealth - 0.01f && now - lastHurt > HurtAgainSeconds)
         {
             Play(GameCues.Hurt);
