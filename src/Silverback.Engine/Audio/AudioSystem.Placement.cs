@@ -14,10 +14,8 @@ public sealed partial class AudioSystem
 
     private Vector3 listenerPosition;
     private Quaternion listenerInverse = Quaternion.Identity;
+    // Without a listener (no camera), placed sounds play as if unplaced.
     private bool hasListener;
-
-    /// <summary>The place placed sounds are heard from this frame, or null when there is no listener (they then play unplaced).</summary>
-    public Vector3? ListenerPosition => hasListener ? listenerPosition : null;
 
     /// <summary>
     /// Once a frame, after the late frame handlers (the camera has followed): finds the listener,

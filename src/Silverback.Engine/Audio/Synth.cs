@@ -2,8 +2,8 @@ namespace Silverback.Engine.Audio;
 
 /// <summary>
 /// The building blocks of sounds made in code: buffers, tones with partials, noise bursts,
-/// envelopes, filters that keep a loop seamless, echoes, normalising and loudness matching. Everything is
-/// deterministic: the same calls give the same samples.
+/// envelopes, filters that keep a loop seamless, echoes, normalising and loudness matching.
+/// Everything is deterministic: the same calls give the same samples.
 /// </summary>
 public static class Synth
 {
