@@ -79,17 +79,6 @@ internal sealed class MixRecording : IFrameService, IDisposable
         }
     }
 
-    private void WriteHeader()
-    {
-        WavFile.WriteHeader(header, (int)Math.Min(int.MaxValue - 64, frames * 4), Mixer.SampleRate, 2);
-        long end = file.Position;
-        file.Position = 0;
-        file.Write(header);
-        file.Position = Math.Max(end, WavFile.HeaderBytes);
-        file.Flush();
-        headerFrames = frames;
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -100,5 +89,16 @@ internal sealed class MixRecording : IFrameService, IDisposable
         WriteHeader();
         file.Dispose();
         log.Info($"Recorded {frames / (double)Mixer.SampleRate:0.0} s of sound to {path}; the loudest sample was {Loudness.ToDecibels(peak):0.0} dBFS.");
+    }
+
+    private void WriteHeader()
+    {
+        WavFile.WriteHeader(header, (int)Math.Min(int.MaxValue - 64, frames * 4), Mixer.SampleRate, 2);
+        long end = file.Position;
+        file.Position = 0;
+        file.Write(header);
+        file.Position = Math.Max(end, WavFile.HeaderBytes);
+        file.Flush();
+        headerFrames = frames;
     }
 }
