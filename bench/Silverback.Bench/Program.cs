@@ -12,6 +12,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["draw"] = ("drawn frames per second of a level (default 8; or 'demo') against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost)", DrawBench.Run),
     ["ui"] = ("a steady frame of a 600-element UI with a moving mouse, and a full layout", _ => UIFrameBench.Run()),
     ["world"] = ("making the jungle world, placing it in a scene, and creature models", _ => WorldBuildBench.Run()),
+    ["audio"] = ("a steady frame that starts placed sounds and mixes them: bytes and time; the cost of a full mix", _ => AudioBench.Run()),
     ["load"] = ("scene loads, headless: menu to level and level to menu after the first of each", _ => SceneLoadBench.Run()),
     ["start"] = ("process start to the first drawn frame and to the menu's first frame, 7 runs (opens a window; xvfb-run without a display; or give a Silverback.dll)", StartBench.Run),
     ["reload"] = ("memory after 1 and after 12 level-and-menu cycles: managed heap and resident (add 'drawn' to draw them in a window)", ReloadBench.Run),

@@ -86,12 +86,7 @@ internal static class GameHost
             log.Error("The world shader did not compile; drawing with raylib's plain shader.");
         }
 
-        var audio = RaylibAudioBackend.Open(log);
-        if (audio is not null)
-        {
-            runtime.Audio.Backend = audio;
-            runtime.Services.Add(audio);
-        }
+        SoundOutput.Attach(runtime, options, log);
         var fonts = new FontSet();
         if (fonts.HasTrueType)
         {

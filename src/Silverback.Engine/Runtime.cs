@@ -137,6 +137,7 @@ public sealed partial class Runtime : IDisposable
     /// <item>routines whose wait is over, then delayed calls that are due;</item>
     /// <item>animators, named clips and timelines;</item>
     /// <item>late frame handlers;</item>
+    /// <item>sound: the listener found, placed voices moved with what they follow;</item>
     /// <item>services: each registered <see cref="IFrameService"/>, in registration order;</item>
     /// <item>main-thread tasks (work handed over from other threads);</item>
     /// <item>destroys, then a requested scene load, then a due background save of the store.</item>
@@ -445,6 +446,7 @@ public sealed partial class Runtime : IDisposable
         Calls.RunDue();
         Animation.Frame(Clock.DeltaTime);
         RunList(lateHandlers, static c => c.CallLateFrame());
+        Audio.Frame();
         Input.EndFrame();
     }
 

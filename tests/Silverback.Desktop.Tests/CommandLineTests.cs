@@ -39,13 +39,15 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
-            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--verbose"]);
+            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--verbose",
+            "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
         {
             DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Demo = true,
             TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, Verbose = true,
+            AudioLog = "sounds.csv", AudioWav = "mix.wav", Captions = true,
         }, options);
     }
 
@@ -60,6 +62,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder path.")]
     [InlineData(new[] { "--ads-platform", "tv" }, "--ads-platform needs android, ios or desktop.")]
     [InlineData(new[] { "--crash-after-frames", "0" }, "--crash-after-frames needs a whole number of frames, 1 or more.")]
+    [InlineData(new[] { "--audio-log" }, "--audio-log needs a file path for the log.")]
+    [InlineData(new[] { "--captions", "yes" }, "--captions needs on or off.")]
     public void A_bad_option_is_reported_with_its_own_message(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);

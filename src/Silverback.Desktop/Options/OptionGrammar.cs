@@ -27,6 +27,9 @@ internal sealed class OptionGrammar
     private readonly Option<bool> demo;
     private readonly Option<bool> testCard;
     private readonly Option<string?> writeIcon;
+    private readonly Option<string?> audioLog;
+    private readonly Option<string?> audioWav;
+    private readonly Option<string?> captions;
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
     private readonly Option<bool> verbose;
@@ -57,6 +60,12 @@ internal sealed class OptionGrammar
             "--shadows needs on, off or auto.", "on", "off", "auto");
         demo = Flag("--demo", "show the renderer's demo scene");
         testCard = Flag("--test-card", "show the orientation test card (for checking the renderer)");
+        audioLog = Text("--audio-log", "PATH", "write each sound started to PATH (CSV: time, sound, volume, pan)",
+            "--audio-log needs a file path for the log.");
+        audioWav = Text("--audio-wav", "PATH", "mix the sound into the WAV file PATH instead of the sound device",
+            "--audio-wav needs a file path for the WAV file.");
+        captions = Text("--captions", "MODE", "on or off: show captions for sounds heard out of view (kept for later runs)",
+            "--captions needs on or off.", "on", "off");
         writeIcon = Text("--write-icon", "PATH", "write the game's icon as a PNG and exit (for the release script)",
             "--write-icon needs a file path for the PNG.");
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
@@ -117,6 +126,14 @@ internal sealed class OptionGrammar
             Demo = parsed.GetValue(demo),
             TestCard = parsed.GetValue(testCard),
             WriteIcon = parsed.GetValue(writeIcon),
+            AudioLog = parsed.GetValue(audioLog),
+            AudioWav = parsed.GetValue(audioWav),
+            Captions = parsed.GetValue(captions) switch
+            {
+                "on" => true,
+                "off" => false,
+                _ => null,
+            },
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
             Verbose = parsed.GetValue(verbose),

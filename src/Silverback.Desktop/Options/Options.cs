@@ -31,6 +31,15 @@ public sealed record Options
     /// <summary>Write the game's icon as a PNG here and exit, without opening a window (the release script's icon).</summary>
     public string? WriteIcon { get; init; }
 
+    /// <summary>Write a line for every sound started to this CSV file.</summary>
+    public string? AudioLog { get; init; }
+
+    /// <summary>Mix the sound into this WAV file instead of the sound device.</summary>
+    public string? AudioWav { get; init; }
+
+    /// <summary>Turn the sound captions on or off (kept as the player's setting); null leaves the setting as it is.</summary>
+    public bool? Captions { get; init; }
+
     /// <summary>Throw at the end of this frame, to test the crash reports.</summary>
     public int? CrashAfterFrames { get; init; }
 

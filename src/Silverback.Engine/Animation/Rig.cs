@@ -67,6 +67,12 @@ public sealed class Rig : Component
     /// <summary>The object's horizontal speed over the ground, smoothed, in units per second.</summary>
     public float GroundSpeed { get; private set; }
 
+    /// <summary>Where the legs are in their walk or run cycle, 0..1, as last posed (footsteps follow it).</summary>
+    public float StridePhase => stridePhase;
+
+    /// <summary>0..1: how far the last pose was walking or running rather than standing.</summary>
+    public float Striding => moving;
+
     /// <summary>How many of the named pivots were found (binding first if the rig has not started yet).</summary>
     public int PivotCount
     {

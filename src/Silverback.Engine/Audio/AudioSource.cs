@@ -5,13 +5,15 @@ namespace Silverback.Engine.Audio;
 /// <summary>
 /// Plays clips: one main clip (<see cref="Play"/>, looped or once) and any number of
 /// overlapping one-shots (<see cref="PlayOneShot"/>). A source plays only while it is enabled
-/// on an active object; turning it off stops all it plays.
+/// on an active object; turning it off stops all it plays. Its sounds are not placed in the
+/// world: cues played at a place do that (<see cref="AudioSystem.PlayAt(SoundCue, Transform, float, float)"/>).
 /// </summary>
 /// <remarks>Main thread only.</remarks>
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
     private float pitch = 1f;
+    private float fadeSeconds;
     private int mainVoice;
 
     public AudioClip? Clip { get; set; }
@@ -38,6 +40,23 @@ public sealed class AudioSource : Component
     /// <summary>Whether <see cref="Play"/> loops the clip; read when playing starts.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>
+    /// Seconds over which the main clip fades in when it starts and out when it stops or is
+    /// replaced (one-shots always stop at once, without a click). A music source that fades so
+    /// cross-fades with the next scene's music when its scene unloads.
+    /// </summary>
+    public float FadeSeconds
+    {
+        get => fadeSeconds;
+        set => fadeSeconds = float.IsFinite(value) ? Math.Clamp(value, 0f, 10f) : 0f;
+    }
+
+    /// <summary>
+    /// True (the default) for an effect, scaled by <see cref="AudioSystem.EffectsVolume"/>; false
+    /// for music or a loop whose own <see cref="Volume"/> already follows its setting.
+    /// </summary>
+    public bool FollowsEffectsVolume { get; set; } = true;
+
     /// <summary>Plays <see cref="Clip"/> each time the source starts running (is enabled on an active object).</summary>
     public bool PlayOnStart { get; set; }
 
@@ -51,7 +70,7 @@ public sealed class AudioSource : Component
     /// <summary>True while the main clip plays (a looped one until stopped).</summary>
     public bool IsPlaying => mainVoice != 0 && GameObject is not null && Runtime.Audio.IsPlaying(mainVoice);
 
-    /// <summary>Plays <see cref="Clip"/> from the start, in place of the main clip playing now.</summary>
+    /// <summary>Plays <see cref="Clip"/> from the start, in place of the main clip playing now (which fades out).</summary>
     public void Play()
     {
         if (!CanPlay || Clip is null)
@@ -59,7 +78,7 @@ public sealed class AudioSource : Component
             return;
         }
         var audio = Runtime.Audio;
-        audio.Stop(mainVoice);
+        audio.Stop(mainVoice, fadeSeconds);
         mainVoice = audio.Start(this, Clip, 1f, pitch, Loop, main: true);
     }
 
@@ -74,7 +93,7 @@ public sealed class AudioSource : Component
         Runtime.Audio.Start(this, clip, scale, pitch, loop: false, main: false);
     }
 
-    /// <summary>Stops the main clip and the one-shots of this source.</summary>
+    /// <summary>Stops the main clip (over <see cref="FadeSeconds"/>) and the one-shots of this source.</summary>
     public void Stop()
     {
         if (GameObject is null)

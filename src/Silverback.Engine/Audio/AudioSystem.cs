@@ -1,20 +1,29 @@
+using System.Numerics;
+using Silverback.Engine.Objects;
+
 namespace Silverback.Engine.Audio;
 
 /// <summary>
-/// The sound of one runtime: the voices that sources play, through the host's backend or the
-/// silent one (the default). At most <see cref="MaxVoices"/> play at once; a new one takes the
-/// place of the oldest one-shot. Sound runs on unscaled time, so it goes on while the game is
-/// paused.
+/// The sound of one runtime: the voices that sources and cues play, through the host's backend
+/// or the silent one (the default). At most <see cref="MaxVoices"/> play at once; a new one
+/// takes the place of the oldest one-shot. Sounds placed in the world are heard from the
+/// listener (the camera drawn from, unless one is set): softer with distance, panned to their
+/// side, and followed as they and the listener move. Every stop and replace fades out rather
+/// than cuts. Sound runs on unscaled time, so it goes on while the game is paused.
 /// </summary>
 /// <remarks>Main thread only. Playing, stopping and volume changes allocate nothing.</remarks>
-public sealed class AudioSystem
+public sealed partial class AudioSystem
 {
     public const int MaxVoices = 32;
+
+    /// <summary>The shortest fade of any stop or replace, in seconds: short enough to feel instant, long enough not to click.</summary>
+    public const float DeclickSeconds = 0.005f;
 
     private readonly Runtime runtime;
     private readonly Voice[] voices = new Voice[MaxVoices];
     private IAudioBackend backend = new SilentAudioBackend();
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
     private int nextVoice;
 
     internal AudioSystem(Runtime runtime)
@@ -41,22 +50,29 @@ public sealed class AudioSystem
     /// <summary>The silent backend when it is the one in use (tests read what played from it), else null.</summary>
     public SilentAudioBackend? Recorder => backend as SilentAudioBackend;
 
-    /// <summary>A volume over every source, 0..1.</summary>
+    /// <summary>A volume over every sound, 0..1.</summary>
     public float MasterVolume
     {
         get => masterVolume;
-        set
-        {
-            masterVolume = Clamp01(value);
-            for (int i = 0; i < voices.Length; i++)
-            {
-                if (IsLive(i))
-                {
-                    backend.SetVolume(voices[i].Id, Gain(i));
-                }
-            }
-        }
+        set => SetVolume(ref masterVolume, value);
     }
+
+    /// <summary>
+    /// A volume over every effect, 0..1: cues, interface sounds, and the sources that follow it
+    /// (<see cref="AudioSource.FollowsEffectsVolume"/>). Music and loops whose own volume
+    /// follows a setting are left to it.
+    /// </summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => SetVolume(ref effectsVolume, value);
+    }
+
+    /// <summary>Where placed sounds are heard from; null (the default) for the camera the host draws from.</summary>
+    public Transform? Listener { get; set; }
+
+    /// <summary>The latest sounds started, for a sound log and captions.</summary>
+    public SoundStarts Starts { get; } = new();
 
     /// <summary>The number of voices playing now.</summary>
     public int PlayingVoices
@@ -72,145 +88,64 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Plays a clip once without a source (a UI sound); returns the voice.</summary>
-    public int PlayOneShot(AudioClip clip, float volume = 1f) => Start(null, clip, Clamp01(volume), 1f, loop: false, main: false);
+    /// <summary>The number of voices of <paramref name="cue"/> playing now.</summary>
+    public int PlayingVoicesOf(SoundCue cue)
+    {
+        int n = 0;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            n += IsLive(i) && ReferenceEquals(voices[i].Cue, cue) ? 1 : 0;
+        }
+        return n;
+    }
 
-    /// <summary>Stops every voice.</summary>
+    /// <summary>Plays a clip once without a source or a place (an interface sound); returns the voice, or 0 if it is silent.</summary>
+    public int PlayOneShot(AudioClip clip, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var v = new Voice { VolumeScale = Clamp01(volume), Effect = true };
+        return StartVoice(ref v, clip, 1f, loop: false, fadeIn: 0f);
+    }
+
+    /// <summary>Plays a cue once, not placed in the world (an interface sound); returns the voice, or 0 if it is silent or its cue is at its cap.</summary>
+    public int Play(SoundCue cue, float volume = 1f, float pitch = 1f) => PlayCue(cue, null, default, placed: false, volume, pitch);
+
+    /// <summary>Plays a cue once at a place in the world; returns the voice, or 0 if it is out of hearing or its cue is at its cap.</summary>
+    public int PlayAt(SoundCue cue, Vector3 position, float volume = 1f, float pitch = 1f) => PlayCue(cue, null, position, placed: true, volume, pitch);
+
+    /// <summary>
+    /// Plays a cue once at <paramref name="follow"/>'s place, following it while it plays (and
+    /// staying where it was last seen once it is hidden); fades out if it is destroyed.
+    /// </summary>
+    public int PlayAt(SoundCue cue, Transform follow, float volume = 1f, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(follow);
+        return PlayCue(cue, follow, follow.Position, placed: true, volume, pitch);
+    }
+
+    /// <summary>Stops every voice (each with a fade too short to hear as more than a stop).</summary>
     public void StopAll()
     {
+        Array.Clear(voices);
+        backend.StopAll(DeclickSeconds);
+    }
+
+    private void SetVolume(ref float volume, float value)
+    {
+        float v = Clamp01(value);
+        if (v == volume)
+        {
+            return;
+        }
+        volume = v;
         for (int i = 0; i < voices.Length; i++)
         {
             if (IsLive(i))
             {
-                backend.Stop(voices[i].Id);
-            }
-            voices[i] = default;
-        }
-        backend.StopAll();
-    }
-
-    internal int Start(AudioSource? source, AudioClip clip, float volumeScale, float pitch, bool loop, bool main)
-    {
-        int slot = FreeSlot();
-        if (IsLive(slot))
-        {
-            backend.Stop(voices[slot].Id);
-        }
-        double now = runtime.Clock.UnscaledTime;
-        int id = ++nextVoice;
-        voices[slot] = new Voice
-        {
-            Id = id,
-            Source = source,
-            Started = now,
-            Ends = loop ? double.PositiveInfinity : now + clip.Length / pitch,
-            VolumeScale = volumeScale,
-            Main = main,
-        };
-        backend.Play(id, clip, Gain(slot), pitch, loop);
-        return id;
-    }
-
-    internal bool IsPlaying(int voice)
-    {
-        int i = SlotOf(voice);
-        return i >= 0 && IsLive(i);
-    }
-
-    internal void Stop(int voice)
-    {
-        int i = SlotOf(voice);
-        if (i < 0)
-        {
-            return;
-        }
-        if (IsLive(i))
-        {
-            backend.Stop(voice);
-        }
-        voices[i] = default;
-    }
-
-    /// <summary>Stops the voices of a source: all of them, or only its one-shots.</summary>
-    internal void StopSource(AudioSource source)
-    {
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (ReferenceEquals(voices[i].Source, source))
-            {
-                Stop(voices[i].Id);
+                Refresh(i, force: true);
             }
         }
-    }
-
-    internal void SourceVolumeChanged(AudioSource source)
-    {
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (ReferenceEquals(voices[i].Source, source) && IsLive(i))
-            {
-                backend.SetVolume(voices[i].Id, Gain(i));
-            }
-        }
-    }
-
-    private float Gain(int slot)
-    {
-        var v = voices[slot];
-        float source = v.Source?.Volume ?? 1f;
-        return masterVolume * source * v.VolumeScale;
-    }
-
-    private bool IsLive(int slot) => voices[slot].Id != 0 && voices[slot].Ends > runtime.Clock.UnscaledTime;
-
-    private int SlotOf(int voice)
-    {
-        if (voice == 0)
-        {
-            return -1;
-        }
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (voices[i].Id == voice)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private int FreeSlot()
-    {
-        int oldestShot = -1;
-        int oldest = 0;
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (!IsLive(i))
-            {
-                return i;
-            }
-            if (voices[i].Started < voices[oldest].Started)
-            {
-                oldest = i;
-            }
-            if (!voices[i].Main && (oldestShot < 0 || voices[i].Started < voices[oldestShot].Started))
-            {
-                oldestShot = i;
-            }
-        }
-        // Music and loops outlive a burst of one-shots.
-        return oldestShot >= 0 ? oldestShot : oldest;
     }
 
     private static float Clamp01(float v) => v >= 1f ? 1f : v > 0f ? v : 0f;
-
-    private struct Voice
-    {
-        public int Id;
-        public AudioSource? Source;
-        public double Started;
-        public double Ends;
-        public float VolumeScale;
-        public bool Main;
-    }
 }

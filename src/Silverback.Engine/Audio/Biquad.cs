@@ -1,6 +1,6 @@
 namespace Silverback.Engine.Audio;
 
-/// <summary>A second-order filter (the usual low-pass, high-pass and band-pass shapes), one sample at a time.</summary>
+/// <summary>A second-order filter (the usual low-pass, high-pass and band-pass shapes, or given coefficients), one sample at a time.</summary>
 public struct Biquad
 {
     private float b0, b1, b2, a1, a2;
@@ -26,6 +26,10 @@ public struct Biquad
         f.SetBandPass(centre, q, rate);
         return f;
     }
+
+    /// <summary>A filter from its normalised coefficients (a0 = 1), for shapes designed elsewhere.</summary>
+    public static Biquad FromCoefficients(float b0, float b1, float b2, float a1, float a2) =>
+        new() { b0 = b0, b1 = b1, b2 = b2, a1 = a1, a2 = a2 };
 
     public void SetLowPass(float cutoff, float q, int rate)
     {

@@ -59,21 +59,21 @@ public sealed class SilentAudioBackend : IAudioBackend
         StopCount = 0;
     }
 
-    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, float pan, float pitch, bool loop, float fadeIn)
     {
-        ring[next] = new PlayRecord(voice, clip, volume, pitch, loop);
+        ring[next] = new PlayRecord(voice, clip, volume, pan, pitch, loop);
         next = (next + 1) % Capacity;
         count = Math.Min(count + 1, Capacity);
         TotalPlays++;
     }
 
-    public void Stop(int voice) => StopCount++;
+    public void Stop(int voice, float fadeOut) => StopCount++;
 
-    public void SetVolume(int voice, float volume)
+    public void SetVolume(int voice, float volume, float pan)
     {
     }
 
-    public void StopAll()
+    public void StopAll(float fadeOut)
     {
     }
 }

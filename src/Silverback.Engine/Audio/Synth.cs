@@ -2,8 +2,8 @@ namespace Silverback.Engine.Audio;
 
 /// <summary>
 /// The building blocks of sounds made in code: buffers, tones with partials, noise bursts,
-/// envelopes, filters that keep a loop seamless, echoes and normalising. Everything is
-/// deterministic: the same calls give the same samples.
+/// envelopes, filters that keep a loop seamless, echoes, normalising and loudness matching.
+/// Everything is deterministic: the same calls give the same samples.
 /// </summary>
 public static class Synth
 {
@@ -220,6 +220,25 @@ public static class Synth
         {
             buffer[i] *= k;
         }
+    }
+
+    /// <summary>
+    /// Scales the buffer so its short-term loudness (<see cref="Loudness.ShortTermMax"/>) is
+    /// <paramref name="targetLufs"/>, so sounds of every shape seem equally loud; returns the gain.
+    /// </summary>
+    public static float MatchLoudness(float[] buffer, float targetLufs)
+    {
+        float lufs = Loudness.ShortTermMax(buffer, Rate);
+        if (lufs <= Loudness.Silence)
+        {
+            return 1f;
+        }
+        float k = Loudness.GainFor(lufs, targetLufs);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] *= k;
+        }
+        return k;
     }
 
     /// <summary>A gentle limiter: loud peaks are rounded off rather than cut (kept for mixes of many voices).</summary>

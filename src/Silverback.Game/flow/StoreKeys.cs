@@ -19,6 +19,12 @@ public static class StoreKeys
     public const string Start = "start";
     public const string Reward = "Reward";
 
+    /// <summary>A volume over music and sound alike, 0 to 1 (1 when never set).</summary>
+    public const string MasterVolume = "mastervolume";
+
+    /// <summary>1 when sounds heard out of sight show a caption at the screen's edge; off until the player turns it on.</summary>
+    public const string Captions = "captions";
+
     private static readonly string[] PlayerUnlockKeys = Make("player_unlock", 16);
     private static readonly string[] LevelClearCheckKeys = Make("levelclearcheck", 64);
     private static readonly string[] FailKeys = Make("Fail", 64);

@@ -4,7 +4,7 @@ using Silverback.Desktop.Audio;
 
 namespace Silverback.Desktop.Tests.Audio;
 
-/// <summary>Looping clips reach the music streams as 16-bit mono WAV files.</summary>
+/// <summary>Sound written out as 16-bit WAV files.</summary>
 public sealed class WavFileTests
 {
     [Fact]

@@ -163,16 +163,16 @@ public class AudioSourceTests
         public readonly Dictionary<int, float> Volumes = new();
         public int Started;
 
-        public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+        public void Play(int voice, AudioClip clip, float volume, float pan, float pitch, bool loop, float fadeIn)
         {
             Started = voice;
             Volumes[voice] = volume;
         }
 
-        public void Stop(int voice) => Volumes.Remove(voice);
+        public void Stop(int voice, float fadeOut) => Volumes.Remove(voice);
 
-        public void SetVolume(int voice, float volume) => Volumes[voice] = volume;
+        public void SetVolume(int voice, float volume, float pan) => Volumes[voice] = volume;
 
-        public void StopAll() => Volumes.Clear();
+        public void StopAll(float fadeOut) => Volumes.Clear();
     }
 }

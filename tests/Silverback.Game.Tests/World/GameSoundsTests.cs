@@ -11,21 +11,26 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(AllSounds))]
-    public void EverySound_IsAudible_Normalised_AndClean(string name)
+    public void EverySound_IsMatchedByLoudness_UnderTheMixCeiling_AndClean(string name)
     {
         var clip = Bank.Get(name);
         var s = clip.Samples.Span;
         float peak = 0f;
-        double energy = 0;
         foreach (float x in s)
         {
             Assert.True(float.IsFinite(x));
             peak = MathF.Max(peak, MathF.Abs(x));
-            energy += x * x;
         }
 
-        Assert.InRange(peak, 0.5f, 0.95f);
-        Assert.True(Math.Sqrt(energy / s.Length) > 0.03, "not near-silent");
+        float target = name switch
+        {
+            Sounds.JungleMusic => SoundRecipes.MusicLufs,
+            Sounds.JungleAmbience => SoundRecipes.AmbienceLufs,
+            _ => SoundRecipes.OneShotLufs,
+        };
+        Assert.Equal(target, Loudness.ShortTermMax(s, clip.SampleRate), 0.1f);
+        // Alone, no sound leans on the mix's limiter.
+        Assert.InRange(peak, 0.05f, AudioMixer.Ceiling);
         Assert.Equal(name, clip.Name);
         if (!Bank.Loops(name))
         {

@@ -41,6 +41,7 @@ public static class Fauna
 
         HostileAnimal behaviour = roaming ? root.AddComponent<Scorpion>() : root.AddComponent<still_Scor>();
         Configure(behaviour, animal, bar, alert, sting, rays, idle, run, attack);
+        Voice(root, animal.Kind, behaviour);
         if (roaming && patrol is { Length: > 0 })
         {
             var walk = root.AddComponent<Patrol>();
@@ -68,6 +69,7 @@ public static class Fauna
         var guard = root.AddComponent<still_Scor>();
         Configure(guard, animal, bar, alert, sting, rays, idle, run, attack);
         guard.Enabled = false;
+        Voice(root, animal.Kind, hunter, guard);
         if (patrol is { Length: > 0 })
         {
             var walk = root.AddComponent<Patrol>();
@@ -94,6 +96,7 @@ public static class Fauna
         partner.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
         partner.Canvas = Alert(runtime, root, 2.45f, GameIcons.Gorilla, Style.Leaf);
         partner.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
+        Voice(root, kind, partner);
         Marker(root, GameIcons.Gorilla, new Color(90, 200, 90));
         return partner;
     }
@@ -114,6 +117,7 @@ public static class Fauna
         clan.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
         clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
+        Voice(root, CreatureKind.ClanGorilla, clan);
         Marker(root, GameIcons.Gorilla, new Color(120, 220, 120), 0.9f);
         return clan;
     }
@@ -153,7 +157,9 @@ public static class Fauna
         root.Tag = tag;
         root.Layer = Layers.Creatures;
         CreatureModels.BuildModel(runtime, kind, root.Transform, variant);
-        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(kind);
+        var rig = root.AddComponent<Rig>();
+        rig.Body = CreatureModels.BodyOf(kind);
+        Steps(root, rig, kind);
         root.AddComponent<Uncarryable>();
         if (withBody)
         {
@@ -179,6 +185,33 @@ public static class Fauna
         clips.AddClip(attack);
         clips.Clip = idle;
         return (idle, run, attack);
+    }
+
+    /// <summary>Footsteps in time with the rig's stride, as the creature's feet sound.</summary>
+    public static Footsteps Steps(GameObject root, Rig rig, CreatureKind kind)
+    {
+        var tread = Tread.For(kind);
+        var steps = root.AddComponent<Footsteps>();
+        steps.Rig = rig;
+        steps.Cue = GameCues.Footstep;
+        steps.Pitch = tread.Pitch;
+        steps.Volume = tread.Volume;
+        steps.StepsPerCycle = tread.StepsPerCycle;
+        return steps;
+    }
+
+    private static void Voice(GameObject root, CreatureKind kind, params HostileAnimal[] behaviours)
+    {
+        var voice = root.AddComponent<CreatureVoice>();
+        voice.Behaviours = behaviours;
+        voice.Calls = CreatureCalls.For(kind);
+    }
+
+    private static void Voice(GameObject root, CreatureKind kind, CompanionGorilla gorilla)
+    {
+        var voice = root.AddComponent<GorillaVoice>();
+        voice.Gorilla = gorilla;
+        voice.Pitch = kind == CreatureKind.Silverback ? 0.85f : 0.95f;
     }
 
     private static void Capsule(GameObject root, float height, float radius)

@@ -73,7 +73,7 @@ public static class LevelScene
         var countdown = directorObject.AddComponent<CountdownShown>();
         countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
-        Audio(runtime, director.playscreen);
+        Audio(runtime);
         return director;
     }
 
@@ -91,6 +91,12 @@ public static class LevelScene
         var celebration = new GameObject(runtime, "Celebration");
         celebration.Transform.SetParent(player.Transform, keepWorld: false);
         ParticleEffects.Celebration(celebration, 5f);
+        // The fanfare plays each time the clear switches the celebration on; built off, so it does not sound at the start.
+        var fanfare = celebration.AddComponent<AudioSource>();
+        fanfare.Clip = GameSounds.Bank.Get(Sounds.Celebration);
+        fanfare.PlayOnStart = true;
+        fanfare.FadeSeconds = 0.3f;
+        celebration.SetActive(false);
         screen.Particals_Cel = celebration;
         return screen;
     }
@@ -108,19 +114,15 @@ public static class LevelScene
         ui.LeaveGo.OnClick.AddListener(screen.menu);
     }
 
-    private static void Audio(Runtime runtime, playscreen screen)
+    private static void Audio(Runtime runtime)
     {
-        var music = new GameObject(runtime, "Music").AddComponent<AudioSource>();
-        music.Clip = GameSounds.Bank.Get(Sounds.JungleMusic);
-        music.Loop = true;
-        music.PlayOnStart = true;
-        var ambience = new GameObject(runtime, "Ambience").AddComponent<AudioSource>();
-        ambience.Clip = GameSounds.Bank.Get(Sounds.JungleAmbience);
-        ambience.Loop = true;
-        ambience.PlayOnStart = true;
+        var music = SceneSounds.Loop(runtime, "Music", Sounds.JungleMusic, StoreKeys.Music, VolumeSetting.DefaultMusic);
+        var ambience = SceneSounds.Loop(runtime, "Ambience", Sounds.JungleAmbience, StoreKeys.Sound, VolumeSetting.DefaultSound);
         var volumes = music.GameObject.AddComponent<StoredVolumes>();
         volumes.Music = music;
         volumes.Sound = ambience;
-        volumes.Effects = screen.PlayScreen_source;
+        music.GameObject.AddComponent<MixVolumes>();
+        music.GameObject.AddComponent<CoinSounds>();
+        SoundCaptionsUi.Build(runtime);
     }
 }

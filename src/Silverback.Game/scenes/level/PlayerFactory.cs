@@ -43,7 +43,8 @@ public static class PlayerFactory
         var model = CreatureModels.BuildModel(runtime, CreatureKind.YoungGorilla, root.Transform);
         var anim = model.AddComponent<Animator>();
         anim.Controller = AnimatorControllers.Gorilla();
-        root.AddComponent<Rig>().Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
+        var rig = root.AddComponent<Rig>();
+        rig.Body = CreatureModels.BodyOf(CreatureKind.YoungGorilla);
 
         var death = root.AddComponent<RagdollDeath>();
         death.Bodies.Add(new Template("Fallen young gorilla", rt =>
@@ -80,6 +81,12 @@ public static class PlayerFactory
         gorilla.Eat_btn = ui.Eat.GameObject;
         gorilla.unfollow = ui.Unfollow;
         Wire(ui, gorilla, character);
+
+        Fauna.Steps(root, rig, CreatureKind.YoungGorilla).Character = character;
+        var sounds = root.AddComponent<PlayerSounds>();
+        sounds.Player = gorilla;
+        sounds.Character = character;
+        sounds.Body = body;
         return gorilla;
     }
 

@@ -70,8 +70,10 @@ public static class MenuScene
         menu.Buttons = ui.Canvas.GameObject.AddComponent<AudioSource>();
         menu.Music = ui.Music;
         menu.Sound = ui.Sound;
-        menu.audioo = Loop(runtime, "Music", Sounds.JungleMusic);
-        menu.M_audioo = Loop(runtime, "Ambience", Sounds.JungleAmbience);
+        menu.audioo = SceneSounds.Loop(runtime, "Music", Sounds.JungleMusic, StoreKeys.Music, VolumeSetting.DefaultMusic);
+        menu.M_audioo = SceneSounds.Loop(runtime, "Ambience", Sounds.JungleAmbience, StoreKeys.Sound, VolumeSetting.DefaultSound);
+        menu.audioo.GameObject.AddComponent<MixVolumes>();
+        menu.audioo.GameObject.AddComponent<CoinSounds>();
         menu.LockButton = ui.LevelButtons[1..];
         menu.nexts = ui.Nexts;
         menu.level_Coins = ui.LevelCoins;
@@ -136,14 +138,5 @@ public static class MenuScene
         ui.LevelsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         ui.ExitYes.OnClick.AddListener(menu.Exit_yes);
         ui.ExitNo.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
-    }
-
-    private static AudioSource Loop(Runtime runtime, string name, string sound)
-    {
-        var source = new GameObject(runtime, name).AddComponent<AudioSource>();
-        source.Clip = GameSounds.Bank.Get(sound);
-        source.Loop = true;
-        source.PlayOnStart = true;
-        return source;
     }
 }

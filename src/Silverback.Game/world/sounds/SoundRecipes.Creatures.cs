@@ -32,6 +32,20 @@ internal static partial class SoundRecipes
         return b;
     }
 
+    /// <summary>The young gorilla hit: a short pained grunt, breath pushed out.</summary>
+    private static float[] Hurt()
+    {
+        var b = Voice(0.38f,
+            pitch: t => 300f - 140f * (t / 0.38f),
+            loudness: t => Synth.Ramp(t, 0.012f, 0.08f, 0.25f),
+            formants: [new(650f, 4f, 1f), new(1150f, 5f, 0.55f), new(2600f, 6f, 0.15f)],
+            maxHarmonicHz: 3500f, rolloff: 1f, breath: 0.4f, rattleHz: 35f, rattleDepth: 0.25f, jitter: 0.04f, seed: 707u);
+        Synth.Filter(b, Biquad.HighPass(80f, 0.7f, Synth.Rate));
+        Synth.Normalize(b, 0.8f);
+        Synth.FadeEdges(b, 0.003f, 0.04f);
+        return b;
+    }
+
     private static float[] Bleat()
     {
         var b = Voice(0.95f,

@@ -17,6 +17,41 @@ internal static partial class SoundRecipes
         return b;
     }
 
+    /// <summary>The first special attack: a long rising swing, a deep blow into the ground and the earth thrown up.</summary>
+    private static float[] Slam()
+    {
+        var b = Synth.Buffer(1.0f);
+        var rng = new SynthRandom(212u);
+        AddWhoosh(b, 0f, 0.34f, 300f, 1800f, 0.9f, ref rng);
+        Synth.AddDrop(b, 0.28f, 120f, 38f, 0.6f, 1f, 0.16f);
+        Synth.AddDrop(b, 0.29f, 220f, 80f, 0.2f, 0.5f, 0.05f);
+        Synth.AddNoiseBurst(b, 0.28f, 0.3f, 0.8f, 180f, 0.6f, 0.001f, 0.09f, ref rng);
+        // Clods and pebbles falling back.
+        for (int i = 0; i < 10; i++)
+        {
+            Synth.AddNoiseBurst(b, rng.Range(0.34f, 0.8f), 0.02f, rng.Range(0.1f, 0.25f), rng.Range(900f, 2500f), 2f, 0.0005f, 0.006f, ref rng);
+        }
+        Synth.Filter(b, Biquad.HighPass(30f, 0.7f, Synth.Rate));
+        Synth.Normalize(b, 0.85f);
+        Synth.FadeEdges(b, 0.002f, 0.05f);
+        return b;
+    }
+
+    /// <summary>One swing of the spinning strike: air circling round, then a fist's blow; it plays twice a turn.</summary>
+    private static float[] Spin()
+    {
+        var b = Synth.Buffer(0.5f);
+        var rng = new SynthRandom(222u);
+        AddWhoosh(b, 0f, 0.18f, 700f, 1600f, 0.7f, ref rng);
+        AddWhoosh(b, 0.14f, 0.2f, 1600f, 600f, 0.7f, ref rng);
+        Synth.AddDrop(b, 0.3f, 150f, 60f, 0.18f, 0.8f, 0.05f);
+        Synth.AddNoiseBurst(b, 0.3f, 0.06f, 0.4f, 300f, 0.7f, 0.001f, 0.02f, ref rng);
+        Synth.Filter(b, Biquad.HighPass(35f, 0.7f, Synth.Rate));
+        Synth.Normalize(b, 0.85f);
+        Synth.FadeEdges(b, 0.002f, 0.03f);
+        return b;
+    }
+
     private static float[] Footstep(uint seed, float pitch)
     {
         var b = Synth.Buffer(0.22f);

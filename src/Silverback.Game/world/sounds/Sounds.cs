@@ -15,6 +15,15 @@ public static class Sounds
     /// <summary>A swing's whoosh and the thump of the blow.</summary>
     public const string Strike = "strike";
 
+    /// <summary>The first special attack: a long swing and a blow into the ground.</summary>
+    public const string Slam = "slam";
+
+    /// <summary>One swing of the spinning strike.</summary>
+    public const string Spin = "spin";
+
+    /// <summary>The young gorilla's grunt when he is hit.</summary>
+    public const string Hurt = "hurt";
+
     /// <summary>A gorilla's roar.</summary>
     public const string Roar = "roar";
 
