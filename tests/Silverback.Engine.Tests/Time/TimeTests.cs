@@ -104,6 +104,20 @@ public class TimeTests
     private const float GameFrame = 1f / 60f;
 
     [Fact]
+    public void A_behaviour_knows_when_its_soonest_call_of_a_method_is_due_until_it_runs_or_is_cancelled()
+    {
+        var (rt, c) = World();
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.Hit)));
+        c.CallLater(nameof(Counter.Hit), 4f);
+        c.CallLater(nameof(Counter.Hit), 2f);
+        rt.Run(0.5f);
+        Assert.Equal(1.5, c.SecondsUntilCall(nameof(Counter.Hit))!.Value, 2);
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.ScheduleZeroAndReturn)));
+        c.CancelCalls();
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.Hit)));
+    }
+
+    [Fact]
     public void A_zero_delay_call_runs_after_the_handler_returns_even_at_time_scale_zero()
     {
         var (rt, c) = World();
