@@ -1,0 +1,64 @@
+using Silverback.Engine.Objects;
+using Silverback.Engine.UI;
+using Silverback.Game.Scenes.UI.Settings;
+
+namespace Silverback.Game.Scenes.UI;
+
+/// <summary>The goal panel as the pause menu: its row of buttons, the question before quitting, the settings over it.</summary>
+public sealed partial class PlayScreenUi
+{
+    public Button PauseRestart { get; private set; } = null!;
+    public Button PauseSettings { get; private set; } = null!;
+    public Button PauseQuit { get; private set; } = null!;
+
+    /// <summary>The goal panel's MAIN MENU: the leave question, the way the home button goes.</summary>
+    public Button GoalLeave { get; private set; } = null!;
+
+    public GameObject QuitQuestion { get; private set; } = null!;
+    public Button QuitStay { get; private set; } = null!;
+    public Button QuitYes { get; private set; } = null!;
+
+    /// <summary>The settings shown over the pause menu, and its way back.</summary>
+    public GameObject SettingsOverPause { get; private set; } = null!;
+    public Button SettingsBack { get; private set; } = null!;
+
+    private void BuildPauseButtons(Image card)
+    {
+        const float width = 196f, gap = 10f;
+        float x = -1.5f * (width + gap);
+        PauseRestart = RowButton(card, "Restart", "RESTART LEVEL", Style.Orange, ref x);
+        PauseSettings = RowButton(card, "Settings", "SETTINGS", Style.Sky, ref x);
+        GoalLeave = RowButton(card, "Main menu", "MAIN MENU", Style.Stone, ref x);
+        PauseQuit = RowButton(card, "Quit", "QUIT GAME", Style.Red, ref x);
+        // Down from PLAY starts the row at its reading start.
+        GoalPlay.FocusDown = PauseRestart;
+
+        Button RowButton(Image parent, string name, string label, Engine.Rendering.Color color, ref float at)
+        {
+            var button = Widgets.Big(parent, name, Place.At(Anchor.Bottom, at, 22f, width, 54f), label, color, fontSize: 21f);
+            at += width + gap;
+            return button;
+        }
+    }
+
+    private void BuildQuitQuestion(UIRect goalPanel)
+    {
+        var panel = Widgets.Screen(goalPanel, "Quit question", Style.Shade);
+        var card = Widgets.Card(panel, "Card", Place.Center(580f, 320f));
+        Widgets.Title(card, "QUIT THE GAME?", Place.At(Anchor.Top, 0f, -28f, 540f, 64f), Style.Heading + 6f);
+        Widgets.Label(card, "Message", Place.Center(500f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
+        QuitStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
+        QuitYes = Widgets.Big(card, "Quit", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "QUIT", Style.Red);
+        Widgets.Scope(panel, QuitStay, QuitStay);
+        QuitQuestion = panel.GameObject;
+        QuitQuestion.SetActive(false);
+    }
+
+    private void BuildPauseSettings(UIRect goalPanel)
+    {
+        var (root, back) = SettingsPanelStub.Build(goalPanel);
+        SettingsOverPause = root;
+        SettingsBack = back;
+        SettingsOverPause.SetActive(false);
+    }
+}
