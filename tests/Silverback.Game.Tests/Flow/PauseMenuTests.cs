@@ -54,6 +54,7 @@ public class PauseMenuTests
         Assert.Equal(countdown, screen.timeRemaining);
         Assert.Equal(health, rt.Store.GetFloat(StoreKeys.Health));
         Assert.Equal(PauseMenu.GoalTitle, rt.Find<PauseMenu>().Title.Value);
+        rt.Frames(1);
         Assert.Equal("Play", rt.FocusedName());
         var director = rt.Find<level_scr>();
         Assert.Equal(director.Level_postions[Math.Min(level, 8)].Transform.Position.X, director.Player.Transform.Position.X, 1);

@@ -43,13 +43,9 @@ public sealed partial class PlayScreenUi
 
     private void BuildQuitQuestion(UIRect goalPanel)
     {
-        var panel = Widgets.Screen(goalPanel, "Quit question", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(580f, 320f));
-        Widgets.Title(card, "QUIT THE GAME?", Place.At(Anchor.Top, 0f, -28f, 540f, 64f), Style.Heading + 6f);
-        Widgets.Label(card, "Message", Place.Center(500f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
-        QuitStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
-        QuitYes = Widgets.Big(card, "Quit", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "QUIT", Style.Red);
-        Widgets.Scope(panel, QuitStay, QuitStay);
+        var (panel, stay, quit) = Widgets.Question(goalPanel, "Quit question", "QUIT THE GAME?", ProgressLost, "Quit", "QUIT", Style.Red);
+        QuitStay = stay;
+        QuitYes = quit;
         QuitQuestion = panel.GameObject;
         QuitQuestion.SetActive(false);
     }

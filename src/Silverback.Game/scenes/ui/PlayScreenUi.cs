@@ -21,6 +21,9 @@ public sealed partial class PlayScreenUi
         "Attack: hold J   Slam: K   Spin strike: L   Eat: hold E   Pick up: F\n" +
         "Call a clan member: R   Partner follow/stay: T   Camera: drag the mouse   Pause: Esc";
 
+    /// <summary>What leaving a level, or the game, in the middle of it costs.</summary>
+    private const string ProgressLost = "Your progress in this level will be lost.";
+
     private PlayScreenUi(Canvas canvas) => Canvas = canvas;
 
     public Canvas Canvas { get; }
@@ -167,13 +170,9 @@ public sealed partial class PlayScreenUi
 
     private GameObject BuildLeavePanel()
     {
-        var panel = Widgets.Screen(Canvas, "Panel 3 Leave", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(560f, 320f));
-        Widgets.Title(card, "LEAVE THE LEVEL?", Place.At(Anchor.Top, 0f, -28f, 520f, 64f), Style.Heading + 6f);
-        Widgets.Label(card, "Message", Place.Center(480f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
-        LeaveStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
-        LeaveGo = Widgets.Big(card, "Leave", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "LEAVE", Style.Orange);
-        Widgets.Scope(panel, LeaveStay, LeaveStay);
+        var (panel, stay, leave) = Widgets.Question(Canvas, "Panel 3 Leave", "LEAVE THE LEVEL?", ProgressLost, "Leave", "LEAVE", Style.Orange);
+        LeaveStay = stay;
+        LeaveGo = leave;
         return panel.GameObject;
     }
 
