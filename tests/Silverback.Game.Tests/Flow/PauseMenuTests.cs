@@ -110,26 +110,30 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Settings_open_over_the_pause_menu_with_time_still_frozen_and_back_returns_to_it()
+    public void Settings_open_over_the_pause_menu_with_time_still_frozen_and_back_returns_to_its_button()
     {
         using var rt = GameWorld.Level(3);
-        var pause = rt.Find<PauseMenu>();
+        var screen = rt.Find<playscreen>();
         rt.Frames(1);
+        var pauseKeys = rt.UI.ActiveScope;
+        Assert.NotNull(pauseKeys);
+        rt.Tap(Key.Down);
+        rt.Tap(Key.Right);
+        Assert.Equal("Settings", rt.FocusedName());
 
-        rt.Press("Settings");
-        Assert.True(pause.Settings.ActiveSelf);
+        rt.Tap(Key.Enter);
+        rt.Frames(1);
+        Assert.NotSame(pauseKeys, rt.UI.ActiveScope);
+        Assert.Equal(PlayPanel.Goal, screen.Number);
+        float countdown = screen.timeRemaining;
+        rt.Run(1f);
         Assert.Equal(0f, rt.Clock.TimeScale);
-        rt.Tap(Key.Escape);
-        Assert.False(pause.Settings.ActiveSelf);
-        Assert.Equal(PlayPanel.Goal, pause.Screen.Number);
+        Assert.Equal(countdown, screen.timeRemaining);
 
-        // Playing on and pausing again opens the pause menu itself, not the settings left open.
-        rt.Press("Settings");
-        pause.Screen.Onclk_plscrn(PlayPanel.Play);
-        rt.Frames(2);
         rt.Tap(Key.Escape);
-        rt.Frames(1);
-        Assert.False(pause.Settings.ActiveSelf);
-        Assert.Equal("Play", rt.FocusedName());
+        rt.Frames(2);
+        Assert.Same(pauseKeys, rt.UI.ActiveScope);
+        Assert.Equal("Settings", rt.FocusedName());
+        Assert.Equal(PlayPanel.Goal, screen.Number);
     }
 }

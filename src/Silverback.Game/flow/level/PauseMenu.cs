@@ -5,8 +5,7 @@ namespace Silverback.Game.Flow;
 
 /// <summary>
 /// The goal panel doubles as the pause menu: after the level's first showing it is titled
-/// "PAUSED". Its QUIT GAME asks first, and its SETTINGS opens the settings over it; each time
-/// the panel opens, the question and the settings start closed.
+/// "PAUSED", and its QUIT GAME asks first; each time the panel opens, the question starts closed.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -16,7 +15,6 @@ public sealed class PauseMenu : Behaviour
     public playscreen Screen = null!;
     public Text Title = null!;
     public GameObject QuitQuestion = null!;
-    public GameObject Settings = null!;
 
     private int showings;
     private bool open;
@@ -32,14 +30,9 @@ public sealed class PauseMenu : Behaviour
             showings++;
             Title.Value = showings > 1 ? PausedTitle : GoalTitle;
             QuitQuestion.SetActive(false);
-            Settings.SetActive(false);
         }
         open = nowOpen;
     }
-
-    public void OpenSettings() => Settings.SetActive(true);
-
-    public void CloseSettings() => Settings.SetActive(false);
 
     public void AskQuit() => QuitQuestion.SetActive(true);
 

@@ -6,6 +6,7 @@ using Silverback.Engine.Rendering;
 using Silverback.Game.Flow;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
+using Silverback.Game.Scenes.UI.Settings;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -95,7 +96,6 @@ public static class LevelScene
         pause.Screen = screen;
         pause.Title = ui.GoalTitle;
         pause.QuitQuestion = ui.QuitQuestion;
-        pause.Settings = ui.SettingsOverPause;
         return pause;
     }
 
@@ -150,8 +150,7 @@ public static class LevelScene
         ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.GoalLeave.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.PauseRestart.OnClick.AddListener(restart.Restart);
-        ui.PauseSettings.OnClick.AddListener(pause.OpenSettings);
-        ui.SettingsBack.OnClick.AddListener(pause.CloseSettings);
+        ui.PauseSettings.OnClick.AddListener(() => SettingsPanel.Open(screen.Runtime, ui.PauseSettings));
         ui.PauseQuit.OnClick.AddListener(pause.AskQuit);
         ui.QuitStay.OnClick.AddListener(pause.StayInGame);
         ui.QuitYes.OnClick.AddListener(pause.QuitGame);

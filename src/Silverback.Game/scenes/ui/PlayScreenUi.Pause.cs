@@ -1,10 +1,9 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
-using Silverback.Game.Scenes.UI.Settings;
 
 namespace Silverback.Game.Scenes.UI;
 
-/// <summary>The goal panel as the pause menu: its row of buttons, the question before quitting, the settings over it.</summary>
+/// <summary>The goal panel as the pause menu: its row of buttons and the question before quitting.</summary>
 public sealed partial class PlayScreenUi
 {
     public Button PauseRestart { get; private set; } = null!;
@@ -17,10 +16,6 @@ public sealed partial class PlayScreenUi
     public GameObject QuitQuestion { get; private set; } = null!;
     public Button QuitStay { get; private set; } = null!;
     public Button QuitYes { get; private set; } = null!;
-
-    /// <summary>The settings shown over the pause menu, and its way back.</summary>
-    public GameObject SettingsOverPause { get; private set; } = null!;
-    public Button SettingsBack { get; private set; } = null!;
 
     private void BuildPauseButtons(Image card)
     {
@@ -48,13 +43,5 @@ public sealed partial class PlayScreenUi
         QuitYes = quit;
         QuitQuestion = panel.GameObject;
         QuitQuestion.SetActive(false);
-    }
-
-    private void BuildPauseSettings(UIRect goalPanel)
-    {
-        var (root, back) = SettingsPanelStub.Build(goalPanel);
-        SettingsOverPause = root;
-        SettingsBack = back;
-        SettingsOverPause.SetActive(false);
     }
 }

@@ -193,7 +193,6 @@ public sealed partial class PlayScreenUi
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         BuildQuitQuestion(panel);
-        BuildPauseSettings(panel);
         return panel.GameObject;
     }
 
