@@ -106,7 +106,6 @@ public sealed class GoalTracker : Behaviour
         rect.Size = new Vector2(MathF.Max(MinimumWidth, LineInset + Line.Value.Length * LetterWidth), rect.Size.Y);
     }
 
-
     private bool HealthReached(int level) => PlayerGorilla.phealthbar.FillAmount >= HealthGoal(level);
 
     /// <summary>The fruit eaten, never the whole count while the bar is still short of the goal.</summary>

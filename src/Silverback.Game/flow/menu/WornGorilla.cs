@@ -13,6 +13,8 @@ public sealed class WornGorilla : Behaviour
     public menu_scr Menu = null!;
     public GameObject Badge = null!;
 
+    private int lastPanel;
+
     /// <summary>The chosen gorilla, or 0 when the store holds no gorilla's index.</summary>
     public int Worn
     {
@@ -22,8 +24,6 @@ public sealed class WornGorilla : Behaviour
             return selected >= 0 && selected < menu_scr.GorillaCount ? selected : 0;
         }
     }
-
-    private int lastPanel;
 
     // Before the menu's first frame, so the model never shows another skin first.
     protected override void OnStart()
