@@ -14,7 +14,8 @@ internal static class HelpLayout
 
     private const string Keys = """
         Keys: F5, F11 or Alt+Enter toggle full screen; F3 shows frame rate and draw calls;
-        Escape opens the goal panel in a level and goes back a panel everywhere else;
+        Escape pauses a level on its goal panel and goes back a panel everywhere else;
+        holding Space or Enter for a second skips a story scene in a level;
         arrows, Tab and Enter move between and press a panel's buttons.
         """;
 

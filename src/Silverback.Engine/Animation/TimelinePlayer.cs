@@ -94,6 +94,23 @@ public sealed class TimelinePlayer : Component, IAnimated
         Stopped?.Invoke(this);
     }
 
+    /// <summary>
+    /// Jumps to the end, as if the rest had played: the tracks apply their last frame, every
+    /// event not yet reached runs (in time order within its track), then the timeline stops
+    /// as at its end (or holds the last frame with <see cref="HoldAtEnd"/>). Returns the
+    /// seconds that were left; nothing happens when it is not playing.
+    /// </summary>
+    public float SkipToEnd()
+    {
+        if (!IsPlaying)
+        {
+            return 0f;
+        }
+        float left = MathF.Max(0f, Duration - Time);
+        Finish();
+        return left;
+    }
+
     protected override void OnStart()
     {
         if (PlayOnStart && !IsPlaying)
@@ -127,6 +144,14 @@ public sealed class TimelinePlayer : Component, IAnimated
             Evaluate(now, previous);
             return;
         }
+        Finish();
+    }
+
+    /// <summary>Plays the last stretch up to the end in one step, then stops unless holding.</summary>
+    private void Finish()
+    {
+        float end = Duration;
+        float previous = Time;
         Time = end;
         if (previous < end)
         {

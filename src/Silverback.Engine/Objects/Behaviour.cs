@@ -26,6 +26,9 @@ public abstract class Behaviour : Component
     /// <summary>True while a delayed call of this method is pending.</summary>
     public bool IsCallPending(string methodName) => Runtime.Calls.IsPending(this, methodName);
 
+    /// <summary>Scaled seconds until the next pending delayed call of this method runs, or null if none is pending.</summary>
+    public double? SecondsUntilCall(string methodName) => Runtime.Calls.SecondsUntil(this, methodName);
+
     /// <summary>Starts a routine; it runs at once up to its first wait. It stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 

@@ -19,18 +19,34 @@ public sealed class MinimapMarker : Component
     /// <summary>Icon size relative to the minimap's standard icon.</summary>
     public float Size { get; set; } = 1f;
 
+    /// <summary>Markers of a higher order are drawn over those of a lower one; equal orders keep creation order.</summary>
+    public int DrawOrder { get; set; }
+
     /// <summary>True while the minimap should draw it.</summary>
     public bool IsShown => IsActiveAndEnabled;
 
-    /// <summary>Adds the markers to draw now to <paramref name="results"/>, in creation order.</summary>
+    /// <summary>Adds the markers to draw now to <paramref name="results"/>, in drawing order: by <see cref="DrawOrder"/>, then creation order.</summary>
     public static void Shown(Runtime runtime, List<MinimapMarker> results)
     {
+        int first = results.Count;
         foreach (var marker in runtime.All<MinimapMarker>())
         {
             if (marker.IsShown)
             {
                 results.Add(marker);
             }
+        }
+        // An insertion sort: stable, no allocation, and the markers are few and nearly in order.
+        for (int i = first + 1; i < results.Count; i++)
+        {
+            var m = results[i];
+            int j = i - 1;
+            while (j >= first && results[j].DrawOrder > m.DrawOrder)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = m;
         }
     }
 }

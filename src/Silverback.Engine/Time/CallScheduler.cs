@@ -59,6 +59,20 @@ public sealed class CallScheduler
         return false;
     }
 
+    /// <summary>Scaled seconds until the earliest pending call of this method is due (0 if it is overdue), or null if none is pending.</summary>
+    internal double? SecondsUntil(Behaviour owner, string methodName)
+    {
+        double? soonest = null;
+        foreach (var (e, due) in queue.UnorderedItems)
+        {
+            if (ReferenceEquals(e.Owner, owner) && e.Epoch == owner.CallEpoch && e.Name == methodName && (soonest is null || due.Time < soonest))
+            {
+                soonest = due.Time;
+            }
+        }
+        return soonest is { } at ? Math.Max(0.0, at - clock.Time) : null;
+    }
+
     /// <summary>Runs the calls that are due. Calls scheduled while this runs wait for the next frame.</summary>
     internal void RunDue()
     {

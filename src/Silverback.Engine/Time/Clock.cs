@@ -56,6 +56,20 @@ public sealed class Clock
 
     public DateTime LocalNow => LocalClock();
 
+    /// <summary>
+    /// Moves scaled time on by <paramref name="seconds"/> at once (a skipped cut-scene): the
+    /// delayed calls and routine waits that fall due in that time run at their next processing,
+    /// in their due order. No frame or physics step runs for the time skipped, and unscaled
+    /// time does not move.
+    /// </summary>
+    public void SkipAhead(float seconds)
+    {
+        if (float.IsFinite(seconds) && seconds > 0f)
+        {
+            Time += seconds;
+        }
+    }
+
     /// <summary>The next frame counts no time: the time spent building a scene is not game time.</summary>
     internal void SkipNextFrameTime() => skipNextFrame = true;
 

@@ -25,6 +25,21 @@ public static class Picture
         return counts.Values.Max() / (double)(png.Width * png.Height);
     }
 
+    /// <summary>The share of pixels within <paramref name="tolerance"/> of a colour in every channel.</summary>
+    public static double Share(Png png, (byte R, byte G, byte B) color, int tolerance)
+    {
+        int n = 0;
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+        {
+            if (Math.Abs(png.Rgba[i] - color.R) <= tolerance && Math.Abs(png.Rgba[i + 1] - color.G) <= tolerance
+                && Math.Abs(png.Rgba[i + 2] - color.B) <= tolerance)
+            {
+                n++;
+            }
+        }
+        return n / (double)(png.Width * png.Height);
+    }
+
     /// <summary>The mean colour of a square of pixels around a point.</summary>
     public static (double R, double G, double B) Mean(Png png, int cx, int cy, int half = 6)
     {

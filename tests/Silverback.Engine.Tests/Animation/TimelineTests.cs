@@ -68,6 +68,31 @@ public class TimelineTests
     }
 
     [Fact]
+    public void Skipping_to_the_end_leaves_what_playing_to_the_end_leaves_and_runs_each_event_once()
+    {
+        var watched = Intro();
+        watched.Timeline.Play();
+        watched.Runtime.Run(3.5f);
+
+        var skipped = Intro();
+        skipped.Timeline.Play();
+        skipped.Runtime.Run(0.5f);
+        float left = skipped.Timeline.SkipToEnd();
+
+        Assert.Equal(2.5f, left, 2);
+        foreach (var s in new[] { watched, skipped })
+        {
+            Assert.False(s.Timeline.IsPlaying);
+            Assert.Equal((false, false), (s.Father.ActiveSelf, s.Items.ActiveSelf));
+            Assert.Equal(10f, s.Camera.Transform.Position.Z, 4);
+            Assert.Equal(1, s.Events);
+            Assert.Null(s.Captions[^1]);
+        }
+        Assert.Equal(0f, skipped.Timeline.SkipToEnd());
+        Assert.Equal(1, skipped.Events);
+    }
+
+    [Fact]
     public void A_timeline_stands_still_at_time_scale_zero()
     {
         var s = Intro();

@@ -30,6 +30,25 @@ public class MinimapAndDeviceTests
     }
 
     [Fact]
+    public void MinimapMarkers_OfAHigherDrawOrder_AreDrawnLast_OthersKeepCreationOrder()
+    {
+        MinimapMarker father = null!, banana1 = null!, banana2 = null!, home = null!;
+        var rt = TestWorld.Create(r =>
+        {
+            father = r.CreateObject("father").AddComponent<MinimapMarker>();
+            father.DrawOrder = 1;
+            banana1 = r.CreateObject("banana 1").AddComponent<MinimapMarker>();
+            home = r.CreateObject("home").AddComponent<MinimapMarker>();
+            home.DrawOrder = 2;
+            banana2 = r.CreateObject("banana 2").AddComponent<MinimapMarker>();
+        });
+        var shown = new List<MinimapMarker> { banana2 };
+        MinimapMarker.Shown(rt, shown);
+        // What the list held before stays in front, untouched.
+        Assert.Equal(new[] { banana2, banana1, banana2, father, home }, shown);
+    }
+
+    [Fact]
     public void Screen_WithoutAHost_AppliesRequestsAtOnce_WithAHost_WaitsForIt()
     {
         var screen = new ScreenState();

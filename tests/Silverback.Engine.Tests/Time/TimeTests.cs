@@ -79,6 +79,45 @@ public class TimeTests
     }
 
     [Fact]
+    public void Skipping_ahead_runs_the_calls_and_waits_that_fall_due_in_the_skipped_time_in_one_frame_without_physics()
+    {
+        var (rt, c) = World();
+        c.CallLater(nameof(Counter.Hit), 3f);
+        c.CallLater(nameof(Counter.Hit), 9f);
+        c.StartRoutine(nameof(Counter.WaitTwoSeconds));
+        rt.Frames(1);
+        int steps = c.PhysicsSteps;
+        double unscaled = rt.Clock.UnscaledTime;
+
+        rt.Clock.SkipAhead(5f);
+        rt.Frames(1);
+
+        Assert.Equal((1, 1), (c.Calls, c.RoutineSteps));
+        Assert.InRange(c.PhysicsSteps - steps, 0, 1);
+        Assert.Equal(unscaled + GameFrame, rt.Clock.UnscaledTime, 6);
+        rt.Run(3.9f);
+        Assert.Equal(1, c.Calls);
+        rt.Run(0.2f);
+        Assert.Equal(2, c.Calls);
+    }
+
+    private const float GameFrame = 1f / 60f;
+
+    [Fact]
+    public void A_behaviour_knows_when_its_soonest_call_of_a_method_is_due_until_it_runs_or_is_cancelled()
+    {
+        var (rt, c) = World();
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.Hit)));
+        c.CallLater(nameof(Counter.Hit), 4f);
+        c.CallLater(nameof(Counter.Hit), 2f);
+        rt.Run(0.5f);
+        Assert.Equal(1.5, c.SecondsUntilCall(nameof(Counter.Hit))!.Value, 2);
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.ScheduleZeroAndReturn)));
+        c.CancelCalls();
+        Assert.Null(c.SecondsUntilCall(nameof(Counter.Hit)));
+    }
+
+    [Fact]
     public void A_zero_delay_call_runs_after_the_handler_returns_even_at_time_scale_zero()
     {
         var (rt, c) = World();

@@ -36,8 +36,11 @@ public class PlayScreenKeysTests
     {
         var (rt, screen) = Open(PlayPanel.Goal);
         using var _ = rt;
-        rt.Tap(Key.Left);
-        Assert.Equal("Leave", rt.FocusedName());
+        rt.Tap(Key.Down);
+        Assert.Equal("Restart", rt.FocusedName());
+        rt.Tap(Key.Right);
+        rt.Tap(Key.Right);
+        Assert.Equal("Main menu", rt.FocusedName());
         rt.Tap(Key.Enter);
         rt.Frames(1);
         Assert.Equal(PlayPanel.Scene, screen.Number);
@@ -55,7 +58,7 @@ public class PlayScreenKeysTests
     [Theory]
     [InlineData(PlayPanel.Goal, "Play")]
     [InlineData(PlayPanel.Clear, "Next")]
-    [InlineData(PlayPanel.Fail, "Menu")]
+    [InlineData(PlayPanel.Fail, "Retry")]
     [InlineData(PlayPanel.Scene, "Stay")]
     public void A_play_screen_panel_opens_on_its_main_button_and_the_keys_reach_every_button(int panel, string main)
     {

@@ -291,11 +291,15 @@ public static class Fauna
         return rays;
     }
 
+    /// <summary>Creatures stand over the fruit and goal points on the minimap, so a father among bananas stays in sight.</summary>
+    public const int CreatureMarkerOrder = 1;
+
     private static void Marker(GameObject root, string icon, Color color, float size = 1f)
     {
         var marker = root.AddComponent<MinimapMarker>();
         marker.Icon = icon;
         marker.Color = color;
         marker.Size = size;
+        marker.DrawOrder = CreatureMarkerOrder;
     }
 }

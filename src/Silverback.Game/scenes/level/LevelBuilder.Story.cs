@@ -14,6 +14,10 @@ public sealed partial class LevelBuilder
     /// <summary>The level-0 father, for the intro.</summary>
     public GameObject NestFather { get; private set; } = null!;
 
+    /// <summary>The bananas of level 0 and the fruit that can be eaten in level 3 (bananas and peaches), for the goal's tracker.</summary>
+    public GameObject[] NestFruit { get; private set; } = [];
+    public GameObject[] OrchardFruit { get; private set; } = [];
+
     /// <summary>The level-2 intro's figures: the father and the enemy, and the fallen father.</summary>
     public Animator FallFather { get; private set; } = null!;
     public Animator FallEnemy { get; private set; } = null!;
@@ -32,11 +36,14 @@ public sealed partial class LevelBuilder
 
         director.all_items = new GameObject(runtime, "Bananas");
         director.all_items.Transform.SetParent(root, keepWorld: false);
-        foreach (var p in area.Group("Banana"))
-        {
-            Props.Fruit(runtime, director.all_items.Transform, Tags.Banana, p, world.Materials);
-        }
+        NestFruit = [.. area.Group("Banana").Select(p => Props.Fruit(runtime, director.all_items.Transform, Tags.Banana, p, world.Materials))];
         Props.Basket(runtime, director.all_items.Transform, area["PlayerStart"] + new Vector3(2.5f, 0f, 1.5f), world.Materials);
+        // The way to the grove, shown once the intro is over: lights along the path, a beacon where the father eats.
+        foreach (var p in area.Group("Path"))
+        {
+            Effects.Fireflies(Props.Point(runtime, director.all_items.Transform, "Path lights", p + new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleEmitter>());
+        }
+        Props.Beacon(runtime, director.all_items.Transform, "Grove", area["FatherGoal"], Icons.Star, MarkerGold);
     }
 
     private void BuildGoatHunt()
@@ -101,9 +108,10 @@ public sealed partial class LevelBuilder
         var area = world.Area(3);
         var root = Root(3);
         var fruit = Group(root, "Orchard fruit");
+        var edible = new List<GameObject>();
         foreach (var p in area.Group("Peach"))
         {
-            Props.Fruit(runtime, fruit.Transform, Tags.Peach, p, world.Materials);
+            edible.Add(Props.Fruit(runtime, fruit.Transform, Tags.Peach, p, world.Materials));
         }
         foreach (var p in area.Group("Apple"))
         {
@@ -112,8 +120,9 @@ public sealed partial class LevelBuilder
         // Bananas too, one at each end of the orchard: two of them heal enough, and one near the
         // apple trees is on the guards' side.
         var centre = area.Center;
-        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(7f, 0f, 4f)), world.Materials);
-        Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-8f, 0f, -3f)), world.Materials);
+        edible.Add(Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(7f, 0f, 4f)), world.Materials));
+        edible.Add(Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-8f, 0f, -3f)), world.Materials));
+        OrchardFruit = [.. edible];
         Props.Basket(runtime, fruit.Transform, Ground(centre + new Vector3(0f, 0f, 1.5f)), world.Materials);
 
         var e1 = area["Enemy1"];

@@ -6,6 +6,7 @@ using Silverback.Engine.Rendering;
 using Silverback.Game.Flow;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
+using Silverback.Game.Scenes.UI.Settings;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
@@ -64,7 +65,6 @@ public static class LevelScene
         director.Timeline_CAM.SetActive(false);
         director.Chacha2.SetActive(false);
 
-        Wire(ui, director.playscreen);
         var directorObject = new GameObject(runtime, "Level director");
         directorObject.AddComponent(director);
         var hud = directorObject.AddComponent<HudButtons>();
@@ -73,8 +73,56 @@ public static class LevelScene
         var countdown = directorObject.AddComponent<CountdownShown>();
         countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
+        var pause = AddPauseMenu(directorObject, ui, director.playscreen);
+        var restart = directorObject.AddComponent<LevelRestart>();
+        Wire(ui, director.playscreen, pause, restart);
+        AddGuides(directorObject, ui, director, youngGorilla, stored, levels);
+        if (!demo)
+        {
+            // The demo has a skip of its own: any key goes to the menu.
+            var skip = directorObject.AddComponent<CutSceneSkip>();
+            skip.Director = director;
+            skip.Screen = director.playscreen;
+            skip.Hint = ui.SkipHint;
+            skip.Ring = ui.SkipRing;
+        }
         Audio(runtime);
         return director;
+    }
+
+    private static PauseMenu AddPauseMenu(GameObject holder, PlayScreenUi ui, playscreen screen)
+    {
+        var pause = holder.AddComponent<PauseMenu>();
+        pause.Screen = screen;
+        pause.Title = ui.GoalTitle;
+        pause.QuitQuestion = ui.QuitQuestion;
+        return pause;
+    }
+
+    /// <summary>The fail panel's reason, the goal's tracker line and the health bar's mark at a bar goal.</summary>
+    private static void AddGuides(GameObject holder, PlayScreenUi ui, level_scr director, player youngGorilla, int stored, LevelBuilder levels)
+    {
+        var reason = holder.AddComponent<FailReason>();
+        reason.Director = director;
+        reason.Screen = director.playscreen;
+        reason.PlayerGorilla = youngGorilla;
+        reason.Message = ui.FailMessage;
+
+        var tracker = holder.AddComponent<GoalTracker>();
+        tracker.Director = director;
+        tracker.PlayerGorilla = youngGorilla;
+        tracker.Line = ui.TrackerText;
+        tracker.Pill = ui.Tracker;
+        tracker.Fruit = stored switch
+        {
+            0 => levels.NestFruit,
+            3 => levels.OrchardFruit,
+            _ => [],
+        };
+        if (GoalTracker.HealthGoal(stored) is { } share)
+        {
+            ui.ShowHealthMark(share);
+        }
     }
 
     private static playscreen PlayScreen(Runtime runtime, PlayScreenUi ui, GameObject[] roots, GameObject player)
@@ -101,13 +149,19 @@ public static class LevelScene
         return screen;
     }
 
-    private static void Wire(PlayScreenUi ui, playscreen screen)
+    private static void Wire(PlayScreenUi ui, playscreen screen, PauseMenu pause, LevelRestart restart)
     {
         ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
         ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.GoalLeave.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
+        ui.PauseRestart.OnClick.AddListener(restart.Restart);
+        ui.PauseSettings.OnClick.AddListener(() => SettingsPanel.Open(screen.Runtime, ui.PauseSettings));
+        ui.PauseQuit.OnClick.AddListener(pause.AskQuit);
+        ui.QuitStay.OnClick.AddListener(pause.StayInGame);
+        ui.QuitYes.OnClick.AddListener(pause.QuitGame);
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);
+        ui.FailRetry.OnClick.AddListener(restart.Restart);
         ui.FailMenu.OnClick.AddListener(screen.menu);
         ui.FailExit.OnClick.AddListener(screen.restart);
         ui.LeaveStay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));

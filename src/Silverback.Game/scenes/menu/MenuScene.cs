@@ -47,7 +47,11 @@ public static class MenuScene
         camera.GetComponent<Camera>()!.FieldOfView = 42f;
 
         var ui = MenuUi.Build(runtime);
+        // Before the menu, so each frame the menu dresses the model after the worn gorilla is put on show.
+        var worn = ui.Canvas.GameObject.AddComponent<WornGorilla>();
+        worn.Badge = ui.WornBadge;
         var menu = ui.Canvas.GameObject.AddComponent<menu_scr>();
+        worn.Menu = menu;
         menu.menu = ui.Panels;
         menu.Level_left = ui.LevelLeft;
         menu.Level_Right = ui.LevelRight;

@@ -42,6 +42,9 @@ public sealed class MenuUi
     public Text BuyCoins { get; private set; } = null!;
     public Text GorillaName { get; private set; } = null!;
     public Button GorillasBack { get; private set; } = null!;
+
+    /// <summary>The mark on the gorilla panel that the gorilla on show is the one worn.</summary>
+    public GameObject WornBadge { get; private set; } = null!;
     public Slider Music { get; private set; } = null!;
     public Slider Sound { get; private set; } = null!;
     public Button Privacy { get; private set; } = null!;
@@ -126,6 +129,11 @@ public sealed class MenuUi
         Left = UIBuilder.IconButton(panel, "Left", Place.At(Anchor.Left, 200f, 0f, 110f, 110f), Icons.ArrowLeft, Style.PanelLight).GameObject;
         Right = UIBuilder.IconButton(panel, "Right", Place.At(Anchor.Right, -200f, 0f, 110f, 110f), Icons.ArrowRight, Style.PanelLight).GameObject;
         GorillaName = Widgets.Label(panel, "Name", Place.At(Anchor.Bottom, 0f, 210f, 500f, 50f), "", Style.Heading);
+        var worn = UIBuilder.Panel(panel, "Worn", Place.At(Anchor.Bottom, 0f, 268f, 150f, 44f), Style.Leaf, 22f);
+        worn.RaycastTarget = false;
+        UIBuilder.Icon(worn, "Check", Place.At(Anchor.Left, 10f, 0f, 30f, 30f), Icons.Check, Style.Text);
+        Widgets.Label(worn, "Label", Place.Fill(44f, 0f, 12f, 0f), "WORN", Style.Small + 4f, TextAlign.MiddleLeft).Bold = true;
+        WornBadge = worn.GameObject;
         Locked = UIBuilder.Icon(panel, "Locked", Place.Center(120f, 120f, 0f, 60f), Icons.Lock, new Color(255, 255, 255, 230)).GameObject;
         BuyImage = UIBuilder.Panel(panel, "Price", Place.At(Anchor.Bottom, 0f, 130f, 220f, 64f), Style.Panel, 32f).GameObject;
         UIBuilder.Icon(BuyImage.GetComponent<UIRect>()!, "Coin", Place.At(Anchor.Left, 16f, 0f, 44f, 44f), Icons.Coin, Style.Banana);

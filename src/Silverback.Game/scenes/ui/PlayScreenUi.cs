@@ -14,12 +14,15 @@ namespace Silverback.Game.Scenes.UI;
 /// leave, goal, cut-scene) and every control on them. The level scene wires the controls to the
 /// player and the play screen.
 /// </summary>
-public sealed class PlayScreenUi
+public sealed partial class PlayScreenUi
 {
     public const string ControlsHelp =
         "Move: W A S D or arrows   Jump: Space   Crouch: C   Run: hold Shift\n" +
         "Attack: hold J   Slam: K   Spin strike: L   Eat: hold E   Pick up: F\n" +
         "Call a clan member: R   Partner follow/stay: T   Camera: drag the mouse   Pause: Esc";
+
+    /// <summary>What leaving a level, or the game, in the middle of it costs.</summary>
+    private const string ProgressLost = "Your progress in this level will be lost.";
 
     private PlayScreenUi(Canvas canvas) => Canvas = canvas;
 
@@ -47,14 +50,18 @@ public sealed class PlayScreenUi
     public Button Home { get; private set; } = null!;
     public UIRect Minimap { get; private set; } = null!;
     public Button ClearNext { get; private set; } = null!;
+    public Button FailRetry { get; private set; } = null!;
     public Button FailMenu { get; private set; } = null!;
     public Button FailExit { get; private set; } = null!;
+
+    /// <summary>The fail panel's line saying why the level was lost.</summary>
+    public Text FailMessage { get; private set; } = null!;
     public Button LeaveStay { get; private set; } = null!;
     public Button LeaveGo { get; private set; } = null!;
     public Button GoalPlay { get; private set; } = null!;
 
-    /// <summary>The goal panel's way to the leave question, so the keys can leave a level as the home button does.</summary>
-    public Button GoalLeave { get; private set; } = null!;
+    /// <summary>The goal panel's title: the goal at the level's first showing, "PAUSED" after.</summary>
+    public Text GoalTitle { get; private set; } = null!;
 
     public static PlayScreenUi Build(Runtime runtime)
     {
@@ -89,6 +96,8 @@ public sealed class PlayScreenUi
         // Empty until the player's first frame fills it from the stored health.
         HealthFill.FillAmount = 0f;
         StaminaFill = Widgets.IconBar(panel, "Stamina", Place.At(Anchor.TopLeft, 24f, -70f, 260f, 20f), Icons.Run, Style.Stamina);
+        BuildHealthMark();
+        BuildTracker(panel);
 
         var map = UIBuilder.Panel(panel, "Minimap frame", Place.At(Anchor.TopRight, -18f, -18f, 214f, 214f), Style.PanelEdge, 107f);
         map.Shape = ImageShape.Circle;
@@ -147,42 +156,43 @@ public sealed class PlayScreenUi
     private GameObject BuildFailPanel()
     {
         var panel = Widgets.Screen(Canvas, "Panel 2 Fail", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(600f, 380f));
+        var card = Widgets.Card(panel, "Card", Place.Center(640f, 440f));
         Widgets.Title(card, "LEVEL FAILED", Place.At(Anchor.Top, 0f, -28f, 560f, 70f), color: Style.Red);
-        Widgets.Label(card, "Message", Place.Center(520f, 90f, 0f, 20f), "The jungle is tough. Rest, then try again.", Style.Body, color: Style.TextSoft);
-        FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -140f, 30f, 240f, 72f), "MENU", Style.Orange);
-        FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 140f, 30f, 240f, 72f), "EXIT NOW", Style.Stone);
-        Widgets.Scope(panel, FailMenu, FailMenu);
+        FailMessage = Widgets.Label(card, "Message", Place.At(Anchor.Top, 0f, -112f, 580f, 60f), FailReason.Unknown, Style.Body + 4f, color: Style.TextSoft);
+        FailRetry = Widgets.Big(card, "Retry", Place.At(Anchor.Bottom, 0f, 122f, 300f, 80f), "RETRY", Style.Leaf, fontSize: 36f);
+        // Both lead to the main menu: the first by the ad moment and a short wait, the second at once.
+        FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -146f, 30f, 262f, 66f), "MAIN MENU", Style.Orange, fontSize: 26f);
+        FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 146f, 30f, 262f, 66f), "QUIT TO MENU", Style.Stone, fontSize: 26f);
+        // RETRY is the likely wish; back still leaves by the menu button, as before.
+        Widgets.Scope(panel, FailRetry, FailMenu);
         return panel.GameObject;
     }
 
     private GameObject BuildLeavePanel()
     {
-        var panel = Widgets.Screen(Canvas, "Panel 3 Leave", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(560f, 320f));
-        Widgets.Title(card, "LEAVE THE LEVEL?", Place.At(Anchor.Top, 0f, -28f, 520f, 64f), Style.Heading + 6f);
-        Widgets.Label(card, "Message", Place.Center(480f, 70f, 0f, 10f), "Your progress in this level will be lost.", Style.Body, color: Style.TextSoft);
-        LeaveStay = Widgets.Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
-        LeaveGo = Widgets.Big(card, "Leave", Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), "LEAVE", Style.Orange);
-        Widgets.Scope(panel, LeaveStay, LeaveStay);
+        var (panel, stay, leave) = Widgets.Question(Canvas, "Panel 3 Leave", "LEAVE THE LEVEL?", ProgressLost, "Leave", "LEAVE", Style.Orange);
+        LeaveStay = stay;
+        LeaveGo = leave;
         return panel.GameObject;
     }
 
     private GameObject BuildGoalPanel()
     {
         var panel = Widgets.Screen(Canvas, "Panel 4 Goal", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(860f, 560f));
-        Widgets.Title(card, "YOUR GOAL", Place.At(Anchor.Top, 0f, -22f, 700f, 64f));
-        ObjectiveText = Widgets.Label(card, "Objective", Place.At(Anchor.Top, 0f, -96f, 780f, 150f), "", 32f);
+        // Below the countdown's pill, which shows on this panel too.
+        var card = Widgets.Card(panel, "Card", Place.Center(880f, 600f, 0f, -26f));
+        GoalTitle = Widgets.Title(card, PauseMenu.GoalTitle, Place.At(Anchor.Top, 0f, -18f, 700f, 64f));
+        ObjectiveText = Widgets.Label(card, "Objective", Place.At(Anchor.Top, 0f, -84f, 800f, 140f), "", 32f);
         ObjectiveText.Bold = true;
-        HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -250f, 780f, 44f), "", Style.Body, color: Style.Banana);
-        TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -296f, 780f, 64f), "", Style.Small + 2f, color: Style.TextSoft);
-        var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 116f, 800f, 110f), ControlsHelp, 19f, color: Style.TextSoft);
+        HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -226f, 800f, 40f), "", Style.Body, color: Style.Banana);
+        TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -268f, 800f, 56f), "", Style.Small + 2f, color: Style.TextSoft);
+        var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f), ControlsHelp, 19f, color: Style.TextSoft);
         help.Shadow = false;
-        GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 24f, 280f, 76f), "PLAY", Style.Leaf, fontSize: 34f);
-        GoalLeave = Widgets.Big(card, "Leave", Place.At(Anchor.BottomLeft, 30f, 30f, 190f, 64f), "LEAVE", Style.Stone, fontSize: 26f);
+        GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
+        BuildPauseButtons(card);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
+        BuildQuitQuestion(panel);
         return panel.GameObject;
     }
 
@@ -192,6 +202,7 @@ public sealed class PlayScreenUi
         UIBuilder.Image(panel, "Bar top", Place.Edge(Anchor.Top, 86f), new Color(0, 0, 0, 235)).RaycastTarget = false;
         UIBuilder.Image(panel, "Bar bottom", Place.Edge(Anchor.Bottom, 110f), new Color(0, 0, 0, 235)).RaycastTarget = false;
         Caption = Widgets.Label(panel, "Caption", Place.At(Anchor.Bottom, 0f, 16f, 1100f, 80f), "", 32f, color: Style.TextSoft);
+        BuildSkipHint(panel);
         return panel.GameObject;
     }
 }

@@ -80,6 +80,24 @@ public static class Widgets
         return scope;
     }
 
+    /// <summary>
+    /// A question over the screen: a shaded full-window panel with a card asking
+    /// <paramref name="title"/>, a line below it, STAY (focused, and the way back) and the button
+    /// that goes ahead.
+    /// </summary>
+    public static (UIRect Panel, Button Stay, Button Go) Question(Component parent, string name, string title, string message,
+        string goName, string goLabel, Color goColor)
+    {
+        var panel = Screen(parent, name, Style.Shade);
+        var card = Card(panel, "Card", Place.Center(560f, 320f));
+        Title(card, title, Place.At(Anchor.Top, 0f, -28f, 520f, 64f), Style.Heading + 6f);
+        Label(card, "Message", Place.Center(480f, 70f, 0f, 10f), message, Style.Body, color: Style.TextSoft);
+        var stay = Big(card, "Stay", Place.At(Anchor.Bottom, -130f, 28f, 220f, 68f), "STAY", Style.Leaf);
+        var go = Big(card, goName, Place.At(Anchor.Bottom, 130f, 28f, 220f, 68f), goLabel, goColor);
+        Scope(panel, stay, stay);
+        return (panel, stay, go);
+    }
+
     /// <summary>A bar with an icon at its left end; returns the fill image.</summary>
     public static Image IconBar(Component parent, string name, Place place, string icon, Color fill)
     {
