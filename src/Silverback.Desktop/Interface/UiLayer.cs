@@ -222,6 +222,11 @@ internal sealed class UiLayer : IScreenLayer
             return;
         }
         var keys = prompt.Keys;
+        if (keys.Length == 0 && prompt.Label is { Length: > 0 } label0)
+        {
+            prompts.DrawCap(label0, new Vector2(x + prompts.CapWidth(label0, h) / 2f, y), h);
+            return;
+        }
         for (int i = 0; i < keys.Length; i++)
         {
             string label = KeyNames.Of(routes.PhysicalKey(keys[i]));

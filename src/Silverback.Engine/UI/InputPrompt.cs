@@ -19,6 +19,9 @@ public sealed class InputPrompt : Graphic
     /// <summary>The game's keys, drawn side by side (one for most actions, four for walking).</summary>
     public Key[] Keys { get; set; } = [];
 
+    /// <summary>With no <see cref="Keys"/>: what the keyboard-and-mouse player uses instead ("Mouse"), drawn as a badge.</summary>
+    public string? Label { get; set; }
+
     /// <summary>The game's gamepad button; none shows <see cref="Stick"/> or nothing.</summary>
     public GamepadButton Pad { get; set; }
 

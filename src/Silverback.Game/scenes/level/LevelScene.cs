@@ -70,6 +70,9 @@ public static class LevelScene
         var hud = directorObject.AddComponent<HudButtons>();
         hud.PartnerButton = ui.Partner.GameObject;
         hud.RecruitButton = ui.Recruit.GameObject;
+        var touch = directorObject.AddComponent<TouchControlsShown>();
+        touch.Controls = ui.Controls;
+        touch.Screen = director.playscreen;
         var countdown = directorObject.AddComponent<CountdownShown>();
         countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
