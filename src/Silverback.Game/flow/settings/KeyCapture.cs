@@ -1,0 +1,233 @@
+using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+
+namespace Silverback.Game.Flow.Settings;
+
+/// <summary>
+/// The key list of the settings panel: each action's key and gamepad button. Choosing one waits
+/// for the next key (or button) pressed; Escape gives up. A key that another action has asks
+/// first: swap the two, or take it and leave the other without one. Keys shared in the store
+/// already show red. Every change is stored and in force at once.
+/// </summary>
+public sealed class KeyCapture : Behaviour
+{
+    public static readonly Color KeyColor = new(40, 74, 48, 236);
+    public static readonly Color ClashColor = new(170, 52, 44, 240);
+    public static readonly Color WaitingColor = new(200, 150, 40, 240);
+
+    public Button[] KeyButtons = [];
+    public Button[] PadButtons = [];
+    public Text Message = null!;
+    public FocusScope Scope = null!;
+    public Button Back = null!;
+    public Button Reset = null!;
+    public GameObject Question = null!;
+    public Text QuestionText = null!;
+    public Button Swap = null!;
+    public Button ClearOther = null!;
+    public Button Cancel = null!;
+
+    private bool wired;
+    private ControlAction? waitingFor;
+    private bool waitingForPad;
+    private long opened;
+    private ControlAction pendingAction;
+    private Key pendingKey;
+    private GamepadButton pendingPad;
+
+    /// <summary>True while a key or button is awaited or a clash is asked about: the panel's back keys wait too.</summary>
+    public bool Busy => waitingFor is not null || Question.ActiveSelf;
+
+    /// <summary>Connects the buttons; the builder calls it once the fields are set.</summary>
+    public void Wire()
+    {
+        for (int i = 0; i < KeyButtons.Length; i++)
+        {
+            var action = (ControlAction)i;
+            KeyButtons[i].OnClick.AddListener(() => Wait(action, pad: false));
+            PadButtons[i].OnClick.AddListener(() => Wait(action, pad: true));
+        }
+        Reset.OnClick.AddListener(ResetAll);
+        Swap.OnClick.AddListener(() => Resolve(BindingConflict.Swap));
+        ClearOther.OnClick.AddListener(() => Resolve(BindingConflict.ClearOther));
+        Cancel.OnClick.AddListener(CloseQuestion);
+        Question.SetActive(false);
+        wired = true;
+        Show();
+    }
+
+    protected override void OnEnable()
+    {
+        if (!wired)
+        {
+            return;
+        }
+        waitingFor = null;
+        Message.Value = "Choose a key or button, then press the new one.";
+        Show();
+    }
+
+    protected override void OnFrame()
+    {
+        if (waitingFor is not { } action || Time.FrameCount == opened)
+        {
+            return;
+        }
+        var input = Runtime.Input;
+        var key = input.PhysicalKeyPressed();
+        if (key == Key.Escape || input.Gamepad.PhysicalWentDown(GamepadButton.Start))
+        {
+            StopWaiting("Nothing changed.");
+            return;
+        }
+        if (!waitingForPad && key != Key.None)
+        {
+            Take(action, key);
+        }
+        else if (waitingForPad && input.Gamepad.PhysicalPressed() is var button && button != GamepadButton.None)
+        {
+            Take(action, button);
+        }
+    }
+
+    /// <summary>Shows every action's key and button as the store has them.</summary>
+    public void Show()
+    {
+        if (!wired)
+        {
+            return;
+        }
+        var bindings = SettingsService.Of(Runtime).Bindings;
+        for (int i = 0; i < KeyButtons.Length; i++)
+        {
+            var action = (ControlAction)i;
+            bool waitingKey = waitingFor == action && !waitingForPad;
+            bool waitingPad = waitingFor == action && waitingForPad;
+            Paint(KeyButtons[i], waitingKey ? "press a key" : Name(KeyNames.Of(bindings.KeyOf(action))),
+                waitingKey ? WaitingColor : bindings.KeyClashes(action) ? ClashColor : KeyColor);
+            if (ControlActions.Of(action).HasPad)
+            {
+                Paint(PadButtons[i], waitingPad ? "press a button" : Name(KeyNames.Of(bindings.PadOf(action))),
+                    waitingPad ? WaitingColor : bindings.PadClashes(action) ? ClashColor : KeyColor);
+            }
+        }
+        Scope.BackButton = Busy ? null : Back;
+    }
+
+    private void Wait(ControlAction action, bool pad)
+    {
+        waitingFor = action;
+        waitingForPad = pad;
+        // The press that chose the button must not be taken as the new key.
+        opened = Time.FrameCount;
+        string name = ControlActions.Of(action).Name;
+        Message.Value = pad ? $"Press a gamepad button for {name} (Start: keep it)." : $"Press a key for {name} (Esc: keep it).";
+        Show();
+    }
+
+    private void Take(ControlAction action, Key key)
+    {
+        if (ControlActions.IsReserved(key))
+        {
+            Message.Value = $"{KeyNames.Of(key)} is kept for the menus and the window; press another key.";
+            return;
+        }
+        var bindings = SettingsService.Of(Runtime).Bindings;
+        if (bindings.KeyUser(key, action) is { } other)
+        {
+            Ask(action, other, $"{KeyNames.Of(key)} is already {ControlActions.Of(other).Name}'s key.");
+            pendingKey = key;
+            return;
+        }
+        bindings.SetKey(action, key);
+        Keep(bindings, $"{ControlActions.Of(action).Name}: {KeyNames.Of(key)}.");
+    }
+
+    private void Take(ControlAction action, GamepadButton button)
+    {
+        if (ControlActions.IsReserved(button))
+        {
+            Message.Value = $"{KeyNames.Of(button)} is kept for the pause and the menus; press another button.";
+            return;
+        }
+        var bindings = SettingsService.Of(Runtime).Bindings;
+        if (bindings.PadUser(button, action) is { } other)
+        {
+            Ask(action, other, $"{KeyNames.Of(button)} is already {ControlActions.Of(other).Name}'s button.");
+            pendingPad = button;
+            return;
+        }
+        bindings.SetPad(action, button);
+        Keep(bindings, $"{ControlActions.Of(action).Name}: {KeyNames.Of(button)}.");
+    }
+
+    private void Ask(ControlAction action, ControlAction other, string question)
+    {
+        pendingAction = action;
+        pendingKey = Key.None;
+        pendingPad = GamepadButton.None;
+        waitingFor = null;
+        QuestionText.Value = question;
+        UIBuilder.LabelOf(ClearOther)!.Value = "TAKE IT";
+        Question.SetActive(true);
+        Message.Value = $"Swap: {ControlActions.Of(other).Name} gets {ControlActions.Of(action).Name}'s old one. Take it: {ControlActions.Of(other).Name} is left without.";
+        Show();
+    }
+
+    private void Resolve(BindingConflict conflict)
+    {
+        var bindings = SettingsService.Of(Runtime).Bindings;
+        if (pendingPad != GamepadButton.None)
+        {
+            bindings.SetPad(pendingAction, pendingPad, conflict);
+        }
+        else
+        {
+            bindings.SetKey(pendingAction, pendingKey, conflict);
+        }
+        Question.SetActive(false);
+        Keep(bindings, conflict == BindingConflict.Swap ? "Swapped." : "Taken; choose a new one for the other action.");
+        Runtime.UI.Focus(pendingPad != GamepadButton.None ? PadButtons[(int)pendingAction] : KeyButtons[(int)pendingAction]);
+    }
+
+    private void CloseQuestion()
+    {
+        Question.SetActive(false);
+        StopWaiting("Nothing changed.");
+        Runtime.UI.Focus(KeyButtons[(int)pendingAction]);
+    }
+
+    private void ResetAll()
+    {
+        var bindings = SettingsService.Of(Runtime).Bindings;
+        bindings.ResetToDefaults();
+        Keep(bindings, "Every key and button is back to its first place.");
+    }
+
+    private void Keep(ControlBindings bindings, string said)
+    {
+        bindings.Write(Runtime.Store);
+        SettingsService.Of(Runtime).Reload();
+        StopWaiting(said);
+    }
+
+    private void StopWaiting(string said)
+    {
+        waitingFor = null;
+        Message.Value = said;
+        Show();
+    }
+
+    private static string Name(string name) => name.Length == 0 ? "none" : name;
+
+    private static void Paint(Button button, string label, Color color)
+    {
+        UIBuilder.LabelOf(button)!.Value = label;
+        if (button.TargetGraphic is { } face)
+        {
+            face.Color = color;
+        }
+    }
+}
