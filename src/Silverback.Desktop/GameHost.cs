@@ -33,6 +33,7 @@ internal static class GameHost
         log.Written += crashes.Remember;
         string? dataDir = StoreLocation.Resolve(options.DataDir, log);
         var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
+        options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
@@ -49,11 +50,13 @@ internal static class GameHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(DisplaySettings.Flags(store));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.Screen.ReportModes(DisplaySettings.Modes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
 
         var window = new WindowController(options.Width, options.Height);
         if (options.FullScreen == true)
@@ -94,6 +97,7 @@ internal static class GameHost
         }
 
         IHostInput input = new HostInput();
+        var notice = new NoticeLayer(fonts);
         var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
         if (options.CrashAfterFrames is { } crashFrame)
         {
@@ -103,7 +107,7 @@ internal static class GameHost
 
         HostScenes.RegisterAndBoot(runtime, options);
 
-        int exit = Loop(host, options, window, input, renderer, layers, overlay, log);
+        int exit = Loop(host, options, window, input, renderer, layers, overlay, notice, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         fonts.Dispose();
@@ -113,9 +117,11 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, NoticeLayer notice, Log log)
     {
         var runtime = host.Runtime;
+        var display = new DisplaySettings();
+        var settingsTab = new SettingsTabOpener(options.SettingsTab);
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
@@ -130,6 +136,8 @@ internal static class GameHost
             {
                 overlay.Visible = !overlay.Visible;
             }
+            bool pictureWanted = Raylib.IsKeyPressed(KeyboardKey.F12);
+            display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
             input.Read(runtime);
             if (options.Frames is null)
@@ -142,6 +150,7 @@ internal static class GameHost
                 host.StepLogicFrame();
             }
 
+            settingsTab.OpenWhenReady(runtime);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
@@ -158,11 +167,17 @@ internal static class GameHost
             }
             overlay.Draw(renderer.Stats, renderer.ShadowsOn);
 
+            if (pictureWanted)
+            {
+                // Taken before the notice saying so is drawn: the picture shows the game alone.
+                notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
+            }
             bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);
             }
+            notice.Draw(runtime, width, height);
             Raylib.EndDrawing();
             if (isLastFrame)
             {

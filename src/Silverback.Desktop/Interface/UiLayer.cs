@@ -209,31 +209,49 @@ internal sealed class UiLayer : IScreenLayer
         float gap = 4f * scale;
         if (runtime.Input.LastDevice == InputDevice.Gamepad && (prompt.Pad != GamepadButton.None || prompt.Stick != GamepadAxis.None))
         {
+            var button = routes.PhysicalButton(prompt.Pad);
+            float w = prompt.Pad != GamepadButton.None ? PromptPainter.PadWidth(button, h) : h * 1.1f;
+            x = prompt.AlignRight ? r.X + r.Width - w : x;
             if (prompt.Pad != GamepadButton.None)
             {
-                var button = routes.PhysicalButton(prompt.Pad);
-                float w = PromptPainter.PadWidth(button, h);
                 prompts.DrawPad(button, new Vector2(x + w / 2f, y), h);
             }
             else
             {
-                prompts.DrawStick(prompt.Stick, new Vector2(x + h * 0.55f, y), h);
+                prompts.DrawStick(prompt.Stick, new Vector2(x + w / 2f, y), h);
             }
             return;
         }
         var keys = prompt.Keys;
-        if (keys.Length == 0 && prompt.Label is { Length: > 0 } label0)
+        if (keys.Length == 0 && prompt.Label is { Length: > 0 } only)
         {
-            prompts.DrawCap(label0, new Vector2(x + prompts.CapWidth(label0, h) / 2f, y), h);
+            float w = prompts.CapWidth(only, h);
+            x = prompt.AlignRight ? r.X + r.Width - w : x;
+            prompts.DrawCap(only, new Vector2(x + w / 2f, y), h);
             return;
+        }
+        if (prompt.AlignRight)
+        {
+            float total = 0f;
+            for (int i = 0; i < keys.Length; i++)
+            {
+                total += CapWidthOf(routes, keys[i], h) + (i > 0 ? gap : 0f);
+            }
+            x = r.X + r.Width - total;
         }
         for (int i = 0; i < keys.Length; i++)
         {
             string label = KeyNames.Of(routes.PhysicalKey(keys[i]));
-            float w = prompts.CapWidth(label.Length == 0 ? "–" : label, h);
+            float w = CapWidthOf(routes, keys[i], h);
             prompts.DrawCap(label, new Vector2(x + w / 2f, y), h);
             x += w + gap;
         }
+    }
+
+    private float CapWidthOf(InputRoutes routes, Key key, float h)
+    {
+        string label = KeyNames.Of(routes.PhysicalKey(key));
+        return prompts.CapWidth(label.Length == 0 ? "–" : label, h);
     }
 
     private static void DrawFocus(Runtime runtime)

@@ -28,6 +28,7 @@ internal sealed class OptionGrammar
     private readonly Option<string?> writeIcon;
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
+    private readonly Option<string?> settingsTab;
 
     public OptionGrammar()
     {
@@ -58,6 +59,8 @@ internal sealed class OptionGrammar
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+        settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
+            "--settings-tab needs display, controls, keys, audio or accessibility.", "display", "controls", "keys", "audio", "accessibility");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -96,6 +99,8 @@ internal sealed class OptionGrammar
             FullScreen = LastWindowMode(parsed),
             Width = parsed.GetValue(width) ?? defaults.Width,
             Height = parsed.GetValue(height) ?? defaults.Height,
+            SizeGiven = parsed.GetValue(width) is not null || parsed.GetValue(height) is not null,
+            ShadowsGiven = parsed.GetValue(shadows) is not null,
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Frames = parsed.GetValue(frames),
@@ -113,6 +118,15 @@ internal sealed class OptionGrammar
             WriteIcon = parsed.GetValue(writeIcon),
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            SettingsTab = parsed.GetValue(settingsTab) switch
+            {
+                "display" => 0,
+                "controls" => 1,
+                "keys" => 2,
+                "audio" => 3,
+                "accessibility" => 4,
+                _ => null,
+            },
         };
     }
 

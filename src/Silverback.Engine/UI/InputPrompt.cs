@@ -28,6 +28,9 @@ public sealed class InputPrompt : Graphic
     /// <summary>With no <see cref="Pad"/>: show the left stick (walking) or the right stick (looking) instead of a button.</summary>
     public GamepadAxis Stick { get; set; }
 
-    /// <summary>Badge height in reference pixels; the badge keeps to the element's left edge, vertically centred.</summary>
+    /// <summary>Badge height in reference pixels; the badges keep to the element's left edge (or right, see <see cref="AlignRight"/>), vertically centred.</summary>
     public float Size { get; set; } = 26f;
+
+    /// <summary>Badges end at the element's right edge, so a label just right of it reads with them whatever their width.</summary>
+    public bool AlignRight { get; set; }
 }

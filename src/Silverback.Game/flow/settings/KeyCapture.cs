@@ -36,6 +36,8 @@ public sealed class KeyCapture : Behaviour
     private ControlAction pendingAction;
     private Key pendingKey;
     private GamepadButton pendingPad;
+    private Selectable? focusNext;
+    private long focusAfter;
 
     /// <summary>True while a key or button is awaited or a clash is asked about: the panel's back keys wait too.</summary>
     public bool Busy => waitingFor is not null || Question.ActiveSelf;
@@ -71,6 +73,12 @@ public sealed class KeyCapture : Behaviour
 
     protected override void OnFrame()
     {
+        if (focusNext is not null && Time.FrameCount > focusAfter)
+        {
+            // The question's scope has closed and the panel's took its usual focus; go back to the key that was chosen.
+            Runtime.UI.Focus(focusNext);
+            focusNext = null;
+        }
         if (waitingFor is not { } action || Time.FrameCount == opened)
         {
             return;
@@ -105,12 +113,14 @@ public sealed class KeyCapture : Behaviour
             var action = (ControlAction)i;
             bool waitingKey = waitingFor == action && !waitingForPad;
             bool waitingPad = waitingFor == action && waitingForPad;
-            Paint(KeyButtons[i], waitingKey ? "press a key" : Name(KeyNames.Of(bindings.KeyOf(action))),
-                waitingKey ? WaitingColor : bindings.KeyClashes(action) ? ClashColor : KeyColor);
+            var key = bindings.KeyOf(action);
+            Paint(KeyButtons[i], waitingKey ? "press a key" : Name(KeyNames.Of(key)),
+                waitingKey ? WaitingColor : key == Key.None || bindings.KeyClashes(action) ? ClashColor : KeyColor);
             if (ControlActions.Of(action).HasPad)
             {
-                Paint(PadButtons[i], waitingPad ? "press a button" : Name(KeyNames.Of(bindings.PadOf(action))),
-                    waitingPad ? WaitingColor : bindings.PadClashes(action) ? ClashColor : KeyColor);
+                var pad = bindings.PadOf(action);
+                Paint(PadButtons[i], waitingPad ? "press a button" : Name(KeyNames.Of(pad)),
+                    waitingPad ? WaitingColor : pad == GamepadButton.None || bindings.PadClashes(action) ? ClashColor : KeyColor);
             }
         }
         Scope.BackButton = Busy ? null : Back;
@@ -123,7 +133,7 @@ public sealed class KeyCapture : Behaviour
         // The press that chose the button must not be taken as the new key.
         opened = Time.FrameCount;
         string name = ControlActions.Of(action).Name;
-        Message.Value = pad ? $"Press a gamepad button for {name} (Start: keep it)." : $"Press a key for {name} (Esc: keep it).";
+        Message.Value = pad ? $"Press a gamepad button for {name} (Esc or Start: keep it)." : $"Press a key for {name} (Esc: keep it).";
         Show();
     }
 
@@ -189,14 +199,20 @@ public sealed class KeyCapture : Behaviour
         }
         Question.SetActive(false);
         Keep(bindings, conflict == BindingConflict.Swap ? "Swapped." : "Taken; choose a new one for the other action.");
-        Runtime.UI.Focus(pendingPad != GamepadButton.None ? PadButtons[(int)pendingAction] : KeyButtons[(int)pendingAction]);
+        FocusLater(pendingPad != GamepadButton.None ? PadButtons[(int)pendingAction] : KeyButtons[(int)pendingAction]);
     }
 
     private void CloseQuestion()
     {
         Question.SetActive(false);
         StopWaiting("Nothing changed.");
-        Runtime.UI.Focus(KeyButtons[(int)pendingAction]);
+        FocusLater(pendingPad != GamepadButton.None ? PadButtons[(int)pendingAction] : KeyButtons[(int)pendingAction]);
+    }
+
+    private void FocusLater(Selectable target)
+    {
+        focusNext = target;
+        focusAfter = Time.FrameCount;
     }
 
     private void ResetAll()

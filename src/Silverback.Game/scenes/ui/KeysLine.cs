@@ -12,6 +12,8 @@ namespace Silverback.Game.Scenes.UI;
 public static class KeysLine
 {
     private const int Columns = 5;
+    private const int Rows = 3;
+    private const float RowHeight = 28f;
     private const float PromptSize = 22f;
     private const float LabelSize = 17f;
 
@@ -19,7 +21,7 @@ public static class KeysLine
     {
         var line = UIBuilder.Element(parent, "Controls", place);
         int slot = 0;
-        Item(line, slot++, "Move", [Key.W, Key.A, Key.S, Key.D], GamepadButton.None, GamepadAxis.LeftX, 104f);
+        Item(line, slot++, "Move", [Key.W, Key.A, Key.S, Key.D], GamepadButton.None, GamepadAxis.LeftX, 100f);
         Item(line, slot++, ControlAction.Jump);
         Item(line, slot++, ControlAction.Crouch);
         Item(line, slot++, ControlAction.Run);
@@ -31,7 +33,7 @@ public static class KeysLine
         Item(line, slot++, ControlAction.PickUp);
         Item(line, slot++, ControlAction.CallClan);
         Item(line, slot++, ControlAction.Partner);
-        var camera = Item(line, slot, "Camera", [], GamepadButton.None, GamepadAxis.RightX, 76f);
+        var camera = Item(line, slot, "Camera", [], GamepadButton.None, GamepadAxis.RightX, 52f);
         camera.Label = "Mouse";
         return line;
     }
@@ -42,19 +44,20 @@ public static class KeysLine
         Item(line, slot, info.Name, [info.GameKey], info.GamePad, GamepadAxis.None);
     }
 
-    private static InputPrompt Item(UIRect line, int slot, string name, Key[] keys, GamepadButton pad, GamepadAxis stick, float promptWidth = 56f)
+    private static InputPrompt Item(UIRect line, int slot, string name, Key[] keys, GamepadButton pad, GamepadAxis stick, float promptWidth = 52f)
     {
         float width = line.Size.X / Columns;
-        float height = line.Size.Y / 3f;
         float x = slot % Columns * width;
-        float y = -(slot / Columns) * height;
-        var item = UIBuilder.Element(line, name, Place.At(Anchor.TopLeft, x, y, width, height));
-        var prompt = UIBuilder.Element(item, "Prompt", Place.At(Anchor.Left, 0f, 0f, promptWidth, height)).GameObject.AddComponent<InputPrompt>();
+        // Rows from the bottom up, so the line keeps clear of the tip above it.
+        float y = (Rows - 1 - slot / Columns) * RowHeight;
+        var item = UIBuilder.Element(line, name, Place.At(Anchor.BottomLeft, x, y, width, RowHeight));
+        var prompt = UIBuilder.Element(item, "Prompt", Place.At(Anchor.Left, 0f, 0f, promptWidth, RowHeight)).GameObject.AddComponent<InputPrompt>();
+        prompt.AlignRight = true;
         prompt.Keys = keys;
         prompt.Pad = pad;
         prompt.Stick = stick;
         prompt.Size = PromptSize;
-        var label = UIBuilder.Text(item, "Label", Place.Fill(promptWidth, 0f, 0f, 0f), name, LabelSize, Style.TextSoft, TextAlign.MiddleLeft);
+        var label = UIBuilder.Text(item, "Label", Place.Fill(promptWidth + 8f, 0f, 0f, 0f), name, LabelSize, Style.TextSoft, TextAlign.MiddleLeft);
         label.Wrap = false;
         return prompt;
     }

@@ -156,7 +156,7 @@ public sealed class MenuUi
         UIBuilder.Icon(card, "Sound icon", Place.At(Anchor.TopLeft, 50f, -220f, 52f, 52f), Icons.Sound, Style.Banana);
         Widgets.Label(card, "Sound label", Place.At(Anchor.TopLeft, 120f, -216f, 160f, 60f), "Sound", Style.Body, TextAlign.MiddleLeft);
         Sound = UIBuilder.Slider(card, "Sound", Place.At(Anchor.TopLeft, 290f, -236f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.8f);
-        AllSettings = Widgets.Big(card, "All settings", Place.At(Anchor.Top, 0f, -282f, 340f, 44f), "ALL SETTINGS", Style.Leaf, fontSize: 22f);
+        AllSettings = Widgets.Big(card, "All settings", Place.At(Anchor.Top, 0f, -276f, 340f, 42f), "ALL SETTINGS", Style.Leaf, fontSize: 22f);
         Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
         Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
