@@ -10,6 +10,7 @@ using Silverback.Desktop.Interface;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
+using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
@@ -136,10 +137,10 @@ internal static class GameHost
             {
                 overlay.Visible = !overlay.Visible;
             }
-            bool pictureWanted = Raylib.IsKeyPressed(KeyboardKey.F12);
             display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
             input.Read(runtime);
+            bool pictureWanted = input.WentDown(Key.F12);
             if (options.Frames is null)
             {
                 host.Advance(drawnFrameSeconds);
