@@ -107,6 +107,10 @@ internal static class GameHost
         var overlay = new DebugOverlay();
 
         HostScenes.RegisterAndBoot(runtime, options);
+        if (options.PadPrompts)
+        {
+            runtime.Input.LastDevice = InputDevice.Gamepad;
+        }
 
         int exit = Loop(host, options, window, input, renderer, layers, overlay, notice, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.

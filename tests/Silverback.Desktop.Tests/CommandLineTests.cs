@@ -39,13 +39,13 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
-            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker"]);
+            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--settings-tab", "Keys"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
         {
-            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Demo = true,
-            TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true,
+            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, ShadowsGiven = true, Demo = true,
+            TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, SettingsTab = 2,
         }, options);
     }
 

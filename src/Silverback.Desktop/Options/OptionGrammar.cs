@@ -29,6 +29,7 @@ internal sealed class OptionGrammar
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
     private readonly Option<string?> settingsTab;
+    private readonly Option<bool> padPrompts;
 
     public OptionGrammar()
     {
@@ -61,6 +62,7 @@ internal sealed class OptionGrammar
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
         settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
             "--settings-tab needs display, controls, keys, audio or accessibility.", "display", "controls", "keys", "audio", "accessibility");
+        padPrompts = Flag("--pad-prompts", "show gamepad prompts until a device is used (for screenshots)");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -118,6 +120,7 @@ internal sealed class OptionGrammar
             WriteIcon = parsed.GetValue(writeIcon),
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            PadPrompts = parsed.GetValue(padPrompts),
             SettingsTab = parsed.GetValue(settingsTab) switch
             {
                 "display" => 0,

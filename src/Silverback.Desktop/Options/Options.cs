@@ -17,6 +17,9 @@ public sealed record Options
 
     /// <summary>Open the settings panel on this tab (0 display .. 4 accessibility) once the first panel shows, for screenshots.</summary>
     public int? SettingsTab { get; init; }
+
+    /// <summary>Show the gamepad's glyphs as prompts from the start, as after a gamepad was used (for screenshots).</summary>
+    public bool PadPrompts { get; init; }
     public string? DataDir { get; init; }
     public int? Level { get; init; }
     public int? Frames { get; init; }

@@ -16,5 +16,6 @@ internal sealed class SettingsTabOpener(int? tab)
         }
         done = true;
         SettingsPanel.Open(runtime).ShowTab(tab!.Value);
+        runtime.Log.Info($"Settings opened on {SettingsPanel.TabNames[tab.Value]}.");
     }
 }

@@ -15,8 +15,12 @@ public sealed partial class InputSystem
     private KeySet physicalKeys;
     private KeySet previousPhysicalKeys;
 
-    /// <summary>The kind of device that was used last (a key, the mouse, a gamepad), for the prompts on screen; the keyboard until one is.</summary>
-    public InputDevice LastDevice { get; private set; }
+    /// <summary>
+    /// The kind of device that was used last (a key, the mouse, a gamepad), for the prompts on
+    /// screen; the keyboard until one is. A host may set it (to show gamepad prompts from the
+    /// start); the next use of a device sets it again.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
 
     /// <summary>Counts the frames in which a pointer button went down, so a control can tell that the mouse or a touch was used.</summary>
     public int PointerPresses { get; private set; }
@@ -131,7 +135,8 @@ public sealed partial class InputSystem
         {
             LastDevice = InputDevice.Gamepad;
         }
-        else if (pressed || Pointer.Wheel != 0f || Pointer.Delta.LengthSquared() > 4f)
+        // A moved mouse alone is no use of it: a bumped desk, or the cursor first seen, must not swap a gamepad's prompts.
+        else if (pressed || Pointer.Wheel != 0f)
         {
             LastDevice = InputDevice.Pointer;
         }

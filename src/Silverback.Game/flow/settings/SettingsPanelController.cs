@@ -56,7 +56,6 @@ public sealed class SettingsPanelController : Behaviour
         returning = false;
         Panel.SetActive(true);
         ShowTab(0);
-        Scope.DefaultFocus = Tabs[0];
     }
 
     public void Close()
@@ -76,6 +75,8 @@ public sealed class SettingsPanelController : Behaviour
     public void ShowTab(int page)
     {
         tab = Math.Clamp(page, 0, Pages.Length - 1);
+        // The panel (re)opens with the shown tab chosen.
+        Scope.DefaultFocus = Tabs[tab];
         for (int i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == tab);
