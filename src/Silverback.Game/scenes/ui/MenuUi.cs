@@ -214,8 +214,10 @@ public sealed class MenuUi
         LevelLoadingText = Widgets.Label(panel, "Level", Place.At(Anchor.Bottom, 0f, 170f, 700f, 50f), "", Style.Heading);
         LevelLoadingBar = UIBuilder.Bar(panel, "Level loading bar", Place.At(Anchor.Bottom, 0f, 120f, 620f, 30f), Style.BarBack, Style.Leaf);
         LevelLoadingBar.FillAmount = 0f;
-        Widgets.Label(panel, "Tip", Place.At(Anchor.Bottom, 0f, 60f, 1000f, 40f),
-            "Tip: eat bananas to heal, run with Shift, and use your slam when the enemy is close.", Style.Small, color: Style.TextSoft);
+        var tip = Widgets.Label(panel, "Tip", Place.At(Anchor.Bottom, 0f, 60f, 1000f, 40f), "", Style.Small, color: Style.TextSoft);
+        var prompted = tip.GameObject.AddComponent<PromptedText>();
+        prompted.Target = tip;
+        prompted.Template = "Tip: eat bananas to heal, run with {Run}, and use your slam when the enemy is close.";
         return panel.GameObject;
     }
 

@@ -152,4 +152,20 @@ public class KeyMapTests
         Assert.True(gorilla.attack);
         Assert.False(gorilla.eat);
     }
+
+    [Theory]
+    [InlineData("hold {Attack} to attack", false, "hold U to attack")]
+    [InlineData("hold {Attack} to attack", true, "hold X to attack")]
+    [InlineData("press {Slam}", false, "press (no key)")]
+    [InlineData("walk with {Forward}", true, "walk with I")]
+    [InlineData("{Nothing} and {Eat", false, "{Nothing} and {Eat")]
+    public void Advice_names_the_players_own_keys_or_the_gamepads_buttons(string template, bool gamepad, string reads)
+    {
+        var bindings = ControlBindings.Defaults();
+        bindings.SetKey(ControlAction.Attack, Key.U);
+        bindings.SetKey(ControlAction.Slam, Key.None);
+        bindings.SetKey(ControlAction.Forward, Key.I);
+
+        Assert.Equal(reads, ActionText.Format(template, bindings, gamepad));
+    }
 }
