@@ -12,7 +12,7 @@ public static class DisplayChoices
 
     public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f];
 
-    public static readonly float[] TextSizes = [1f, 1.15f, 1.3f];
+    public static readonly float[] TextSizes = [1f, 1.12f, 1.25f];
 
     public static readonly string[] TextSizeNames = ["Normal", "Large", "Larger"];
 

@@ -37,7 +37,7 @@ public static class GameSettings
     public static readonly IntSetting MuteInBackground = new("mutebackground", 0, 1, 1);
 
     // Accessibility.
-    public static readonly FloatSetting TextSize = new("textsize", 1f, 1.3f, 1f);
+    public static readonly FloatSetting TextSize = new("textsize", 1f, 1.25f, 1f);
     public static readonly IntSetting Captions = new("captions", 0, 1, 0);
 
     /// <summary>0 hold the key to run, 1 press once to run and again to stop.</summary>

@@ -20,6 +20,9 @@ public sealed class SettingsPanelController : Behaviour
     public FocusScope Scope = null!;
     public Button[] Tabs = [];
     public GameObject[] Pages = [];
+
+    /// <summary>Each page's first control: Down from the tabs goes there, Up from it back to the open tab.</summary>
+    public Selectable?[] PageFirst = [];
     public Button Back = null!;
     public KeyCapture Keys = null!;
 
@@ -77,6 +80,15 @@ public sealed class SettingsPanelController : Behaviour
         tab = Math.Clamp(page, 0, Pages.Length - 1);
         // The panel (re)opens with the shown tab chosen.
         Scope.DefaultFocus = Tabs[tab];
+        var first = tab < PageFirst.Length ? PageFirst[tab] : null;
+        foreach (var t in Tabs)
+        {
+            t.FocusDown = first;
+        }
+        if (first is not null)
+        {
+            first.FocusUp = Tabs[tab];
+        }
         for (int i = 0; i < Pages.Length; i++)
         {
             Pages[i].SetActive(i == tab);

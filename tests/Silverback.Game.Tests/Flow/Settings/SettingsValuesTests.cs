@@ -47,13 +47,13 @@ public class SettingsValuesTests
         using var folder = new SavedFolder(new()
         {
             ["uiscale"] = StoreValue.Of(1.1f),
-            ["textsize"] = StoreValue.Of(1.3f),
+            ["textsize"] = StoreValue.Of(1.25f),
             ["mastervolume"] = StoreValue.Of(0.4f),
         });
         using var rt = GameWorld.Create(folder.Open());
 
         Assert.Equal(1.1f, rt.UI.UserScale);
-        Assert.Equal(1.3f, rt.UI.TextScale);
+        Assert.Equal(1.25f, rt.UI.TextScale);
         Assert.Equal(0.4f, rt.Audio.MasterVolume);
     }
 

@@ -12,7 +12,7 @@ public static class SettingsPages
     private static readonly string[] AutoOnOff = ["Auto", "On", "Off"];
     private static readonly string[] HoldToggle = ["Hold", "Toggle"];
 
-    public static Engine.Objects.GameObject Display(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
+    public static SettingsPage Display(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Display", controls, changed);
@@ -27,10 +27,10 @@ public static class SettingsPages
         page.Choice("Smooth edges (from the next start)", AutoOnOff, () => GameSettings.Msaa.Read(store), v => GameSettings.Msaa.Write(store, v));
         page.Choice("Interface size", DisplayChoices.UiScaleNames, () => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store)),
             v => GameSettings.UiScale.Write(store, DisplayChoices.UiScales[v]));
-        return page.Root.GameObject;
+        return page;
     }
 
-    public static Engine.Objects.GameObject Controls(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
+    public static SettingsPage Controls(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Controls", controls, changed);
@@ -41,10 +41,10 @@ public static class SettingsPages
         page.Choice("On-screen controls", ["Auto", "Always", "Never"], () => GameSettings.TouchControls.Read(store), v => GameSettings.TouchControls.Write(store, v));
         page.Note("Auto shows the joystick and buttons once you use the mouse or touch in play.");
         page.Note("Keys and gamepad buttons are on KEYS. Gamepad LB and RB change the tab.");
-        return page.Root.GameObject;
+        return page;
     }
 
-    public static Engine.Objects.GameObject Audio(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed, SettingsLinks links)
+    public static SettingsPage Audio(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed, SettingsLinks links)
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Audio", controls, changed);
@@ -53,10 +53,10 @@ public static class SettingsPages
         Volume(page, store, "Music", StoreKeys.Music, 0.7f, links.Music);
         Volume(page, store, "Sound", StoreKeys.Sound, 0.8f, links.Sound);
         page.Toggle(store, "Mute when the game is in the background", GameSettings.MuteInBackground);
-        return page.Root.GameObject;
+        return page;
     }
 
-    public static Engine.Objects.GameObject Accessibility(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
+    public static SettingsPage Accessibility(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Accessibility", controls, changed);
@@ -67,7 +67,7 @@ public static class SettingsPages
         page.Choice("Attack", HoldToggle, () => GameSettings.AttackToggle.Read(store), v => GameSettings.AttackToggle.Write(store, v));
         page.Choice("Eat", HoldToggle, () => GameSettings.EatToggle.Read(store), v => GameSettings.EatToggle.Write(store, v));
         page.Note("Toggle: press once to start, again to stop.");
-        return page.Root.GameObject;
+        return page;
     }
 
     /// <summary>Music or sound: on the menu the panel moves the menu's own slider; elsewhere it writes the store, which the level's sources follow.</summary>

@@ -62,14 +62,12 @@ public static class SettingsPanel
             }
             keys.Show();
         }
-        var pages = new[]
-        {
-            SettingsPages.Display(runtime, area, controls, Changed),
-            SettingsPages.Controls(runtime, area, controls, Changed),
-            keys.GameObject,
-            SettingsPages.Audio(runtime, area, controls, Changed, links),
-            SettingsPages.Accessibility(runtime, area, controls, Changed),
-        };
+        var display = SettingsPages.Display(runtime, area, controls, Changed);
+        var controlsPage = SettingsPages.Controls(runtime, area, controls, Changed);
+        var audio = SettingsPages.Audio(runtime, area, controls, Changed, links);
+        var access = SettingsPages.Accessibility(runtime, area, controls, Changed);
+        var pages = new[] { display.Root.GameObject, controlsPage.Root.GameObject, keys.GameObject, audio.Root.GameObject, access.Root.GameObject };
+        controller.PageFirst = [display.First, controlsPage.First, keys.KeyButtons[0], audio.First, access.First];
 
         var back = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 18f, 220f, 58f), "BACK", Style.Leaf);
         keys.Back = back;
