@@ -96,7 +96,7 @@ public sealed class KeyCapture : Behaviour
         }
         else if (waitingForPad && input.Gamepad.PhysicalPressed() is var button && button != GamepadButton.None)
         {
-            Take(action, button);
+            Take(action, Key.None, button);
         }
     }
 
@@ -132,45 +132,41 @@ public sealed class KeyCapture : Behaviour
         waitingForPad = pad;
         // The press that chose the button must not be taken as the new key.
         opened = Time.FrameCount;
+        // Nor may the new key choose it again: gamepad A (or Enter) let go would wait once more.
+        Runtime.UI.Focus(null);
         string name = ControlActions.Of(action).Name;
         Message.Value = pad ? $"Press a gamepad button for {name} (Esc or Start: keep it)." : $"Press a key for {name} (Esc: keep it).";
         Show();
     }
 
-    private void Take(ControlAction action, Key key)
+    /// <summary>Gives the action the key (or, with a button, the gamepad button) just pressed, asking first when another action has it.</summary>
+    private void Take(ControlAction action, Key key, GamepadButton button = GamepadButton.None)
     {
-        if (ControlActions.IsReserved(key))
+        bool pad = button != GamepadButton.None;
+        string name = pad ? KeyNames.Of(button) : KeyNames.Of(key);
+        string what = pad ? "button" : "key";
+        if (pad ? ControlActions.IsReserved(button) : ControlActions.IsReserved(key))
         {
-            Message.Value = $"{KeyNames.Of(key)} is kept for the menus and the window; press another key.";
+            Message.Value = $"{name} is kept for the menus, the pause and the window; press another {what}.";
             return;
         }
         var bindings = SettingsService.Of(Runtime).Bindings;
-        if (bindings.KeyUser(key, action) is { } other)
+        if ((pad ? bindings.PadUser(button, action) : bindings.KeyUser(key, action)) is { } other)
         {
-            Ask(action, other, $"{KeyNames.Of(key)} is already {ControlActions.Of(other).Name}'s key.");
+            Ask(action, other, $"{name} is already {ControlActions.Of(other).Name}'s {what}.");
             pendingKey = key;
-            return;
-        }
-        bindings.SetKey(action, key);
-        Keep(bindings, $"{ControlActions.Of(action).Name}: {KeyNames.Of(key)}.");
-    }
-
-    private void Take(ControlAction action, GamepadButton button)
-    {
-        if (ControlActions.IsReserved(button))
-        {
-            Message.Value = $"{KeyNames.Of(button)} is kept for the pause and the menus; press another button.";
-            return;
-        }
-        var bindings = SettingsService.Of(Runtime).Bindings;
-        if (bindings.PadUser(button, action) is { } other)
-        {
-            Ask(action, other, $"{KeyNames.Of(button)} is already {ControlActions.Of(other).Name}'s button.");
             pendingPad = button;
             return;
         }
-        bindings.SetPad(action, button);
-        Keep(bindings, $"{ControlActions.Of(action).Name}: {KeyNames.Of(button)}.");
+        if (pad)
+        {
+            bindings.SetPad(action, button);
+        }
+        else
+        {
+            bindings.SetKey(action, key);
+        }
+        Keep(bindings, $"{ControlActions.Of(action).Name}: {name}.");
     }
 
     private void Ask(ControlAction action, ControlAction other, string question)
@@ -231,6 +227,10 @@ public sealed class KeyCapture : Behaviour
 
     private void StopWaiting(string said)
     {
+        if (waitingFor is { } action)
+        {
+            FocusLater(waitingForPad ? PadButtons[(int)action] : KeyButtons[(int)action]);
+        }
         waitingFor = null;
         Message.Value = said;
         Show();

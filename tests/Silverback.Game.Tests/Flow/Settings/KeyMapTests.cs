@@ -75,6 +75,52 @@ public class KeyMapTests
     }
 
     [Fact]
+    public void A_gamepad_button_chosen_on_the_panel_swaps_with_the_action_that_had_it_and_jumps_at_once()
+    {
+        using var host = SettingsFixture.Level(GameStore.InMemory());
+        var rt = host.Runtime;
+        var panel = SettingsFixture.OpenPanel(rt);
+
+        rt.Choose(panel.Keys.PadButtons[(int)ControlAction.Jump]);
+        var pad = new RawInputState { GamepadConnected = true };
+        pad.SetGamepadButton(GamepadButton.RightShoulder, true);
+        rt.Input.Feed(pad);
+        rt.Frames(2);
+        rt.Input.Feed(new RawInputState { GamepadConnected = true });
+        rt.Frames(2);
+        Assert.True(panel.Keys.Question.ActiveInHierarchy);
+        rt.Choose(panel.Keys.Swap);
+
+        var bindings = SettingsService.Of(rt).Bindings;
+        Assert.Equal(GamepadButton.RightShoulder, bindings.PadOf(ControlAction.Jump));
+        Assert.Equal(GamepadButton.A, bindings.PadOf(ControlAction.SpinStrike));
+        rt.Input.Feed(pad);
+        rt.Frames(1);
+        Assert.True(rt.Input.GetButton(InputNames.Jump));
+    }
+
+    [Fact]
+    public void Gamepad_A_given_to_an_action_with_A_itself_is_taken_once_and_the_focus_comes_back()
+    {
+        // Jump has no button here, so A is free and no question comes between.
+        using var folder = new SavedFolder(new() { ["padjump"] = StoreValue.Of(0) });
+        using var host = SettingsFixture.Level(folder.Open());
+        var rt = host.Runtime;
+        var panel = SettingsFixture.OpenPanel(rt);
+        var partner = panel.Keys.PadButtons[(int)ControlAction.Partner];
+        rt.UI.Focus(partner);
+        rt.Tap(GamepadButton.A);
+        Assert.True(panel.Keys.Busy);
+
+        rt.Tap(GamepadButton.A);
+        rt.Frames(2);
+
+        Assert.False(panel.Keys.Busy);
+        Assert.Equal(GamepadButton.A, SettingsService.Of(rt).Bindings.PadOf(ControlAction.Partner));
+        Assert.Same(partner, rt.UI.Focused);
+    }
+
+    [Fact]
     public void Escape_while_waiting_for_a_key_keeps_the_old_one_and_a_key_the_menus_keep_is_refused()
     {
         using var host = SettingsFixture.Level(GameStore.InMemory());
