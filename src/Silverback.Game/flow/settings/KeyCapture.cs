@@ -71,6 +71,18 @@ public sealed class KeyCapture : Behaviour
         Show();
     }
 
+    // Another tab chosen with the mouse mid-question: the question and the wait go, so BACK works again there.
+    protected override void OnDisable()
+    {
+        if (!wired)
+        {
+            return;
+        }
+        waitingFor = null;
+        Question.SetActive(false);
+        Scope.BackButton = Back;
+    }
+
     protected override void OnFrame()
     {
         if (focusNext is not null && Time.FrameCount > focusAfter)
