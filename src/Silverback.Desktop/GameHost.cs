@@ -12,6 +12,7 @@ using Silverback.Desktop.Timing;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
+using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
@@ -41,6 +42,7 @@ internal static class GameHost
         log.Written += crashes.Remember;
         string? dataDir = StoreLocation.Resolve(options.DataDir, log);
         var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
+        options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
@@ -58,11 +60,13 @@ internal static class GameHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(DisplaySettings.Flags(store));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
+        int monitor = Raylib.GetCurrentMonitor();
+        runtime.Screen.ReportModes(DisplaySettings.Modes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
 
         var window = new WindowController(options.Width, options.Height);
         if (options.FullScreen == true)
@@ -99,6 +103,7 @@ internal static class GameHost
 
         using var clicks = X11PointerClicks.Open();
         IHostInput input = new HostInput(clicks);
+        var notice = new NoticeLayer(fonts);
         var screens = new Screens([new UiLayer(fonts)], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
         if (options.CrashAfterFrames is { } crashFrame)
         {
@@ -108,8 +113,12 @@ internal static class GameHost
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
         HostScenes.RegisterAndBoot(runtime, options);
+        if (options.PadPrompts)
+        {
+            runtime.Input.LastDevice = InputDevice.Gamepad;
+        }
 
-        int exit = Loop(host, options, window, input, renderer, screens, frameTimes, log);
+        int exit = Loop(host, options, window, input, renderer, screens, notice, frameTimes, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         fonts.Dispose();
@@ -119,9 +128,11 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, Screens screens, FrameTimeLog? frameTimes, Log log)
+        WorldRenderer renderer, Screens screens, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
     {
         var runtime = host.Runtime;
+        var display = new DisplaySettings();
+        var settingsTab = new SettingsTabOpener(options.SettingsTab);
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -139,8 +150,10 @@ internal static class GameHost
             {
                 screens.Debug.Visible = !screens.Debug.Visible;
             }
+            display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
             input.Read(runtime);
+            bool pictureWanted = input.WentDown(Key.F12);
             if (options.Frames is null)
             {
                 host.Advance(drawnFrameSeconds);
@@ -151,6 +164,7 @@ internal static class GameHost
                 host.StepLogicFrame();
             }
 
+            settingsTab.OpenWhenReady(runtime);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
@@ -179,11 +193,17 @@ internal static class GameHost
             }
             screens.Debug.Draw(renderer.Stats, renderer.ShadowsOn, history);
 
+            if (pictureWanted)
+            {
+                // Taken before the notice saying so is drawn: the picture shows the game alone.
+                notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
+            }
             bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);
             }
+            notice.Draw(runtime, width, height);
             timer.MarkWorkDone();
             Raylib.EndDrawing();
             timer.EndFrame();

@@ -40,14 +40,14 @@ public sealed class CommandLineTests
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
             "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--verbose",
-            "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On"]);
+            "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On", "--settings-tab", "Keys"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
         {
-            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Demo = true,
+            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, ShadowsGiven = true, Demo = true,
             TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, Verbose = true,
-            AudioLog = "sounds.csv", AudioWav = "mix.wav", Captions = true,
+            AudioLog = "sounds.csv", AudioWav = "mix.wav", Captions = true, SettingsTab = 2,
         }, options);
     }
 

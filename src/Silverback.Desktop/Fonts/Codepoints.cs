@@ -16,8 +16,8 @@ internal static class Codepoints
         {
             list.Add(c);
         }
-        // Dashes, quotes, bullet, ellipsis, multiplication, arrows.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
+        // Dashes, quotes, bullet, ellipsis, multiplication, angle quotes (the settings' choices), arrows.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2039, 0x203A, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665]);
         return list.ToArray();
     }
 }

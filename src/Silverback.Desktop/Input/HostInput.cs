@@ -17,6 +17,9 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
     private readonly InputGate gate = new();
     private RawInputState state;
     private RawInputState before;
+    private KeySet wentDown;
+
+    public bool WentDown(Key key) => wentDown.Contains(key);
 
     public void Read(Runtime runtime)
     {
@@ -37,6 +40,7 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
                 AdOverlayDrawer.RouteKeys(overlays, state, before);
             }
         }
+        wentDown = KeySet.Except(state.Keys, before.Keys);
         before = state;
         gate.Apply(ref state, covered, pointerTaken);
         runtime.Input.Feed(in state);

@@ -1,4 +1,5 @@
 using Silverback.Engine;
+using Silverback.Engine.Input;
 
 namespace Silverback.Desktop.Input;
 
@@ -9,4 +10,7 @@ namespace Silverback.Desktop.Input;
 internal interface IHostInput
 {
     void Read(Runtime runtime);
+
+    /// <summary>The key went down in the last <see cref="Read"/>, however quick the tap (the host's own keys, F12).</summary>
+    bool WentDown(Key key);
 }

@@ -3,10 +3,13 @@ using Raylib_cs;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Engine;
+using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
 using Image = Silverback.Engine.UI.Image;
+using GamepadAxis = Silverback.Engine.Input.GamepadAxis;
+using GamepadButton = Silverback.Engine.Input.GamepadButton;
 
 namespace Silverback.Desktop.Interface;
 
@@ -27,6 +30,7 @@ internal sealed class UiLayer : IScreenLayer
     private const float LipHeight = 4f;
 
     private readonly TextPainter text;
+    private readonly PromptPainter prompts;
     private readonly MinimapPainter minimap = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
@@ -36,6 +40,7 @@ internal sealed class UiLayer : IScreenLayer
     public UiLayer(FontSet fonts)
     {
         text = new TextPainter(fonts);
+        prompts = new PromptPainter(text);
     }
 
     public void Draw(Runtime runtime, int width, int height)
@@ -90,6 +95,7 @@ internal sealed class UiLayer : IScreenLayer
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
+            var g = e.Graphic;
             var r = ToRectangle(e.ScreenRect);
             float press = PressDepth(e, scale);
             if (press > 0f)
@@ -97,14 +103,14 @@ internal sealed class UiLayer : IScreenLayer
                 r = Shapes.Offset(r, 0f, press);
             }
             DrawElement(runtime, e, r, scale, press > 0f);
-            if (e.Pressable is Button { ShortcutLabel: { Length: > 0 } } button && button.IsActiveAndEnabled)
+            if (e.Pressable is Button button && HasPrompt(button) && button.IsActiveAndEnabled && g is { IsActiveAndEnabled: true })
             {
                 badges.Add(new Badge(button, r, e.Graphic is Image { Shape: ImageShape.Circle }));
             }
         }
         for (int i = 0; i < badges.Count; i++)
         {
-            DrawBadge(badges[i], scale);
+            DrawBadge(runtime, badges[i], scale);
         }
         badges.Clear();
     }
@@ -124,7 +130,11 @@ internal sealed class UiLayer : IScreenLayer
             }
             else if (g is Text t)
             {
-                text.Draw(t, t.Value, r, t.FontSize * scale, t.Alignment, t.Wrap, t.Bold, t.Shadow, color);
+                text.Draw(t, t.Value, r, t.FontSize * scale * runtime.UI.TextScale, t.Alignment, t.Wrap, t.Bold, t.Shadow, color);
+            }
+            else if (g is InputPrompt prompt)
+            {
+                DrawPrompt(runtime, prompt, r, scale);
             }
         }
         for (int i = 0; i < minimaps.Count; i++)
@@ -160,22 +170,88 @@ internal sealed class UiLayer : IScreenLayer
         return 0f;
     }
 
-    private void DrawBadge(in Badge badge, float scale)
+    private static bool HasPrompt(Button b) => b.PromptKey != Key.None || b.PromptPad != GamepadButton.None || b.ShortcutLabel is { Length: > 0 };
+
+    /// <summary>
+    /// The button's prompt at its foot (round buttons) or corner: its gamepad glyph while a gamepad
+    /// was used last, else its key badge, each as the player's key map routes it.
+    /// </summary>
+    private void DrawBadge(Runtime runtime, in Badge badge, float scale)
     {
-        string label = badge.Button.ShortcutLabel!;
-        float size = 13f * scale;
+        var b = badge.Button;
+        var routes = runtime.Input.Routes;
         float h = 20f * scale;
-        var layout = text.Layout(badge.Button, label, size, 400f * scale, h, wrap: false, bold: true);
-        float w = MathF.Max(h, (layout.Lines.Count > 0 ? layout.Lines[0].Width : 0f) + 12f * scale);
+        bool pad = runtime.Input.LastDevice == InputDevice.Gamepad && b.PromptPad != GamepadButton.None;
+        var button = pad ? routes.PhysicalButton(b.PromptPad) : GamepadButton.None;
+        string label = b.PromptKey != Key.None ? KeyNames.Of(routes.PhysicalKey(b.PromptKey)) : b.ShortcutLabel ?? "";
+        float w = pad ? PromptPainter.PadWidth(button, h) : prompts.CapWidth(label.Length == 0 ? "–" : label, h);
         var r = badge.Rect;
         var at = badge.Round
             ? new Vector2(r.X + r.Width / 2f, r.Y + r.Height - 2f * scale)
             : new Vector2(r.X + r.Width - w / 2f - 5f * scale, r.Y + r.Height - h / 2f - 5f * scale);
-        var box = new Rectangle(at.X - w / 2f, at.Y - h / 2f, w, h);
-        Shapes.RoundedRect(Shapes.Offset(box, 0f, 1.5f * scale), 6f * scale, new Color(0, 0, 0, 70));
-        Shapes.RoundedRect(box, 6f * scale, new Color(36, 40, 52, 235));
-        Shapes.RoundedRectLines(box, 6f * scale, MathF.Max(1f, 1.5f * scale), new Color(255, 255, 255, 150));
-        text.Draw(badge.Button, label, box, size, TextAlign.MiddleCenter, wrap: false, bold: true, shadow: false, Color.White);
+        if (pad)
+        {
+            prompts.DrawPad(button, at, h);
+        }
+        else
+        {
+            prompts.DrawCap(label, at, h);
+        }
+    }
+
+    /// <summary>An <see cref="InputPrompt"/>: its keys side by side from the left edge, or its gamepad glyph.</summary>
+    private void DrawPrompt(Runtime runtime, InputPrompt prompt, Rectangle r, float scale)
+    {
+        var routes = runtime.Input.Routes;
+        float h = prompt.Size * scale;
+        float x = r.X;
+        float y = r.Y + r.Height / 2f;
+        float gap = 4f * scale;
+        if (runtime.Input.LastDevice == InputDevice.Gamepad && (prompt.Pad != GamepadButton.None || prompt.Stick != GamepadAxis.None))
+        {
+            var button = routes.PhysicalButton(prompt.Pad);
+            float w = prompt.Pad != GamepadButton.None ? PromptPainter.PadWidth(button, h) : h * 1.1f;
+            x = prompt.AlignRight ? r.X + r.Width - w : x;
+            if (prompt.Pad != GamepadButton.None)
+            {
+                prompts.DrawPad(button, new Vector2(x + w / 2f, y), h);
+            }
+            else
+            {
+                prompts.DrawStick(prompt.Stick, new Vector2(x + w / 2f, y), h);
+            }
+            return;
+        }
+        var keys = prompt.Keys;
+        if (keys.Length == 0 && prompt.Label is { Length: > 0 } only)
+        {
+            float w = prompts.CapWidth(only, h);
+            x = prompt.AlignRight ? r.X + r.Width - w : x;
+            prompts.DrawCap(only, new Vector2(x + w / 2f, y), h);
+            return;
+        }
+        if (prompt.AlignRight)
+        {
+            float total = 0f;
+            for (int i = 0; i < keys.Length; i++)
+            {
+                total += CapWidthOf(routes, keys[i], h) + (i > 0 ? gap : 0f);
+            }
+            x = r.X + r.Width - total;
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            string label = KeyNames.Of(routes.PhysicalKey(keys[i]));
+            float w = CapWidthOf(routes, keys[i], h);
+            prompts.DrawCap(label, new Vector2(x + w / 2f, y), h);
+            x += w + gap;
+        }
+    }
+
+    private float CapWidthOf(InputRoutes routes, Key key, float h)
+    {
+        string label = KeyNames.Of(routes.PhysicalKey(key));
+        return prompts.CapWidth(label.Length == 0 ? "–" : label, h);
     }
 
     private static void DrawFocus(Runtime runtime)

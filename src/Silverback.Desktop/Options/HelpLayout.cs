@@ -14,9 +14,11 @@ internal static class HelpLayout
 
     private const string Keys = """
         Keys: F5, F11 or Alt+Enter toggle full screen; F3 shows frame rate and draw calls;
+        F12 saves a screenshot in the pictures folder;
         Escape pauses a level on its goal panel and goes back a panel everywhere else;
         holding Space or Enter for a second skips a story scene in a level;
         arrows, Tab and Enter move between and press a panel's buttons.
+        The game's keys can be changed on the settings panel (ALL SETTINGS, KEYS).
         """;
 
     /// <summary>Gives the root command's help and version options this text.</summary>

@@ -33,6 +33,8 @@ internal sealed class OptionGrammar
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
     private readonly Option<bool> verbose;
+    private readonly Option<string?> settingsTab;
+    private readonly Option<bool> padPrompts;
 
     public OptionGrammar()
     {
@@ -72,6 +74,9 @@ internal sealed class OptionGrammar
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
         verbose = Flag("--verbose", "print debug lines in the log too");
+        settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
+            "--settings-tab needs display, controls, keys, audio or accessibility.", "display", "controls", "keys", "audio", "accessibility");
+        padPrompts = Flag("--pad-prompts", "show gamepad prompts until a device is used (for screenshots)");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -110,6 +115,8 @@ internal sealed class OptionGrammar
             FullScreen = LastWindowMode(parsed),
             Width = parsed.GetValue(width) ?? defaults.Width,
             Height = parsed.GetValue(height) ?? defaults.Height,
+            SizeGiven = parsed.GetValue(width) is not null || parsed.GetValue(height) is not null,
+            ShadowsGiven = parsed.GetValue(shadows) is not null,
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Frames = parsed.GetValue(frames),
@@ -137,6 +144,16 @@ internal sealed class OptionGrammar
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
             Verbose = parsed.GetValue(verbose),
+            PadPrompts = parsed.GetValue(padPrompts),
+            SettingsTab = parsed.GetValue(settingsTab) switch
+            {
+                "display" => 0,
+                "controls" => 1,
+                "keys" => 2,
+                "audio" => 3,
+                "accessibility" => 4,
+                _ => null,
+            },
         };
     }
 

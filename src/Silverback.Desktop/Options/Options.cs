@@ -8,6 +8,18 @@ public sealed record Options
     public bool? FullScreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>--width or --height was given: the window opens at that size whatever the settings panel stored.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>--shadows was given: it counts over the stored choice.</summary>
+    public bool ShadowsGiven { get; init; }
+
+    /// <summary>Open the settings panel on this tab (0 display .. 4 accessibility) once the first panel shows, for screenshots.</summary>
+    public int? SettingsTab { get; init; }
+
+    /// <summary>Show the gamepad's glyphs as prompts from the start, as after a gamepad was used (for screenshots).</summary>
+    public bool PadPrompts { get; init; }
     public string? DataDir { get; init; }
     public int? Level { get; init; }
     public int? Frames { get; init; }

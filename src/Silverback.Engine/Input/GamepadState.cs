@@ -14,6 +14,8 @@ public sealed class GamepadState
 
     private uint held;
     private uint previous;
+    private uint physical;
+    private uint physicalPrevious;
 
     internal GamepadState()
     {
@@ -39,6 +41,34 @@ public sealed class GamepadState
     /// <summary>True when any button went down or up this frame.</summary>
     internal bool Changed => held != previous;
 
+    /// <summary>
+    /// The physical button went down this frame, whatever the player's routes: menus keep A to
+    /// choose, B to go back and the d-pad to move, so a moved action never locks a player out.
+    /// </summary>
+    public bool PhysicalWentDown(GamepadButton button) =>
+        button != GamepadButton.None && ((physical & ~physicalPrevious) >> (int)button & 1) != 0;
+
+    /// <summary>The physical button came up this frame; see <see cref="PhysicalWentDown"/>.</summary>
+    public bool PhysicalWentUp(GamepadButton button) =>
+        button != GamepadButton.None && ((physicalPrevious & ~physical) >> (int)button & 1) != 0;
+
+    /// <summary>The first physical button that went down this frame, or none.</summary>
+    public GamepadButton PhysicalPressed()
+    {
+        uint down = physical & ~physicalPrevious;
+        for (int i = 1; i < 32; i++)
+        {
+            if ((down >> i & 1) != 0)
+            {
+                return (GamepadButton)i;
+            }
+        }
+        return GamepadButton.None;
+    }
+
+    /// <summary>True when a button went down or a stick left its dead zone this frame.</summary>
+    internal bool Used => (physical & ~physicalPrevious) != 0 || LeftStick != Vector2.Zero || RightStick != Vector2.Zero;
+
     internal float Axis(GamepadAxis axis) => axis switch
     {
         GamepadAxis.LeftX => LeftStick.X,
@@ -48,13 +78,15 @@ public sealed class GamepadState
         _ => 0f,
     };
 
-    internal void Update(in RawInputState raw)
+    internal void Update(in RawInputState raw, InputRoutes routes)
     {
         previous = held;
+        physicalPrevious = physical;
         Connected = raw.GamepadConnected;
         if (!Connected)
         {
             held = 0;
+            physical = 0;
             LeftStick = RightStick = Vector2.Zero;
             LeftTrigger = RightTrigger = 0f;
             return;
@@ -63,15 +95,16 @@ public sealed class GamepadState
         RightStick = ApplyDeadZone(raw.RightStick);
         LeftTrigger = Clamp01Finite(raw.LeftTrigger);
         RightTrigger = Clamp01Finite(raw.RightTrigger);
-        held = raw.GamepadBits;
+        physical = raw.GamepadBits;
         if (LeftTrigger > TriggerThreshold)
         {
-            held |= 1u << (int)GamepadButton.LeftTrigger;
+            physical |= 1u << (int)GamepadButton.LeftTrigger;
         }
         if (RightTrigger > TriggerThreshold)
         {
-            held |= 1u << (int)GamepadButton.RightTrigger;
+            physical |= 1u << (int)GamepadButton.RightTrigger;
         }
+        held = routes.Apply(physical);
     }
 
     /// <summary>A radial dead zone: the stick's direction is kept and its length rescaled from the zone's edge.</summary>

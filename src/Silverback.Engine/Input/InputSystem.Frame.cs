@@ -12,6 +12,39 @@ public sealed partial class InputSystem
     private KeySet previousDeviceKeys;
     private KeySet keys;
     private KeySet previousKeys;
+    private KeySet physicalKeys;
+    private KeySet previousPhysicalKeys;
+
+    /// <summary>
+    /// The kind of device that was used last (a key, the mouse, a gamepad), for the prompts on
+    /// screen; the keyboard until one is. A host may set it (to show gamepad prompts from the
+    /// start); the next use of a device sets it again.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>Counts the frames in which a pointer button went down, so a control can tell that the mouse or a touch was used.</summary>
+    public int PointerPresses { get; private set; }
+
+    /// <summary>
+    /// The first physical key that went down this frame on the keyboard the host feeds, before any
+    /// route, or none: what a player pressed to pick a key for an action.
+    /// </summary>
+    public Key PhysicalKeyPressed()
+    {
+        var down = KeySet.Except(physicalKeys, previousPhysicalKeys);
+        if (down.IsEmpty)
+        {
+            return Key.None;
+        }
+        for (int i = 1; i < 128; i++)
+        {
+            if (down.Contains((Key)i))
+            {
+                return (Key)i;
+            }
+        }
+        return Key.None;
+    }
 
     /// <summary>True once the host has fed device state; tests that only script input never do.</summary>
     internal bool HasDevices => hasFed;
@@ -55,12 +88,15 @@ public sealed partial class InputSystem
             b.ScriptPulsePending &= again;
         }
 
-        Gamepad.Update(current);
+        Gamepad.Update(current, Routes);
         Pointer.Update(current, !pointerSeen);
         pointerSeen |= hasFed;
 
+        previousPhysicalKeys = physicalKeys;
+        physicalKeys = current.Keys;
         previousDeviceKeys = deviceKeys;
-        deviceKeys = current.Keys | Script.Keys;
+        deviceKeys = Routes.Apply(current.Keys) | Script.Keys;
+        NoteDevice();
         foreach (var (pad, key) in padKeys)
         {
             if (Gamepad.IsHeld(pad))
@@ -87,6 +123,28 @@ public sealed partial class InputSystem
     }
 
     internal void EndFrame() => Script.EndFrame();
+
+    private void NoteDevice()
+    {
+        bool pressed = Pointer.WentDown(PointerButton.Left) || Pointer.WentDown(PointerButton.Right) || Pointer.WentDown(PointerButton.Middle);
+        if (pressed)
+        {
+            PointerPresses++;
+        }
+        if (!KeySet.Except(physicalKeys, previousPhysicalKeys).IsEmpty)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+        else if (Gamepad.Used)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        // A moved mouse alone is no use of it: a bumped desk, or the cursor first seen, must not swap a gamepad's prompts.
+        else if (pressed || Pointer.Wheel != 0f)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+    }
 
     private void UpdateButtons()
     {

@@ -34,6 +34,7 @@ public sealed partial class InputSystem
         Touch = new TouchControls();
         Pointer = new PointerState();
         Gamepad = new GamepadState();
+        Routes = new InputRoutes();
 
         DefineAxis(InputNames.Horizontal, [Key.A, Key.Left], [Key.D, Key.Right], GamepadAxis.LeftX);
         DefineAxis(InputNames.Vertical, [Key.S, Key.Down], [Key.W, Key.Up], GamepadAxis.LeftY);
@@ -56,6 +57,9 @@ public sealed partial class InputSystem
     public PointerState Pointer { get; }
 
     public GamepadState Gamepad { get; }
+
+    /// <summary>Which physical keys and gamepad buttons hold the game's keys and buttons (a player's own key map).</summary>
+    public InputRoutes Routes { get; }
 
     /// <summary>
     /// Hands in what the devices report; read at the start of the next frame, and by every

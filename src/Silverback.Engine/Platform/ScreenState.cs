@@ -17,6 +17,28 @@ public sealed class ScreenState
 
     public int DisplayHeight { get; private set; } = 1080;
 
+    /// <summary>Sizes offered without a host (tests, headless runs): the common ones up to 1920×1080.</summary>
+    public static readonly DisplayMode[] HeadlessModes =
+    [
+        new(960, 540), new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080),
+    ];
+
+    private DisplayMode[] modes = HeadlessModes;
+
+    /// <summary>The sizes the display offers, smallest first; the host reports them, headless runs have <see cref="HeadlessModes"/>.</summary>
+    public IReadOnlyList<DisplayMode> Modes => modes;
+
+    /// <summary>The host reports the display's sizes; an empty list keeps the ones known.</summary>
+    public void ReportModes(IEnumerable<DisplayMode> reported)
+    {
+        var list = reported.Where(m => m.Width > 0 && m.Height > 0).Distinct()
+            .OrderBy(m => m.Width).ThenBy(m => m.Height).ToArray();
+        if (list.Length > 0)
+        {
+            modes = list;
+        }
+    }
+
     /// <summary>The latest request not yet applied by the host, if any.</summary>
     public ResolutionRequest? PendingRequest { get; private set; }
 

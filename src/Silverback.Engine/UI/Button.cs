@@ -22,6 +22,8 @@ public sealed class Button : Selectable
 
     private int holders;
     private bool lockedSubmit;
+    private Key promptKey;
+    private GamepadButton promptPad;
 
     public UIEvent OnClick { get; } = new();
 
@@ -45,7 +47,44 @@ public sealed class Button : Selectable
     /// <summary>A gamepad button that presses this button the way <see cref="Shortcut"/> does.</summary>
     public GamepadButton GamepadShortcut { get; set; }
 
+    /// <summary>
+    /// The key the host shows on the button as its prompt: <see cref="Shortcut"/> unless set, for
+    /// a control held some other way (a touch button holding "Jump", the pause button's Escape).
+    /// </summary>
+    public Key PromptKey
+    {
+        get => promptKey != Key.None ? promptKey : Shortcut;
+        set => promptKey = value;
+    }
+
+    /// <summary>The gamepad button the host shows as the prompt: <see cref="GamepadShortcut"/> unless set.</summary>
+    public GamepadButton PromptPad
+    {
+        get => promptPad != GamepadButton.None ? promptPad : GamepadShortcut;
+        set => promptPad = value;
+    }
+
+    /// <summary>
+    /// Left and Right (arrows, d-pad) step the button's value while it has the focus instead of
+    /// moving the focus: a choice that cycles through its options. <see cref="OnStep"/> gets −1 or +1.
+    /// </summary>
+    public bool Steps { get; set; }
+
+    /// <summary>Left (−1) or Right (+1) while <see cref="Steps"/> is on and the button has the focus.</summary>
+    public UIEvent<int> OnStep { get; } = new();
+
     public override bool IsPressed => holders != 0;
+
+    protected internal override bool OnNavigate(Vector2 direction)
+    {
+        if (!Steps || direction.X == 0f || !CanPress)
+        {
+            return false;
+        }
+        int step = direction.X > 0f ? 1 : -1;
+        Fire(c => ((Button)c).OnStep.Invoke(step));
+        return true;
+    }
 
     protected internal override void OnPointerDown(Vector2 canvasPoint) => Begin(ByPointer);
 

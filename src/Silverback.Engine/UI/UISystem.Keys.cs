@@ -66,13 +66,14 @@ public sealed partial class UISystem
 
     private static readonly KeySet Arrows = MakeArrows();
 
+    // Menus read the physical gamepad: A chooses, B goes back and the d-pad moves, whatever the player routed them to in play.
     private void ProcessFocus(InputSystem input)
     {
         FollowScope();
         // While a panel has the focus the arrows are its own: the player does not walk off as they choose.
         input.ClaimedByUI = activeScope is not null && focused is not null ? Arrows : default;
         var pad = input.Gamepad;
-        bool submitUp = input.DeviceKeyWentUp(Key.Enter) || input.DeviceKeyWentUp(Key.KeypadEnter) || pad.WentUp(GamepadButton.A);
+        bool submitUp = input.DeviceKeyWentUp(Key.Enter) || input.DeviceKeyWentUp(Key.KeypadEnter) || pad.PhysicalWentUp(GamepadButton.A);
         if (submitUp && focusHolder is { } holder)
         {
             focusHolder = null;
@@ -83,7 +84,7 @@ public sealed partial class UISystem
         var direction = Direction(input);
         int tab = !input.DeviceKeyWentDown(Key.Tab) ? 0
             : input.DeviceKeyHeld(Key.LeftShift) || input.DeviceKeyHeld(Key.RightShift) ? -1 : 1;
-        bool submitDown = input.DeviceKeyWentDown(Key.Enter) || input.DeviceKeyWentDown(Key.KeypadEnter) || pad.WentDown(GamepadButton.A);
+        bool submitDown = input.DeviceKeyWentDown(Key.Enter) || input.DeviceKeyWentDown(Key.KeypadEnter) || pad.PhysicalWentDown(GamepadButton.A);
         if (direction == Vector2.Zero && tab == 0 && !submitDown)
         {
             return;
@@ -131,7 +132,7 @@ public sealed partial class UISystem
     private void ProcessBack(InputSystem input)
     {
         var pad = input.Gamepad;
-        if (backHolder is { } held && (input.DeviceKeyWentUp(Key.Escape) || pad.WentUp(GamepadButton.B)))
+        if (backHolder is { } held && (input.DeviceKeyWentUp(Key.Escape) || pad.PhysicalWentUp(GamepadButton.B)))
         {
             backHolder = null;
             held.BackUp();
@@ -140,7 +141,7 @@ public sealed partial class UISystem
         {
             return;
         }
-        bool down = input.DeviceKeyWentDown(Key.Escape) || (activeScope.BackOnGamepadB && pad.WentDown(GamepadButton.B));
+        bool down = input.DeviceKeyWentDown(Key.Escape) || (activeScope.BackOnGamepadB && pad.PhysicalWentDown(GamepadButton.B));
         if (down && back.CanPress && back.RectIfAny?.LayoutPass == LayoutPass)
         {
             backHolder = back;
@@ -161,19 +162,19 @@ public sealed partial class UISystem
     private static Vector2 Direction(InputSystem input)
     {
         var pad = input.Gamepad;
-        if (input.DeviceKeyWentDown(Key.Up) || pad.WentDown(GamepadButton.DPadUp))
+        if (input.DeviceKeyWentDown(Key.Up) || pad.PhysicalWentDown(GamepadButton.DPadUp))
         {
             return Vector2.UnitY;
         }
-        if (input.DeviceKeyWentDown(Key.Down) || pad.WentDown(GamepadButton.DPadDown))
+        if (input.DeviceKeyWentDown(Key.Down) || pad.PhysicalWentDown(GamepadButton.DPadDown))
         {
             return -Vector2.UnitY;
         }
-        if (input.DeviceKeyWentDown(Key.Left) || pad.WentDown(GamepadButton.DPadLeft))
+        if (input.DeviceKeyWentDown(Key.Left) || pad.PhysicalWentDown(GamepadButton.DPadLeft))
         {
             return -Vector2.UnitX;
         }
-        if (input.DeviceKeyWentDown(Key.Right) || pad.WentDown(GamepadButton.DPadRight))
+        if (input.DeviceKeyWentDown(Key.Right) || pad.PhysicalWentDown(GamepadButton.DPadRight))
         {
             return Vector2.UnitX;
         }

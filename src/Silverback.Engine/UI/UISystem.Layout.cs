@@ -16,6 +16,35 @@ public sealed partial class UISystem
     /// <summary>Asks for a new layout before the next use (the UI's own changes ask for it themselves).</summary>
     public void MarkLayoutDirty() => layoutDirty = true;
 
+    private float userScale = 1f;
+
+    /// <summary>
+    /// The player's UI size on top of the window's fit, 0.5..2 (1 fits the reference area to the
+    /// window). Above 1 the reference area is cut at the edges that anchors stretch to, so keep it modest.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+            if (v != userScale)
+            {
+                userScale = v;
+                layoutDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The player's text size, 0.5..2, for the host to scale every screen text by; the layout does not change.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>
     /// Lays the canvases out again if anything changed: once per frame, and again when an
     /// element's rectangle, activation, graphic or the window size changed since. A layout walks
@@ -54,7 +83,7 @@ public sealed partial class UISystem
         float width = Math.Max(1, layoutWidth);
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
-        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * userScale;
         foreach (var c in canvases)
         {
             c.ShownPass = LayoutPass;

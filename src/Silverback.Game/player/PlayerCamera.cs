@@ -4,6 +4,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.PlayerGorilla;
 
@@ -139,8 +140,12 @@ public sealed class PlayerCamera : Behaviour
         float lookX = input.GetAxis(InputNames.LookX);
         float lookY = input.GetAxis(InputNames.LookY);
         bool turned = drag != Vector2.Zero || MathF.Abs(lookX) > 0.01f || MathF.Abs(lookY) > 0.01f;
-        Yaw += drag.X * DragDegreesPerPixel + lookX * StickDegreesPerSecond * dt;
-        Pitch = Math.Clamp(Pitch + drag.Y * DragDegreesPerPixel - lookY * StickDegreesPerSecond * dt, MinPitch, MaxPitch);
+        // The player's look settings: how far a drag or the stick turns, and which way up is.
+        var look = SettingsService.Of(Runtime);
+        float turn = look.MouseSensitivity;
+        float up = look.InvertY ? -turn : turn;
+        Yaw += (drag.X * DragDegreesPerPixel + lookX * StickDegreesPerSecond * dt) * turn;
+        Pitch = Math.Clamp(Pitch + (drag.Y * DragDegreesPerPixel - lookY * StickDegreesPerSecond * dt) * up, MinPitch, MaxPitch);
         idleTime = turned ? 0f : idleTime + dt;
     }
 

@@ -1,6 +1,7 @@
 using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.Scenes.Boot;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.Menu;
@@ -9,9 +10,9 @@ using Silverback.Game.World;
 namespace Silverback.Game.Scenes;
 
 /// <summary>
-/// Registers the game's scenes (0 boot, 1 main menu, 2 level scene, and the consent scene) and the
-/// game's icons. Every scene gets the full-screen key (<see cref="FullScreenOption"/>) here, once.
-/// The menu and the level scene (and the boot scene on the first start) wait for the
+/// Registers the game's scenes (0 boot, 1 main menu, 2 level scene, and the consent scene), the
+/// game's icons and its settings. Every scene gets the full-screen key (<see cref="FullScreenOption"/>)
+/// here, once. The menu and the level scene (and the boot scene on the first start) wait for the
 /// <see cref="SharedContent"/>.
 /// </summary>
 public static class GameScenes
@@ -19,6 +20,8 @@ public static class GameScenes
     public static void Register(Runtime runtime)
     {
         GameIcons.Register();
+        // The player's settings (key map, sizes, volume) hold in every scene from the first frame.
+        SettingsService.Of(runtime);
         var content = SharedContent.Game;
         Register(runtime, SceneIndex.Boot, BootScene.Name, () => BootScene.Build(runtime), new BootContent(runtime));
         Register(runtime, SceneIndex.MainMenu, MenuScene.Name, () => MenuScene.Build(runtime), content);

@@ -40,6 +40,23 @@ public static class Picture
         return n / (double)(png.Width * png.Height);
     }
 
+    /// <summary>How many pixels of a rectangle differ between two pictures of the same size.</summary>
+    public static int DifferingPixels(Png a, Png b, int left, int top, int right, int bottom)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                if (a.Pixel(x, y) != b.Pixel(x, y))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     /// <summary>The mean colour of a square of pixels around a point.</summary>
     public static (double R, double G, double B) Mean(Png png, int cx, int cy, int half = 6)
     {

@@ -90,17 +90,17 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Down_from_the_sound_slider_goes_to_privacy_before_the_ad_inspector()
+    public void Down_from_the_sound_slider_goes_by_all_settings_to_privacy_before_the_ad_inspector()
     {
         var (rt, _) = Open(MenuPanel.Settings);
         using var __ = rt;
         var path = new List<string> { rt.FocusedName() };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             rt.Tap(Key.Down);
             path.Add(rt.FocusedName());
         }
-        Assert.Equal(["Music", "Sound", "Privacy", "Back"], path);
+        Assert.Equal(["Music", "Sound", "All settings", "Privacy", "Back"], path);
     }
 
     [Fact]

@@ -54,7 +54,9 @@ public static class LevelScene
 
         director.playscreen = PlayScreen(runtime, ui, levels.Roots, youngGorilla.GameObject);
         director.object_text = ui.HintText;
-        ui.TipText.Value = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
+        var tip = ui.TipText.GameObject.AddComponent<PromptedText>();
+        tip.Target = ui.TipText;
+        tip.Template = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
         director.attack1 = ui.Attack.GameObject;
         director.attack2 = ui.Special1.GameObject;
         director.attack3 = ui.Special2.GameObject;
@@ -70,6 +72,9 @@ public static class LevelScene
         var hud = directorObject.AddComponent<HudButtons>();
         hud.PartnerButton = ui.Partner.GameObject;
         hud.RecruitButton = ui.Recruit.GameObject;
+        var touch = directorObject.AddComponent<TouchControlsShown>();
+        touch.Controls = ui.Controls;
+        touch.Screen = director.playscreen;
         var countdown = directorObject.AddComponent<CountdownShown>();
         countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;

@@ -5,6 +5,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
@@ -92,14 +93,11 @@ public static class PlayerFactory
 
     private static void Wire(PlayScreenUi ui, player gorilla, ThirdPersonCharacter character)
     {
-        ui.Attack.OnPress.AddListener(gorilla.Attack_on);
-        ui.Attack.OnRelease.AddListener(gorilla.Attack_off);
+        HoldOrToggle.Wire(ui.Attack, GameSettings.AttackToggle, gorilla.Attack_on, gorilla.Attack_off, () => gorilla.attack);
         ui.Special1.OnClick.AddListener(gorilla.Attack1);
         ui.Special2.OnClick.AddListener(gorilla.Attack2);
-        ui.Run.OnPress.AddListener(character.Run);
-        ui.Run.OnRelease.AddListener(character.Run_Off);
-        ui.Eat.OnPress.AddListener(gorilla.Eat_on);
-        ui.Eat.OnRelease.AddListener(gorilla.Eat_off);
+        HoldOrToggle.Wire(ui.Run, GameSettings.RunToggle, character.Run, character.Run_Off, () => character.Run_Bool);
+        HoldOrToggle.Wire(ui.Eat, GameSettings.EatToggle, gorilla.Eat_on, gorilla.Eat_off, () => gorilla.eat);
         ui.Pick.OnClick.AddListener(gorilla.Pickup_btn);
         ui.Recruit.OnClick.AddListener(gorilla.with_player);
         ui.Partner.OnClick.AddListener(gorilla.Is_with_player);

@@ -8,6 +8,7 @@ using Silverback.Game.Ads;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;
+using Silverback.Game.Scenes.UI.Settings;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Menu;
@@ -131,6 +132,8 @@ public static class MenuScene
         ui.Privacy.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.LoadUmpScene());
         ui.Inspector.OnClick.AddListener(() => GoogleAdMobControllerUpdate.Instance?.OpenAdInspector());
         ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
+        var links = new SettingsLinks(ui.Music, ui.Sound);
+        ui.AllSettings.OnClick.AddListener(() => SettingsPanel.Open(menu.Runtime, ui.AllSettings, links: links));
         for (int i = 0; i < ui.LevelButtons.Length; i++)
         {
             int level = i;

@@ -50,6 +50,9 @@ public sealed class MenuUi
     public Button Privacy { get; private set; } = null!;
     public Button Inspector { get; private set; } = null!;
     public Button SettingsBack { get; private set; } = null!;
+
+    /// <summary>Opens the full settings panel (display, controls, keys, sound, accessibility) over this one.</summary>
+    public Button AllSettings { get; private set; } = null!;
     public FocusScope SettingsScope { get; private set; } = null!;
     public GameObject FiveLevels { get; private set; } = null!;
     public GameObject TenLevels { get; private set; } = null!;
@@ -161,6 +164,7 @@ public sealed class MenuUi
         UIBuilder.Icon(card, "Sound icon", Place.At(Anchor.TopLeft, 50f, -220f, 52f, 52f), Icons.Sound, Style.Banana);
         Widgets.Label(card, "Sound label", Place.At(Anchor.TopLeft, 120f, -216f, 160f, 60f), "Sound", Style.Body, TextAlign.MiddleLeft);
         Sound = UIBuilder.Slider(card, "Sound", Place.At(Anchor.TopLeft, 290f, -236f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.8f);
+        AllSettings = Widgets.Big(card, "All settings", Place.At(Anchor.Top, 0f, -276f, 340f, 42f), "ALL SETTINGS", Style.Leaf, fontSize: 22f);
         Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
         Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
@@ -218,8 +222,10 @@ public sealed class MenuUi
         LevelLoadingText = Widgets.Label(panel, "Level", Place.At(Anchor.Bottom, 0f, 170f, 700f, 50f), "", Style.Heading);
         LevelLoadingBar = UIBuilder.Bar(panel, "Level loading bar", Place.At(Anchor.Bottom, 0f, 120f, 620f, 30f), Style.BarBack, Style.Leaf);
         LevelLoadingBar.FillAmount = 0f;
-        Widgets.Label(panel, "Tip", Place.At(Anchor.Bottom, 0f, 60f, 1000f, 40f),
-            "Tip: eat bananas to heal, run with Shift, and use your slam when the enemy is close.", Style.Small, color: Style.TextSoft);
+        var tip = Widgets.Label(panel, "Tip", Place.At(Anchor.Bottom, 0f, 60f, 1000f, 40f), "", Style.Small, color: Style.TextSoft);
+        var prompted = tip.GameObject.AddComponent<PromptedText>();
+        prompted.Target = tip;
+        prompted.Template = "Tip: eat bananas to heal, run with {Run}, and use your slam when the enemy is close.";
         return panel.GameObject;
     }
 

@@ -5,6 +5,7 @@ using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.UI;
@@ -16,11 +17,6 @@ namespace Silverback.Game.Scenes.UI;
 /// </summary>
 public sealed partial class PlayScreenUi
 {
-    public const string ControlsHelp =
-        "Move: W A S D or arrows   Jump: Space   Crouch: C   Run: hold Shift\n" +
-        "Attack: hold J   Slam: K   Spin strike: L   Eat: hold E   Pick up: F\n" +
-        "Call a clan member: R   Partner follow/stay: T   Camera: drag the mouse   Pause: Esc";
-
     /// <summary>What leaving a level, or the game, in the middle of it costs.</summary>
     private const string ProgressLost = "Your progress in this level will be lost.";
 
@@ -106,6 +102,8 @@ public sealed partial class PlayScreenUi
         Minimap.GameObject.AddComponent<MinimapView>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
+        Goal.PromptKey = Key.Escape;
+        Goal.PromptPad = GamepadButton.Start;
         Home = Widgets.Round(panel, "Home", Place.At(Anchor.TopRight, -96f, -246f, 64f, 64f), Icons.Home, Style.PanelLight, Key.None, "");
 
         Controls = UIBuilder.Element(panel, "Controls", Place.Fill()).GameObject;
@@ -113,26 +111,35 @@ public sealed partial class PlayScreenUi
             new Color(255, 255, 255, 60), new Color(255, 255, 255, 170));
 
         var pad = Controls.GetComponent<UIRect>()!;
-        Attack = Widgets.Round(pad, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, Key.J, "J", GamepadButton.X);
-        Special1 = Widgets.Round(pad, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, Key.K, "K", GamepadButton.Y);
-        Special2 = Widgets.Round(pad, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, Key.L, "L", GamepadButton.RightShoulder);
+        Attack = Widgets.Action(pad, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, ControlAction.Attack);
+        Special1 = Widgets.Action(pad, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, ControlAction.Slam);
+        Special2 = Widgets.Action(pad, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, ControlAction.SpinStrike);
         CooldownRing.AddTo(Special1, 10f);
         CooldownRing.AddTo(Special2, 10f);
         var jump = UIBuilder.TouchButton(pad, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), Icons.Jump, Style.Sky,
             buttonName: InputNames.Jump, shortcutLabel: "Space");
-        _ = jump;
-        Run = Widgets.Round(pad, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, Key.LeftShift, "Shift", GamepadButton.LeftShoulder);
-        UIBuilder.TouchButton(pad, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
+        Prompt(jump.Button, ControlAction.Jump);
+        Run = Widgets.Action(pad, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, ControlAction.Run);
+        var crouch = UIBuilder.TouchButton(pad, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
             key: Key.C, shortcutLabel: "C");
-        Eat = Widgets.Round(pad, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, Key.E, "E");
-        Pick = Widgets.Round(pad, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, Key.F, "F");
-        Recruit = Widgets.Round(pad, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), GameIcons.Gorilla, Style.LeafDark, Key.R, "R");
-        Partner = Widgets.Round(pad, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, Key.T, "T");
+        Prompt(crouch.Button, ControlAction.Crouch);
+        Eat = Widgets.Action(pad, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, ControlAction.Eat);
+        Pick = Widgets.Action(pad, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, ControlAction.PickUp);
+        Recruit = Widgets.Action(pad, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), GameIcons.Gorilla, Style.LeafDark, ControlAction.CallClan);
+        Partner = Widgets.Action(pad, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, ControlAction.Partner);
         Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
         Unfollow.SetActive(false);
         // Escape (gamepad Start) pauses on the goal panel; gamepad B crouches here, so it does not.
         Widgets.Scope(panel, null, Goal).BackOnGamepadB = false;
         return panel.GameObject;
+    }
+
+    /// <summary>Shows a touch button's action on it as the keys and gamepad glyphs do on the others.</summary>
+    private static void Prompt(Button button, ControlAction action)
+    {
+        var info = ControlActions.Of(action);
+        button.PromptKey = info.GameKey;
+        button.PromptPad = info.GamePad;
     }
 
     private GameObject BuildClearPanel()
@@ -186,8 +193,7 @@ public sealed partial class PlayScreenUi
         ObjectiveText.Bold = true;
         HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -226f, 800f, 40f), "", Style.Body, color: Style.Banana);
         TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -268f, 800f, 56f), "", Style.Small + 2f, color: Style.TextSoft);
-        var help = Widgets.Label(card, "Controls", Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f), ControlsHelp, 19f, color: Style.TextSoft);
-        help.Shadow = false;
+        KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
         BuildPauseButtons(card);
         // Enter plays at once; Escape plays on too.

@@ -2,6 +2,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -66,6 +67,13 @@ public static class Widgets
         button.ShortcutLabel = shortcutLabel;
         button.GamepadShortcut = pad;
         return button;
+    }
+
+    /// <summary>A round HUD button for one of the game's actions: its key and gamepad button from the action table.</summary>
+    public static Button Action(Component parent, string name, Place place, string icon, Color color, ControlAction action)
+    {
+        var info = ControlActions.Of(action);
+        return Round(parent, name, place, icon, color, info.GameKey, KeyNames.Of(info.GameKey), info.GamePad);
     }
 
     /// <summary>

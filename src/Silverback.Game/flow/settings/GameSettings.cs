@@ -1,0 +1,51 @@
+namespace Silverback.Game.Flow.Settings;
+
+/// <summary>
+/// Every setting the settings panel offers, with the store key that keeps it, its range and its
+/// default. The key map's keys are in <see cref="ControlActions"/>; the menu's own "music" and
+/// "sound" stay where they are.
+/// </summary>
+public static class GameSettings
+{
+    // Display. Size 0 means "not chosen": the window opens at the command line's size (1280×720 by default).
+    public static readonly IntSetting FullScreen = new("fullscreen", 0, 1, 0);
+    public static readonly IntSetting ResolutionWidth = new("resolutionwidth", 0, 7680, 0);
+    public static readonly IntSetting ResolutionHeight = new("resolutionheight", 0, 4320, 0);
+    public static readonly IntSetting VSync = new("vsync", 0, 1, 1);
+
+    /// <summary>Drawn frames a second at most; 0 draws as fast as the machine can (the logic stays at 60).</summary>
+    public static readonly IntSetting FrameCap = new("framecap", 0, 360, 60);
+
+    /// <summary>0 auto (off on a software renderer), 1 on, 2 off; taken when the game starts.</summary>
+    public static readonly IntSetting Shadows = new("shadows", 0, 2, 0);
+
+    /// <summary>Smoothed edges: 0 auto (off on a software renderer), 1 on, 2 off; taken when the window opens.</summary>
+    public static readonly IntSetting Msaa = new("msaa", 0, 2, 0);
+
+    public static readonly FloatSetting UiScale = new("uiscale", 0.8f, 1.25f, 1f);
+
+    // Controls.
+    public static readonly FloatSetting MouseSensitivity = new("mousesensitivity", 0.25f, 3f, 1f);
+    public static readonly IntSetting InvertY = new("inverty", 0, 1, 0);
+    public static readonly IntSetting CameraSwing = new("cameraswing", 0, 1, 1);
+
+    /// <summary>The on-screen joystick and buttons: 0 auto (shown once the mouse or a touch is used in play), 1 always, 2 never.</summary>
+    public static readonly IntSetting TouchControls = new("touchcontrols", 0, 2, 0);
+
+    // Audio.
+    public static readonly FloatSetting MasterVolume = new("mastervolume", 0f, 1f, 1f);
+    public static readonly IntSetting MuteInBackground = new("mutebackground", 0, 1, 1);
+
+    // Accessibility.
+    public static readonly FloatSetting TextSize = new("textsize", 1f, 1.25f, 1f);
+    public static readonly IntSetting Captions = new("captions", 0, 1, 0);
+
+    /// <summary>0 hold the key to run, 1 press once to run and again to stop.</summary>
+    public static readonly IntSetting RunToggle = new("runtoggle", 0, 1, 0);
+    public static readonly IntSetting AttackToggle = new("attacktoggle", 0, 1, 0);
+    public static readonly IntSetting EatToggle = new("eattoggle", 0, 1, 0);
+
+    public const int TouchAuto = 0;
+    public const int TouchAlways = 1;
+    public const int TouchNever = 2;
+}

@@ -1,0 +1,88 @@
+using Silverback.Engine;
+
+namespace Silverback.Game.Flow.Settings;
+
+/// <summary>
+/// Puts the stored settings to work in every scene: the key map into the input's routes, the
+/// UI and text sizes, the master volume (silent while the window is in the background when the
+/// player asks for that), and the look settings the camera reads. Read when the runtime starts
+/// and again on <see cref="Reload"/>, which the settings panel calls after each change.
+/// </summary>
+/// <remarks>Main thread only; stepped once a frame, reading no store key there.</remarks>
+public sealed class SettingsService : IFrameService
+{
+    private readonly Runtime runtime;
+    private float masterVolume = 1f;
+    private bool muteInBackground;
+    private bool mirroredFullScreen;
+
+    private SettingsService(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Bindings = ControlBindings.Defaults();
+        Reload();
+    }
+
+    /// <summary>The key map in force.</summary>
+    public ControlBindings Bindings { get; private set; }
+
+    /// <summary>Counts the reloads, so what shows a setting (the keys line) can tell it changed.</summary>
+    public int Version { get; private set; }
+
+    public float MouseSensitivity { get; private set; } = 1f;
+
+    public bool InvertY { get; private set; }
+
+    public int TouchControls { get; private set; }
+
+    /// <summary>The runtime's service, made and registered the first time it is asked for.</summary>
+    public static SettingsService Of(Runtime runtime)
+    {
+        var service = runtime.Services.Get<SettingsService>();
+        if (service is null)
+        {
+            service = new SettingsService(runtime);
+            runtime.Services.Add(service);
+        }
+        return service;
+    }
+
+    /// <summary>Reads every setting from the store again and applies it.</summary>
+    public void Reload()
+    {
+        var store = runtime.Store;
+        Bindings = ControlBindings.Read(store);
+        Bindings.Apply(runtime.Input.Routes);
+        runtime.UI.UserScale = GameSettings.UiScale.Read(store);
+        runtime.UI.TextScale = GameSettings.TextSize.Read(store);
+        masterVolume = GameSettings.MasterVolume.Read(store);
+        muteInBackground = GameSettings.MuteInBackground.IsOn(store);
+        MouseSensitivity = GameSettings.MouseSensitivity.Read(store);
+        InvertY = GameSettings.InvertY.IsOn(store);
+        TouchControls = GameSettings.TouchControls.Read(store);
+        mirroredFullScreen = GameSettings.FullScreen.IsOn(store);
+        Version++;
+        ApplyVolume();
+    }
+
+    public void Tick(float unscaledDelta)
+    {
+        ApplyVolume();
+        // F5, F11 and Alt+Enter switch full screen too: the stored choice follows, so the next start opens the same way.
+        var screen = runtime.Screen;
+        if (screen.HostAttached && screen.FullScreen != mirroredFullScreen)
+        {
+            mirroredFullScreen = screen.FullScreen;
+            GameSettings.FullScreen.Write(runtime.Store, mirroredFullScreen);
+        }
+    }
+
+    private void ApplyVolume()
+    {
+        float volume = muteInBackground && runtime.Application.InBackground ? 0f : masterVolume;
+        if (runtime.Audio.MasterVolume != volume)
+        {
+            runtime.Audio.MasterVolume = volume;
+        }
+    }
+}
