@@ -3,10 +3,9 @@ using Silverback.Engine.Objects;
 namespace Silverback.Game.Flow;
 
 /// <summary>
-/// Keeps the mix at the stored settings: the master volume over everything, and the Sound
-/// setting over every effect (interface clicks and chimes included). Read every frame, so a
-/// slider moved on the menu is heard at once. The music and ambience sources take their own
-/// volumes from their settings.
+/// Keeps the Sound setting over every effect (interface clicks and chimes included). Read every
+/// frame, so a slider moved on the menu is heard at once. The music and ambience sources take
+/// their own volumes from their settings; the master volume is the settings service's.
 /// </summary>
 public sealed class MixVolumes : Behaviour
 {
@@ -16,8 +15,6 @@ public sealed class MixVolumes : Behaviour
 
     private void Apply()
     {
-        var audio = Runtime.Audio;
-        audio.MasterVolume = VolumeSetting.Read(Store, StoreKeys.MasterVolume, VolumeSetting.DefaultMaster);
-        audio.EffectsVolume = VolumeSetting.Read(Store, StoreKeys.Sound, VolumeSetting.DefaultSound);
+        Runtime.Audio.EffectsVolume = VolumeSetting.Read(Store, StoreKeys.Sound, VolumeSetting.DefaultSound);
     }
 }

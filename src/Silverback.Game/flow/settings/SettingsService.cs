@@ -12,8 +12,6 @@ namespace Silverback.Game.Flow.Settings;
 public sealed class SettingsService : IFrameService
 {
     private readonly Runtime runtime;
-    private float masterVolume = 1f;
-    private bool muteInBackground;
     private bool mirroredFullScreen;
 
     private SettingsService(Runtime runtime)
@@ -55,8 +53,6 @@ public sealed class SettingsService : IFrameService
         Bindings.Apply(runtime.Input.Routes);
         runtime.UI.UserScale = GameSettings.UiScale.Read(store);
         runtime.UI.TextScale = GameSettings.TextSize.Read(store);
-        masterVolume = GameSettings.MasterVolume.Read(store);
-        muteInBackground = GameSettings.MuteInBackground.IsOn(store);
         MouseSensitivity = GameSettings.MouseSensitivity.Read(store);
         InvertY = GameSettings.InvertY.IsOn(store);
         TouchControls = GameSettings.TouchControls.Read(store);
@@ -77,9 +73,16 @@ public sealed class SettingsService : IFrameService
         }
     }
 
+    /// <summary>
+    /// The master volume over everything, read every frame (a slider moved on the menu or the
+    /// panel is heard at once) and clamped like every stored volume; silent in the background
+    /// when the player asked for it.
+    /// </summary>
     private void ApplyVolume()
     {
-        float volume = muteInBackground && runtime.Application.InBackground ? 0f : masterVolume;
+        var store = runtime.Store;
+        bool muted = runtime.Application.InBackground && GameSettings.MuteInBackground.IsOn(store);
+        float volume = muted ? 0f : VolumeSetting.Read(store, StoreKeys.MasterVolume, VolumeSetting.DefaultMaster);
         if (runtime.Audio.MasterVolume != volume)
         {
             runtime.Audio.MasterVolume = volume;
