@@ -137,7 +137,13 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateTriggers();
     }
 
-    internal void OnSceneUnloading() => DropContactsOfUnloadedScene();
+    internal void OnSceneUnloading()
+    {
+        DropContactsOfUnloadedScene();
+        ParkLeavingGrounds();
+    }
+
+    internal void OnSceneBuilt() => RemoveParkedGrounds();
 
     internal void Register(Collider c)
     {

@@ -11,9 +11,8 @@ public sealed class TerrainCollider : Collider
 {
     private HeightField? heightField;
 
-    internal Jitter2.Dynamics.RigidBody? TerrainBody;
-    internal List<TerrainTriangleShape>? Triangles;
-    internal HeightField? TrianglesFrom;
+    /// <summary>The ground body this collider stands for while it runs; kept after it leaves, for its triangles.</summary>
+    internal TerrainBody? Ground;
 
     /// <summary>
     /// The ground's heights; setting another field rebuilds the collider if it is running. A field
