@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Terrain bodies in the world, parked ones included.</summary>
     internal int TerrainBodyCount { get; private set; }
 
+    internal static void PrepareTerrainMesh(HeightField field) => _ = MeshOf(field);
+
     internal void TerrainChanged(TerrainCollider terrain)
     {
         if (terrain.World == this)
@@ -122,7 +124,7 @@ public sealed partial class PhysicsWorld
 
     private static TerrainBody NewGround(HeightField field)
     {
-        var mesh = TriangleMeshes.GetValue(field, static f => new Lazy<TriangleMesh>(() => BuildMesh(f))).Value;
+        var mesh = MeshOf(field);
         var ground = new TerrainBody(field);
         ground.Triangles.Capacity = mesh.Indices.Length;
         for (int i = 0; i < mesh.Indices.Length; i++)
@@ -131,6 +133,9 @@ public sealed partial class PhysicsWorld
         }
         return ground;
     }
+
+    private static TriangleMesh MeshOf(HeightField field) =>
+        TriangleMeshes.GetValue(field, static f => new Lazy<TriangleMesh>(() => BuildMesh(f))).Value;
 
     /// <summary>Two triangles per cell, split along the (i, j)-(i+1, j+1) diagonal, facing up.</summary>
     private static TriangleMesh BuildMesh(HeightField field)

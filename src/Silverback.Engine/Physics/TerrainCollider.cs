@@ -28,6 +28,13 @@ public sealed class TerrainCollider : Collider
         }
     }
 
+    /// <summary>
+    /// Makes the physics mesh of <paramref name="field"/> now, so that the first collider on it
+    /// does not (the mesh is made once per field and shared by every collider and runtime).
+    /// </summary>
+    /// <remarks>Any thread; content made in the background calls it.</remarks>
+    public static void PrepareMesh(HeightField field) => PhysicsWorld.PrepareTerrainMesh(field);
+
     public override void GetWorldBounds(out Vector3 min, out Vector3 max)
     {
         if (heightField is null)

@@ -1,4 +1,5 @@
 using Silverback.Engine.Objects;
+using Silverback.Engine.Physics;
 
 namespace Silverback.Game.World;
 
@@ -51,7 +52,8 @@ public sealed class SharedContent : ISceneContent
     private static JungleWorld MakeWorld()
     {
         var shared = JungleWorld.Shared;
-        _ = shared.PropMeshes;
+        // The ground's physics mesh beside the drawn ones, so the first scene's terrain collider need not make it.
+        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.PrepareMesh(shared.HeightField));
         return shared;
     }
 
