@@ -20,8 +20,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Terrain bodies in the world, parked ones included.</summary>
     internal int TerrainBodyCount { get; private set; }
 
-    internal static void PrepareTerrainMesh(HeightField field) => _ = MeshOf(field);
-
     internal void TerrainChanged(TerrainCollider terrain)
     {
         if (terrain.World == this)
@@ -51,6 +49,10 @@ public sealed partial class PhysicsWorld
         if (field is null)
         {
             return;
+        }
+        if (world is null && !disposed)
+        {
+            TakePreparedWorld(field);
         }
         var ground = TakeParkedGround(field) ?? AddGround(terrain, field);
         ground.Collider = terrain;

@@ -29,11 +29,13 @@ public sealed class TerrainCollider : Collider
     }
 
     /// <summary>
-    /// Makes the physics mesh of <paramref name="field"/> now, so that the first collider on it
-    /// does not (the mesh is made once per field and shared by every collider and runtime).
+    /// Makes the ground of <paramref name="field"/> for the physics now, so that the first
+    /// scene on it need not: the mesh (made once per field and shared by every collider and
+    /// runtime) and a ground body, which the first runtime whose physics starts with a terrain
+    /// collider on this field takes over. Later runtimes make their own.
     /// </summary>
-    /// <remarks>Any thread; content made in the background calls it.</remarks>
-    public static void PrepareMesh(HeightField field) => PhysicsWorld.PrepareTerrainMesh(field);
+    /// <remarks>Any thread; content made in the background calls it. Takes about as long as a first scene load would spend on the ground.</remarks>
+    public static void Prepare(HeightField field) => PhysicsWorld.PrepareGround(field);
 
     public override void GetWorldBounds(out Vector3 min, out Vector3 max)
     {

@@ -52,8 +52,8 @@ public sealed class SharedContent : ISceneContent
     private static JungleWorld MakeWorld()
     {
         var shared = JungleWorld.Shared;
-        // The ground's physics mesh beside the drawn ones, so the first scene's terrain collider need not make it.
-        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.PrepareMesh(shared.HeightField));
+        // The ground's physics beside the drawn meshes, so the first scene need not make it.
+        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.Prepare(shared.HeightField));
         return shared;
     }
 

@@ -7,8 +7,9 @@ using static Silverback.Engine.Tests.Physics.PhysicsFixtures;
 namespace Silverback.Engine.Tests.Physics;
 
 /// <summary>
-/// A scene load hands the leaving terrain's body to the next scene's terrain on the same field:
-/// what the new scene sees must be what a freshly made ground gives.
+/// A scene load hands the leaving terrain's body to the next scene's terrain on the same field,
+/// and a ground made on another thread goes to the first runtime's terrain: what the scene sees
+/// must be what a freshly made ground gives.
 /// </summary>
 public class TerrainReuseTests
 {
@@ -157,6 +158,45 @@ public class TerrainReuseTests
         Assert.Equal(1, loads.Rt.Physics.TerrainBodyCount);
         Assert.True(loads.Rt.Physics.Raycast(top, -Vector3.UnitY, out var hit, 50f));
         Assert.Same(terrain, hit.Collider);
+    }
+
+    [Fact]
+    public void Terrain_PreparedOnAnotherThread_IsTakenOverByTheFirstRuntimeAloneAndGroundsAsAFreshOne()
+    {
+        // A field of this test's own, so that no other test's runtime takes the prepared ground.
+        var field = Hills(amplitude: 1.5f);
+        var maker = new Thread(() => TerrainCollider.Prepare(field));
+        maker.Start();
+        maker.Join();
+        Assert.True(PhysicsWorld.IsGroundPrepared(field));
+
+        var dropAt = new Vector3(5.1f, 3f, -3.9f);
+        (Runtime, TerrainCollider, GameObject) Scene()
+        {
+            TerrainCollider terrain = null!;
+            GameObject ball = null!;
+            var rt = TestWorld.Create(r =>
+            {
+                terrain = Terrain(r, field);
+                ball = Ball(r, "ball", dropAt);
+            });
+            return (rt, terrain, ball);
+        }
+        var (first, firstTerrain, firstBall) = Scene();
+        Assert.False(PhysicsWorld.IsGroundPrepared(field));
+        var (second, secondTerrain, secondBall) = Scene();
+
+        foreach (var (rt, terrain) in new[] { (first, firstTerrain), (second, secondTerrain) })
+        {
+            Assert.Equal(1, rt.Physics.TerrainBodyCount);
+            Assert.True(rt.Physics.Raycast(new Vector3(0.3f, 10f, 0.7f), -Vector3.UnitY, out var hit, 50f));
+            Assert.Same(terrain, hit.Collider);
+            Assert.Equal(field.HeightAt(0.3f, 0.7f), hit.Point.Y, 3);
+            rt.Run(2f);
+        }
+        var rest = firstBall.Transform.Position;
+        Assert.Equal(field.HeightAt(rest.X, rest.Z) + 0.5f, rest.Y, 1);
+        Assert.True(Vector3.Distance(secondBall.Transform.Position, rest) < 1e-3f, $"rests at {rest}, on a ground of its own at {secondBall.Transform.Position}");
     }
 
     /// <summary>A still, weightless trigger ball half sunk in the ground at the origin.</summary>
