@@ -39,8 +39,8 @@ public class SharedWorldTests
     {
         var shared = JungleWorld.Shared;
         var rt = GameWorld.Menu();
-        var ground = Terrain(rt).Ground;
-        var seen = new List<TerrainCollider>();
+        var seen = new List<TerrainCollider> { Terrain(rt) };
+        var ground = seen[0].Ground;
         foreach (int scene in new[] { SceneIndex.Level, SceneIndex.MainMenu, SceneIndex.Level })
         {
             rt.Scenes.Load(scene);
