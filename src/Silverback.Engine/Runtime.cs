@@ -359,6 +359,8 @@ public sealed partial class Runtime : IDisposable
         Navigation.OnSceneUnloading();
     }
 
+    internal void OnSceneBuilt() => Physics.OnSceneBuilt();
+
     internal void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed)

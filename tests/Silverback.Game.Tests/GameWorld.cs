@@ -59,6 +59,19 @@ public static class GameWorld
         return EnterLevel(host);
     }
 
+    /// <summary>
+    /// The level scene as a returning player reaches it: the level once, back to the menu, and
+    /// in again, so that it stands on the ground body the earlier scenes handed over.
+    /// </summary>
+    public static HeadlessHost PlayersLevelHostAfterTheMenu(int level)
+    {
+        var host = PlayersLevelHost(level);
+        host.Runtime.Scenes.Load(SceneIndex.MainMenu);
+        host.StepLogicFrame();
+        host.StepLogicFrame();
+        return EnterLevel(host);
+    }
+
     /// <summary>The runtime of <see cref="LevelHost"/>.</summary>
     public static Runtime Level(int level, params (string Key, int Value)[] keys) => LevelHost(level, keys).Runtime;
 

@@ -120,7 +120,14 @@ public sealed class SceneManager
         }
         runtime.UI.ForgetDestroyed();
         ActiveScene = new Scene(entry.Name, entry.Index);
-        runtime.Build(() => entry.Build(ActiveScene));
+        try
+        {
+            runtime.Build(() => entry.Build(ActiveScene));
+        }
+        finally
+        {
+            runtime.OnSceneBuilt();
+        }
         LoadCount++;
         runtime.Log.Info($"Scene '{entry.Name}' ({entry.Index}) loaded.");
         return true;

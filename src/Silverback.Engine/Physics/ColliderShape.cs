@@ -6,7 +6,8 @@ namespace Silverback.Engine.Physics;
 /// <summary>A physics shape that knows the collider it stands for.</summary>
 internal interface IColliderShape
 {
-    Collider Owner { get; }
+    /// <summary>The collider; null for the triangles of a parked terrain body, which take part in nothing.</summary>
+    Collider? Owner { get; }
 }
 
 /// <summary>A convex collider's shape, offset by the collider's centre in its body's frame.</summary>
@@ -21,16 +22,18 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
     public Collider Owner { get; }
 }
 
-/// <summary>One triangle of a terrain collider's mesh.</summary>
+/// <summary>One triangle of a terrain body's mesh; its collider is whichever the body now stands for.</summary>
 internal sealed class TerrainTriangleShape : TriangleShape, IColliderShape
 {
-    public TerrainTriangleShape(Collider owner, TriangleMesh mesh, int index)
+    private readonly TerrainBody ground;
+
+    public TerrainTriangleShape(TerrainBody ground, TriangleMesh mesh, int index)
         : base(mesh, index)
     {
-        Owner = owner;
+        this.ground = ground;
     }
 
-    public Collider Owner { get; }
+    public Collider? Owner => ground.Collider;
 
     /// <summary>
     /// A ray against the triangle's upper face, its edges and corners included: a ray straight

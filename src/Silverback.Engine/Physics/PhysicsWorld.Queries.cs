@@ -33,11 +33,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
         if (!world!.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), length, preRay, postRay, out var proxy, out var normal, out float lambda)
-            || proxy is not IColliderShape shape)
+            || proxy is not IColliderShape { Owner: { } owner })
         {
             return false;
         }
-        hit = new RaycastHit(shape.Owner, origin + dir * lambda, normal.ToV(), lambda);
+        hit = new RaycastHit(owner, origin + dir * lambda, normal.ToV(), lambda);
         return true;
     }
 
@@ -68,12 +68,12 @@ public sealed partial class PhysicsWorld
         var along = dir.ToJ();
         if (!world!.DynamicTree.SweepCastSphere(radius, from, along, length, preSweep, postSweep,
                 out var proxy, out _, out var pointB, out var normal, out float lambda)
-            || proxy is not IColliderShape shape)
+            || proxy is not IColliderShape { Owner: { } owner })
         {
             return false;
         }
         // The library's normal points from the ball toward the collider; ours faces the caster.
-        hit = new RaycastHit(shape.Owner, pointB.ToV(), -normal.ToV(), lambda);
+        hit = new RaycastHit(owner, pointB.ToV(), -normal.ToV(), lambda);
         return true;
     }
 
@@ -102,13 +102,13 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    // A parked terrain body's triangles have no owner and are never hit.
     private bool AcceptProxy(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape shape)
+        if (proxy is not IColliderShape { Owner: { } c })
         {
             return false;
         }
-        var c = shape.Owner;
         return (queryMask & (1 << (c.GameObject.Layer & 31))) != 0 && (queryTriggers || !c.IsTrigger);
     }
 

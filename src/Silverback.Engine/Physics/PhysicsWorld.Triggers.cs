@@ -69,8 +69,7 @@ public sealed partial class PhysicsWorld
         if (trigger is TerrainCollider terrain)
         {
             // A terrain trigger is unusual; it meets bodies through their own shapes.
-            var body = terrain.TerrainBody;
-            if (body is null)
+            if (terrain.Ground?.Body is null)
             {
                 return;
             }
@@ -88,11 +87,11 @@ public sealed partial class PhysicsWorld
         world!.DynamicTree.Query(candidates, shape.WorldBoundingBox);
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not RigidBodyShape other || ReferenceEquals(other, shape) || other is not IColliderShape owned)
+            // A parked terrain body's triangles have no owner and meet nothing.
+            if (candidates[i] is not RigidBodyShape other || ReferenceEquals(other, shape) || other is not IColliderShape { Owner: { } otherCollider })
             {
                 continue;
             }
-            var otherCollider = owned.Owner;
             var a = shape.RigidBody;
             var b = other.RigidBody;
             if (a is null || b is null || ReferenceEquals(a, b) || (a.MotionType == MotionType.Static && b.MotionType == MotionType.Static))

@@ -78,16 +78,19 @@ public sealed partial class PhysicsWorld : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             if (world is null)
             {
-                var filter = new ContactFilter();
-                world = new World
-                {
-                    Gravity = gravity.ToJ(),
-                    BroadPhaseFilter = filter,
-                    NarrowPhaseFilter = filter,
-                };
+                Use(new World());
             }
-            return world;
+            return world!;
         }
+    }
+
+    private void Use(World made)
+    {
+        var filter = new ContactFilter();
+        made.Gravity = gravity.ToJ();
+        made.BroadPhaseFilter = filter;
+        made.NarrowPhaseFilter = filter;
+        world = made;
     }
 
     /// <summary>
@@ -137,7 +140,13 @@ public sealed partial class PhysicsWorld : IDisposable
         UpdateTriggers();
     }
 
-    internal void OnSceneUnloading() => DropContactsOfUnloadedScene();
+    internal void OnSceneUnloading()
+    {
+        DropContactsOfUnloadedScene();
+        ParkLeavingGrounds();
+    }
+
+    internal void OnSceneBuilt() => RemoveParkedGrounds();
 
     internal void Register(Collider c)
     {

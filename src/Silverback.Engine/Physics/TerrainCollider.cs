@@ -11,9 +11,8 @@ public sealed class TerrainCollider : Collider
 {
     private HeightField? heightField;
 
-    internal Jitter2.Dynamics.RigidBody? TerrainBody;
-    internal List<TerrainTriangleShape>? Triangles;
-    internal HeightField? TrianglesFrom;
+    /// <summary>The ground body this collider stands for while it runs; kept after it leaves, for its triangles.</summary>
+    internal TerrainBody? Ground;
 
     /// <summary>
     /// The ground's heights; setting another field rebuilds the collider if it is running. A field
@@ -28,6 +27,15 @@ public sealed class TerrainCollider : Collider
             World?.TerrainChanged(this);
         }
     }
+
+    /// <summary>
+    /// Makes the ground of <paramref name="field"/> for the physics now, so that the first
+    /// scene on it need not: the mesh (made once per field and shared by every collider and
+    /// runtime) and a ground body, which the first runtime whose physics starts with a terrain
+    /// collider on this field takes over. Later runtimes make their own.
+    /// </summary>
+    /// <remarks>Any thread; content made in the background calls it. Takes about as long as a first scene load would spend on the ground.</remarks>
+    public static void Prepare(HeightField field) => PhysicsWorld.PrepareGround(field);
 
     public override void GetWorldBounds(out Vector3 min, out Vector3 max)
     {

@@ -16,11 +16,10 @@ public sealed partial class JungleWorld
     /// <exception cref="ArgumentException">The root holds no placed jungle.</exception>
     public GameObject AddColliders(Runtime runtime, GameObject root)
     {
-        var terrain = root.Transform.Find("Terrain")?.GameObject ?? throw new ArgumentException("Place the jungle in a scene before adding its colliders.", nameof(root));
         GameObject? holder = null;
         runtime.Build(() =>
         {
-            terrain.AddComponent<TerrainCollider>().HeightField = HeightField;
+            AddGround(root);
             holder = Child(runtime, root, "Colliders");
             foreach (var c in Colliders)
             {
@@ -44,5 +43,18 @@ public sealed partial class JungleWorld
             }
         });
         return holder!;
+    }
+
+    /// <summary>
+    /// Gives a placed jungle its ground alone: a terrain collider on "Terrain". Scenes that stand
+    /// on this ground all have it, so a load between them hands the physics world's ground body
+    /// over instead of removing and re-adding its tens of thousands of triangles.
+    /// </summary>
+    /// <param name="root">The root that <see cref="Place"/> returned.</param>
+    /// <exception cref="ArgumentException">The root holds no placed jungle.</exception>
+    public void AddGround(GameObject root)
+    {
+        var terrain = root.Transform.Find("Terrain")?.GameObject ?? throw new ArgumentException("Place the jungle in a scene before adding its colliders.", nameof(root));
+        terrain.AddComponent<TerrainCollider>().HeightField = HeightField;
     }
 }

@@ -1,4 +1,5 @@
 using Silverback.Engine.Objects;
+using Silverback.Engine.Physics;
 
 namespace Silverback.Game.World;
 
@@ -51,7 +52,8 @@ public sealed class SharedContent : ISceneContent
     private static JungleWorld MakeWorld()
     {
         var shared = JungleWorld.Shared;
-        _ = shared.PropMeshes;
+        // The ground's physics beside the drawn meshes, so the first scene need not make it.
+        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.Prepare(shared.HeightField));
         return shared;
     }
 

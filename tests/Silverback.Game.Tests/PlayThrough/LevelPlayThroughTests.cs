@@ -39,9 +39,18 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     public void The_level_is_cleared_when_drawing_runs_at_ten_frames_a_second(int level, float budget) =>
         PlayToTheClear(level, budget, 0.1);
 
-    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds)
+    [Theory]
+    // The ground body passes from scene to scene at each load: played on one that has passed twice.
+    [InlineData(1, 160f)]
+    public void The_level_is_cleared_when_reached_again_from_the_menu(int level, float budget) =>
+        PlayToTheClear(level, budget, HeadlessHost.LogicFrameSeconds, GameWorld.PlayersLevelHostAfterTheMenu);
+
+    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds) =>
+        PlayToTheClear(level, budget, drawnFrameSeconds, GameWorld.PlayersLevelHost);
+
+    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds, Func<int, HeadlessHost> enter)
     {
-        using var host = GameWorld.PlayersLevelHost(level);
+        using var host = enter(level);
         var rt = host.Runtime;
         var bot = new Bot(host, budget, drawnFrameSeconds);
         bot.CloseGoalPanel();

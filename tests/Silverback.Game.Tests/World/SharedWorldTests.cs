@@ -1,4 +1,6 @@
+using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Physics;
 using Silverback.Engine.Rendering;
 using Silverback.Game.Flow;
 using Silverback.Game.World;
@@ -30,6 +32,39 @@ public class SharedWorldTests
         }
         Assert.Contains(inLevel, r => ReferenceEquals(r.Material, shared.Materials.Props));
         Assert.DoesNotContain(inMenu, r => inMenuAgain.Contains(r));
+    }
+
+    [Fact]
+    public void Menu_and_level_hand_one_ground_body_over_at_each_load_and_hit_their_own_terrain()
+    {
+        var shared = JungleWorld.Shared;
+        var rt = GameWorld.Menu();
+        var seen = new List<TerrainCollider> { Terrain(rt) };
+        var ground = seen[0].Ground;
+        foreach (int scene in new[] { SceneIndex.Level, SceneIndex.MainMenu, SceneIndex.Level })
+        {
+            rt.Scenes.Load(scene);
+            rt.Frames(2);
+            var terrain = Terrain(rt);
+            Assert.Same(ground, terrain.Ground);
+            Assert.Equal(1, rt.Physics.TerrainBodyCount);
+            Assert.DoesNotContain(terrain, seen);
+            seen.Add(terrain);
+
+            // A short ray down onto the open ground of the nest clearing, beside where the hero stands.
+            var at = shared.Area(0)["PlayerStart"] + new Vector3(2f, 0f, 2f);
+            float height = shared.HeightField.HeightAt(at.X, at.Z);
+            Assert.True(rt.Physics.Raycast(new Vector3(at.X, height + 0.5f, at.Z), -Vector3.UnitY, out var hit, 1f));
+            Assert.Same(terrain, hit.Collider);
+            Assert.Equal(height, hit.Point.Y, 2);
+        }
+    }
+
+    private static TerrainCollider Terrain(Runtime rt)
+    {
+        var all = rt.All<TerrainCollider>();
+        Assert.Equal(1, all.Count);
+        return all[0];
     }
 
     private static List<MeshRenderer> JungleRenderers(Runtime rt)

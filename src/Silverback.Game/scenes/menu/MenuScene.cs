@@ -29,7 +29,8 @@ public static class MenuScene
     {
         AdsObject.Build(runtime);
         var world = JungleWorld.Shared;
-        world.Place(runtime);
+        // The ground's collider too, though nothing here collides: the level then takes its body over.
+        world.AddGround(world.Place(runtime));
         var lighting = new GameObject(runtime, "Light and air").AddComponent<SceneLighting>();
         JungleWorld.ConfigureLighting(lighting);
 
