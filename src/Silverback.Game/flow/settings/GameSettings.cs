@@ -1,3 +1,5 @@
+using Silverback.Game.PlayerGorilla;
+
 namespace Silverback.Game.Flow.Settings;
 
 /// <summary>
@@ -27,18 +29,18 @@ public static class GameSettings
     // Controls.
     public static readonly FloatSetting MouseSensitivity = new("mousesensitivity", 0.25f, 3f, 1f);
     public static readonly IntSetting InvertY = new("inverty", 0, 1, 0);
-    public static readonly IntSetting CameraSwing = new("cameraswing", 0, 1, 1);
+    public static readonly IntSetting CameraSwing = new(PlayerCamera.SwingKey, 0, 1, 1);
 
     /// <summary>The on-screen joystick and buttons: 0 auto (shown once the mouse or a touch is used in play), 1 always, 2 never.</summary>
     public static readonly IntSetting TouchControls = new("touchcontrols", 0, 2, 0);
 
     // Audio.
-    public static readonly FloatSetting MasterVolume = new("mastervolume", 0f, 1f, 1f);
+    public static readonly FloatSetting MasterVolume = new(StoreKeys.MasterVolume, 0f, 1f, VolumeSetting.DefaultMaster);
     public static readonly IntSetting MuteInBackground = new("mutebackground", 0, 1, 1);
 
     // Accessibility.
     public static readonly FloatSetting TextSize = new("textsize", 1f, 1.25f, 1f);
-    public static readonly IntSetting Captions = new("captions", 0, 1, 0);
+    public static readonly IntSetting Captions = new(StoreKeys.Captions, 0, 1, 0);
 
     /// <summary>0 hold the key to run, 1 press once to run and again to stop.</summary>
     public static readonly IntSetting RunToggle = new("runtoggle", 0, 1, 0);

@@ -88,7 +88,7 @@ public sealed class SettingsService : IFrameService
     {
         var store = runtime.Store;
         bool muted = runtime.Application.InBackground && GameSettings.MuteInBackground.IsOn(store);
-        float volume = muted ? 0f : VolumeSetting.Read(store, StoreKeys.MasterVolume, VolumeSetting.DefaultMaster);
+        float volume = muted ? 0f : GameSettings.MasterVolume.Read(store);
         if (runtime.Audio.MasterVolume != volume)
         {
             runtime.Audio.MasterVolume = volume;
