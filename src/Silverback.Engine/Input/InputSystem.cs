@@ -68,7 +68,8 @@ public sealed partial class InputSystem
     /// <remarks>
     /// Main thread only, between frames. A state that no frame read before the next feed still
     /// counts: what was down in it is down in the next frame too, so a tap is not lost when the
-    /// host reads its devices more often than it runs frames. The presses the state reports
+    /// host reads its devices more often than it runs frames (though not across a scene load the
+    /// host waited for: see <see cref="Runtime.ApplyWaitingLoad"/>). The presses the state reports
     /// (<see cref="RawInputState.KeysPressed"/>) count in the first frame after the feed: a tap
     /// shorter than the host's read is down in that one frame and up in the next.
     /// </remarks>
