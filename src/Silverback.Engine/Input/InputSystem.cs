@@ -109,6 +109,9 @@ public sealed partial class InputSystem
     /// <summary>True in a frame in which any key went down.</summary>
     public bool AnyKeyDown => !KeySet.Except(keys, previousKeys).IsEmpty;
 
+    /// <summary>True when a key went down this frame that is not one of <paramref name="ignored"/>.</summary>
+    public bool AnyKeyDownExcept(in KeySet ignored) => !KeySet.Except(KeySet.Except(keys, previousKeys), ignored).IsEmpty;
+
     /// <summary>Sets up (or replaces) a named axis driven by two sets of keys and a stick.</summary>
     public void DefineAxis(string name, Key[] negative, Key[] positive, GamepadAxis stick = GamepadAxis.None)
     {
