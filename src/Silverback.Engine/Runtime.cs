@@ -115,13 +115,20 @@ public sealed partial class Runtime : IDisposable
     /// <summary>
     /// Applies a load that waits for the host (<see cref="RuntimeOptions.DeferSceneLoads"/>), as
     /// the end of a frame would have: the store saved, the old scene released, the new one built.
-    /// Returns false while there is none, or while its content is still being made.
+    /// Keys and clicks that came and went while it waited were made on the loading screen: the
+    /// new scene does not get them (what is still held, it does). Returns false while there is
+    /// no such load, or while its content is still being made.
     /// </summary>
     public bool ApplyWaitingLoad()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         MakeCurrent();
-        return Scenes.IsLoadPending && !Scenes.IsWaitingForContent && CompleteLoad(mayWait: false);
+        if (!Scenes.IsLoadPending || Scenes.IsWaitingForContent || !CompleteLoad(mayWait: false))
+        {
+            return false;
+        }
+        Input.ForgetPressesSinceLastFrame();
+        return true;
     }
 
     /// <summary>

@@ -40,9 +40,13 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
                 AdOverlayDrawer.RouteKeys(overlays, state, before);
             }
         }
-        wentDown = KeySet.Except(state.Keys, before.Keys);
+        wentDown = WentDownSince(state, before);
         before = state;
         gate.Apply(ref state, covered, pointerTaken);
         runtime.Input.Feed(in state);
     }
+
+    /// <summary>The keys that went down since the read before: held now and not then, or pressed in between however briefly.</summary>
+    internal static KeySet WentDownSince(in RawInputState now, in RawInputState before) =>
+        KeySet.Except(now.Keys, before.Keys) | now.KeysPressed;
 }

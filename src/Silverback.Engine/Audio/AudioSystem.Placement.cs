@@ -76,11 +76,7 @@ public sealed partial class AudioSystem
 
     private void RefreshListener()
     {
-        var listener = Listener;
-        if (listener is null || listener.GameObject.IsDestroyed)
-        {
-            listener = Camera.Active(runtime)?.Transform;
-        }
+        var listener = Camera.Active(runtime)?.Transform;
         hasListener = listener is not null;
         if (listener is not null)
         {

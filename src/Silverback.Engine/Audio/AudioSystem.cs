@@ -7,9 +7,8 @@ namespace Silverback.Engine.Audio;
 /// The sound of one runtime: the voices that sources and cues play, through the host's backend
 /// or the silent one (the default). At most <see cref="MaxVoices"/> play at once; a new one
 /// takes the place of the oldest one-shot. Sounds placed in the world are heard from the
-/// listener (the camera drawn from, unless one is set): softer with distance, panned to their
-/// side, and followed as they and the listener move. Every stop and replace fades out rather
-/// than cuts. Sound runs on unscaled time, so it goes on while the game is paused.
+/// camera the host draws from: softer with distance, panned to their side, and followed as they
+/// and the camera move. Every stop and replace fades out rather than cuts. Sound runs on unscaled time, so it goes on while the game is paused.
 /// </summary>
 /// <remarks>Main thread only. Playing, stopping and volume changes allocate nothing.</remarks>
 public sealed partial class AudioSystem
@@ -67,9 +66,6 @@ public sealed partial class AudioSystem
         get => effectsVolume;
         set => SetVolume(ref effectsVolume, value);
     }
-
-    /// <summary>Where placed sounds are heard from; null (the default) for the camera the host draws from.</summary>
-    public Transform? Listener { get; set; }
 
     /// <summary>The latest sounds started, for a sound log and captions.</summary>
     public SoundStarts Starts { get; } = new();

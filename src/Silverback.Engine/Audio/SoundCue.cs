@@ -25,7 +25,7 @@ public sealed class SoundCue
 
     public string Name { get; }
 
-    /// <summary>The clips played in turn, so one sound repeated never sounds the same twice running.</summary>
+    /// <summary>The clips to vary between: each play takes one at random, so a sound repeated does not sound the same every time.</summary>
     public IReadOnlyList<AudioClip> Variants => variants;
 
     /// <summary>The cue's level, 0..1, on top of the clips' own (matched) loudness.</summary>

@@ -124,6 +124,13 @@ public sealed partial class InputSystem
 
     internal void EndFrame() => Script.EndFrame();
 
+    /// <summary>Drops what the devices reported since the last frame but what is held in the latest feed.</summary>
+    internal void ForgetPressesSinceLastFrame()
+    {
+        carried = default;
+        fed.ClearPresses();
+    }
+
     private void NoteDevice()
     {
         bool pressed = Pointer.WentDown(PointerButton.Left) || Pointer.WentDown(PointerButton.Right) || Pointer.WentDown(PointerButton.Middle);

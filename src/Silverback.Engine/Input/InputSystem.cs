@@ -68,7 +68,8 @@ public sealed partial class InputSystem
     /// <remarks>
     /// Main thread only, between frames. A state that no frame read before the next feed still
     /// counts: what was down in it is down in the next frame too, so a tap is not lost when the
-    /// host reads its devices more often than it runs frames. The presses the state reports
+    /// host reads its devices more often than it runs frames (though not across a scene load the
+    /// host waited for: see <see cref="Runtime.ApplyWaitingLoad"/>). The presses the state reports
     /// (<see cref="RawInputState.KeysPressed"/>) count in the first frame after the feed: a tap
     /// shorter than the host's read is down in that one frame and up in the next.
     /// </remarks>
@@ -107,6 +108,9 @@ public sealed partial class InputSystem
 
     /// <summary>True in a frame in which any key went down.</summary>
     public bool AnyKeyDown => !KeySet.Except(keys, previousKeys).IsEmpty;
+
+    /// <summary>True when a key went down this frame that is not one of <paramref name="ignored"/>.</summary>
+    public bool AnyKeyDownExcept(in KeySet ignored) => !KeySet.Except(KeySet.Except(keys, previousKeys), ignored).IsEmpty;
 
     /// <summary>Sets up (or replaces) a named axis driven by two sets of keys and a stick.</summary>
     public void DefineAxis(string name, Key[] negative, Key[] positive, GamepadAxis stick = GamepadAxis.None)

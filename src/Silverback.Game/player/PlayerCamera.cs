@@ -73,8 +73,8 @@ public sealed class PlayerCamera : Behaviour
     private Camera? view;
     private TerrainCollider? terrain;
 
-    /// <summary>Whether the swing behind the player is on (the store's <see cref="SwingKey"/>, on when unset).</summary>
-    public bool SwingsBehind => !Store.HasKey(SwingKey) || Store.GetInt(SwingKey) != 0;
+    /// <summary>Whether the swing behind the player is on (the store's <see cref="SwingKey"/>: on when unset, off at 0).</summary>
+    public bool SwingsBehind => GameSettings.CameraSwing.IsOn(Store);
 
     /// <summary>Puts the camera straight behind the target at once (scene start, after a cut-scene).</summary>
     public void SnapBehindTarget()

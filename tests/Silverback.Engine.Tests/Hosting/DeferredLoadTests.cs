@@ -1,4 +1,5 @@
 using Silverback.Engine.Hosting;
+using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 
 namespace Silverback.Engine.Tests.Hosting;
@@ -55,12 +56,44 @@ public sealed class DeferredLoadTests
         Assert.False(host.ApplyWaitingLoad());
     }
 
+    [Fact]
+    public void Keys_tapped_on_the_loading_screen_do_not_land_in_the_new_scene_and_keys_held_stay_held()
+    {
+        var content = new Content();
+        using var host = Host(defer: true, content);
+        var rt = host.Runtime;
+        host.Advance(Logic);
+        var tapped = new RawInputState();
+        tapped.SetKey(Key.Space, true);
+        tapped.SetKey(Key.W, true);
+        var held = new RawInputState();
+        held.SetKey(Key.W, true);
+
+        // While the load waits: Space pressed and let go, W pressed and kept down.
+        rt.Input.Feed(tapped);
+        host.Advance(0.1);
+        rt.Input.Feed(held);
+        host.Advance(0.1);
+        content.IsReady = true;
+        rt.Input.Feed(held);
+        host.Advance(0.1);
+        Assert.Equal(1, rt.Scenes.ActiveScene.Index);
+        // The drawn frame after the build runs no logic frame; the one after it does.
+        rt.Input.Feed(held);
+        host.Advance(Logic);
+        rt.Input.Feed(held);
+        Assert.Equal(1, host.Advance(Logic));
+
+        var keys = rt.FindFirst<KeyWatch>()!;
+        Assert.Equal((0, true), (keys.SpacePresses, keys.WHeld));
+    }
+
     private static HeadlessHost Host(bool defer, ISceneContent content)
     {
         var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
         var rt = host.Runtime;
         rt.Scenes.Register(0, "First", _ => rt.CreateObject("first").AddComponent<LoadsSecond>());
-        rt.Scenes.Register(1, "Second", _ => rt.CreateObject("second"), content);
+        rt.Scenes.Register(1, "Second", _ => rt.CreateObject("second").AddComponent<KeyWatch>(), content);
         rt.Boot(0);
         return host;
     }
@@ -68,6 +101,19 @@ public sealed class DeferredLoadTests
     private sealed class LoadsSecond : Behaviour
     {
         protected override void OnFrame() => Runtime.Scenes.Load(1);
+    }
+
+    private sealed class KeyWatch : Behaviour
+    {
+        public int SpacePresses { get; private set; }
+
+        public bool WHeld { get; private set; }
+
+        protected override void OnFrame()
+        {
+            SpacePresses += Runtime.Input.GetKeyDown(Key.Space) ? 1 : 0;
+            WHeld = Runtime.Input.GetKey(Key.W);
+        }
     }
 
     private sealed class Content : ISceneContent

@@ -25,6 +25,22 @@ public class BootTests
     }
 
     [Theory]
+    [InlineData(Key.Space, SceneIndex.MainMenu)]
+    [InlineData(Key.F5, SceneIndex.Boot)]
+    [InlineData(Key.F11, SceneIndex.Boot)]
+    [InlineData(Key.F12, SceneIndex.Boot)]
+    [InlineData(Key.LeftAlt, SceneIndex.Boot)]
+    public void A_key_skips_the_first_start_intro_but_the_window_keys_do_not(Key key, int scene)
+    {
+        using var first = GameWorld.Create();
+        first.Boot(SceneIndex.Boot);
+        first.Frames(3);
+        first.Input.Script.Tap(key);
+        first.Frames(3);
+        Assert.Equal(scene, first.Scenes.ActiveScene.Index);
+    }
+
+    [Theory]
     [InlineData(BootScene.Name)]
     [InlineData(MenuScene.Name)]
     [InlineData(LevelScene.Name)]

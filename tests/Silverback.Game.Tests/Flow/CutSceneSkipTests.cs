@@ -2,13 +2,14 @@ using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
+using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Tests.PlayThrough;
 
 namespace Silverback.Game.Tests.Flow;
 
-/// <summary>Holding Space, Enter or gamepad A for a second skips a cut-scene, and skipping ends where watching ends.</summary>
+/// <summary>Holding the jump's key (Space), Enter or the jump's gamepad button (A) for a second skips a cut-scene, and skipping ends where watching ends.</summary>
 public class CutSceneSkipTests
 {
     [Theory]
@@ -83,6 +84,34 @@ public class CutSceneSkipTests
         rt.Input.Feed(pad);
         rt.Run(1.1f);
         rt.Input.Feed(new RawInputState { GamepadConnected = true });
+        rt.Frames(3);
+        Assert.Equal(PlayPanel.Goal, rt.Find<playscreen>().Number);
+    }
+
+    [Theory]
+    [InlineData(0, InputDevice.Keyboard, "Space")]
+    [InlineData((int)Key.G, InputDevice.Keyboard, "G")]
+    [InlineData(0, InputDevice.Gamepad, "A")]
+    public void The_hint_names_the_key_that_skips_as_the_key_map_has_it(int jumpKey, InputDevice device, string named)
+    {
+        using var rt = jumpKey == 0 ? GameWorld.Level(2) : GameWorld.Level(2, ("keyjump", jumpKey));
+        rt.Input.LastDevice = device;
+        rt.Run(1f);
+
+        var ring = rt.Find<CutSceneSkip>().Ring.Transform.Parent!;
+        Assert.Equal(named, ring.Find("Key")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_jump_moved_to_another_key_skips_with_that_key()
+    {
+        using var rt = GameWorld.Level(2, ("keyjump", (int)Key.G));
+        rt.Run(1f);
+        var g = new RawInputState();
+        g.SetKey(Key.G, true);
+        rt.Input.Feed(g);
+        rt.Run(1.1f);
+        rt.Input.Feed(new RawInputState());
         rt.Frames(3);
         Assert.Equal(PlayPanel.Goal, rt.Find<playscreen>().Number);
     }

@@ -6,11 +6,12 @@ using Silverback.Engine.UI;
 namespace Silverback.Game.Flow;
 
 /// <summary>
-/// Holding Space, Enter or gamepad A for a second skips the cut-scene being played (the level-0
-/// and level-2 intros, level 6's closing scene), while a ring fills beside the hint. Skipping
-/// ends where watching ends: the timeline is played to its end at once, and the scaled clock is
-/// moved on past the director's delayed call that closes the scene, so that call and every other
-/// one due by then run in their order, as do the countdown's seconds that would have passed.
+/// Holding the jump's key (Space) or gamepad button (A), or Enter, for a second skips the
+/// cut-scene being played (the level-0 and level-2 intros, level 6's closing scene), while a
+/// ring fills beside the hint. Skipping ends where watching ends: the timeline is played to its
+/// end at once, and the scaled clock is moved on past the director's delayed call that closes
+/// the scene, so that call and every other one due by then run in their order, as do the
+/// countdown's seconds that would have passed.
 /// </summary>
 public sealed class CutSceneSkip : Behaviour
 {

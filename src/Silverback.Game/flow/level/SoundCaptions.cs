@@ -2,6 +2,7 @@ using System.Numerics;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.Flow;
 
@@ -41,7 +42,7 @@ public sealed class SoundCaptions : Behaviour
     {
         double now = Time.UnscaledTime;
         var starts = Runtime.Audio.Starts;
-        bool on = Store.GetInt(StoreKeys.Captions) == 1;
+        bool on = GameSettings.Captions.IsOn(Store);
         var camera = on ? Camera.Active(Runtime) : null;
         while (read < starts.Latest)
         {

@@ -1,3 +1,5 @@
+using Silverback.Game.PlayerGorilla;
+
 namespace Silverback.Game.Flow.Settings;
 
 /// <summary>
@@ -19,7 +21,7 @@ public static class GameSettings
     /// <summary>0 auto (off on a software renderer), 1 on, 2 off; taken when the game starts.</summary>
     public static readonly IntSetting Shadows = new("shadows", 0, 2, 0);
 
-    /// <summary>Smoothed edges: 0 auto (off on a software renderer), 1 on, 2 off; taken when the window opens.</summary>
+    /// <summary>Smoothed edges: 0 auto, 1 on, 2 off; taken when the window opens, before the GPU is known, so auto asks for them as on does.</summary>
     public static readonly IntSetting Msaa = new("msaa", 0, 2, 0);
 
     public static readonly FloatSetting UiScale = new("uiscale", 0.8f, 1.25f, 1f);
@@ -27,18 +29,18 @@ public static class GameSettings
     // Controls.
     public static readonly FloatSetting MouseSensitivity = new("mousesensitivity", 0.25f, 3f, 1f);
     public static readonly IntSetting InvertY = new("inverty", 0, 1, 0);
-    public static readonly IntSetting CameraSwing = new("cameraswing", 0, 1, 1);
+    public static readonly IntSetting CameraSwing = new(PlayerCamera.SwingKey, 0, 1, 1);
 
     /// <summary>The on-screen joystick and buttons: 0 auto (shown once the mouse or a touch is used in play), 1 always, 2 never.</summary>
     public static readonly IntSetting TouchControls = new("touchcontrols", 0, 2, 0);
 
     // Audio.
-    public static readonly FloatSetting MasterVolume = new("mastervolume", 0f, 1f, 1f);
+    public static readonly FloatSetting MasterVolume = new(StoreKeys.MasterVolume, 0f, 1f, VolumeSetting.DefaultMaster);
     public static readonly IntSetting MuteInBackground = new("mutebackground", 0, 1, 1);
 
     // Accessibility.
     public static readonly FloatSetting TextSize = new("textsize", 1f, 1.25f, 1f);
-    public static readonly IntSetting Captions = new("captions", 0, 1, 0);
+    public static readonly IntSetting Captions = new(StoreKeys.Captions, 0, 1, 0);
 
     /// <summary>0 hold the key to run, 1 press once to run and again to stop.</summary>
     public static readonly IntSetting RunToggle = new("runtoggle", 0, 1, 0);

@@ -12,7 +12,8 @@ namespace Silverback.Game.Flow.Settings;
 public sealed class SettingsService : IFrameService
 {
     private readonly Runtime runtime;
-    private bool mirroredFullScreen;
+    // The window's mode as last seen; null until the first frame with a host.
+    private bool? shownFullScreen;
 
     private SettingsService(Runtime runtime)
     {
@@ -56,7 +57,6 @@ public sealed class SettingsService : IFrameService
         MouseSensitivity = GameSettings.MouseSensitivity.Read(store);
         InvertY = GameSettings.InvertY.IsOn(store);
         TouchControls = GameSettings.TouchControls.Read(store);
-        mirroredFullScreen = GameSettings.FullScreen.IsOn(store);
         Version++;
         ApplyVolume();
     }
@@ -64,13 +64,19 @@ public sealed class SettingsService : IFrameService
     public void Tick(float unscaledDelta)
     {
         ApplyVolume();
-        // F5, F11 and Alt+Enter switch full screen too: the stored choice follows, so the next start opens the same way.
+        // F5, F11 and Alt+Enter switch full screen too: the stored choice follows a switch, so the
+        // next start opens the same way. The mode the window opened in is no switch: --fullscreen
+        // or --windowed count for their run only and leave the stored choice as it was.
         var screen = runtime.Screen;
-        if (screen.HostAttached && screen.FullScreen != mirroredFullScreen)
+        if (!screen.HostAttached || screen.FullScreen == shownFullScreen)
         {
-            mirroredFullScreen = screen.FullScreen;
-            GameSettings.FullScreen.Write(runtime.Store, mirroredFullScreen);
+            return;
         }
+        if (shownFullScreen is not null)
+        {
+            GameSettings.FullScreen.Write(runtime.Store, screen.FullScreen);
+        }
+        shownFullScreen = screen.FullScreen;
     }
 
     /// <summary>
@@ -82,7 +88,7 @@ public sealed class SettingsService : IFrameService
     {
         var store = runtime.Store;
         bool muted = runtime.Application.InBackground && GameSettings.MuteInBackground.IsOn(store);
-        float volume = muted ? 0f : VolumeSetting.Read(store, StoreKeys.MasterVolume, VolumeSetting.DefaultMaster);
+        float volume = muted ? 0f : GameSettings.MasterVolume.Read(store);
         if (runtime.Audio.MasterVolume != volume)
         {
             runtime.Audio.MasterVolume = volume;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -62,6 +64,10 @@ public sealed partial class PlayScreenUi
         var key = Widgets.Label(ring, "Key", Place.Fill(2f), "Space", 13f, color: Style.TextSoft);
         key.Bold = true;
         key.Shadow = false;
+        // The skip listens to the jump's key and gamepad button, wherever the key map put them.
+        var named = key.GameObject.AddComponent<PromptedText>();
+        named.Target = key;
+        named.Template = "{" + nameof(ControlAction.Jump) + "}";
         SkipHint = hint.GameObject;
         SkipHint.SetActive(false);
     }

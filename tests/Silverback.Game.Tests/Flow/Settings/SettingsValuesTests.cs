@@ -73,4 +73,28 @@ public class SettingsValuesTests
         rt.Frames(1);
         Assert.Equal(0.4f, rt.Audio.MasterVolume);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_mode_a_window_opens_in_is_not_stored_but_a_switch_while_playing_is(bool stored, bool opens)
+    {
+        var store = GameStore.InMemory();
+        GameSettings.FullScreen.Write(store, stored);
+        using var rt = GameWorld.Create(store);
+        var screen = rt.Screen;
+        screen.HostAttached = true;
+
+        // The command line (--fullscreen, --windowed) counts for this run only.
+        screen.Report(1280, 720, opens, 1920, 1080);
+        rt.Frames(3);
+        Assert.Equal(stored, GameSettings.FullScreen.IsOn(store));
+
+        // F5 twice: back, and over again; the stored choice follows each switch.
+        screen.Report(1280, 720, !opens, 1920, 1080);
+        rt.Frames(1);
+        screen.Report(1280, 720, opens, 1920, 1080);
+        rt.Frames(1);
+        Assert.Equal(opens, GameSettings.FullScreen.IsOn(store));
+    }
 }

@@ -50,8 +50,8 @@ public static class SettingsPages
         var page = new SettingsPage(area, "Audio", controls, changed);
         page.Slider("Master volume", GameSettings.MasterVolume, () => GameSettings.MasterVolume.Read(store),
             v => GameSettings.MasterVolume.Write(store, v), DisplayChoices.Percent);
-        Volume(page, store, "Music", StoreKeys.Music, 0.7f, links.Music);
-        Volume(page, store, "Sound", StoreKeys.Sound, 0.8f, links.Sound);
+        Volume(page, store, "Music", StoreKeys.Music, VolumeSetting.DefaultMusic, links.Music);
+        Volume(page, store, "Sound", StoreKeys.Sound, VolumeSetting.DefaultSound, links.Sound);
         page.Toggle(store, "Mute when the game is in the background", GameSettings.MuteInBackground);
         return page;
     }
