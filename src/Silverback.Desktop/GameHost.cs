@@ -49,7 +49,14 @@ internal static class GameHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The window's samples are fixed when it opens, before the renderer can be asked its name.
+        bool msaa = options.Msaa switch
+        {
+            MsaaMode.On => true,
+            MsaaMode.Off => false,
+            _ => !GraphicsInfo.ExpectsSoftware(),
+        };
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -71,7 +78,11 @@ internal static class GameHost
             _ => !GraphicsInfo.IsSoftware(gpu),
         };
         var renderer = new WorldRenderer(shadows);
-        log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}.");
+        log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}; MSAA {(msaa ? "on" : "off")}.");
+        if (msaa && options.Msaa == MsaaMode.Auto && GraphicsInfo.IsSoftware(gpu))
+        {
+            log.Info("The renderer draws on the CPU: --msaa off draws faster.");
+        }
         if (!renderer.ShaderReady)
         {
             log.Error("The world shader did not compile; drawing with raylib's plain shader.");

@@ -39,12 +39,12 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
-            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker"]);
+            "--msaa", "on", "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
         {
-            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Demo = true,
+            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Msaa = MsaaMode.On, Demo = true,
             TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true,
         }, options);
     }
@@ -98,7 +98,7 @@ public sealed class CommandLineTests
 
         Assert.StartsWith("Usage: Silverback [options]", help);
         foreach (string row in new[] { "--windowed", "--fullscreen", "--width N", "--height N", "--data-dir PATH", "--level N",
-            "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--demo", "--test-card",
+            "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--msaa MODE", "--demo", "--test-card",
             "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "-h, --help", "--version" })
         {
             Assert.Contains($"  {row}  ", help);

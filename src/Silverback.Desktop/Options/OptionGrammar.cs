@@ -23,6 +23,7 @@ internal sealed class OptionGrammar
     private readonly Option<int?> frames;
     private readonly Option<string?> screenshot;
     private readonly Option<string?> shadows;
+    private readonly Option<string?> msaa;
     private readonly Option<bool> demo;
     private readonly Option<bool> testCard;
     private readonly Option<string?> writeIcon;
@@ -51,6 +52,8 @@ internal sealed class OptionGrammar
             "--screenshot needs a file path for the PNG.");
         shadows = Text("--shadows", "MODE", "on, off or auto (default: on unless the GPU is a software renderer)",
             "--shadows needs on, off or auto.", "on", "off", "auto");
+        msaa = Text("--msaa", "MODE", "smooth edges: on, off or auto (default: on unless the GPU is a software renderer)",
+            "--msaa needs on, off or auto.", "on", "off", "auto");
         demo = Flag("--demo", "show the renderer's demo scene");
         testCard = Flag("--test-card", "show the orientation test card (for checking the renderer)");
         writeIcon = Text("--write-icon", "PATH", "write the game's icon as a PNG and exit (for the release script)",
@@ -107,6 +110,12 @@ internal sealed class OptionGrammar
                 "on" => ShadowMode.On,
                 "off" => ShadowMode.Off,
                 _ => ShadowMode.Auto,
+            },
+            Msaa = parsed.GetValue(msaa) switch
+            {
+                "on" => MsaaMode.On,
+                "off" => MsaaMode.Off,
+                _ => MsaaMode.Auto,
             },
             Demo = parsed.GetValue(demo),
             TestCard = parsed.GetValue(testCard),

@@ -18,6 +18,7 @@ public sealed record Options
     /// <summary>How the simulated ads behave: <see cref="Ads"/> and <see cref="AdsPlatform"/> read over the defaults.</summary>
     public AdsSettings AdsSettings { get; init; } = new();
     public ShadowMode Shadows { get; init; } = ShadowMode.Auto;
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
     /// <summary>Show the renderer's demo scene even when the game's scenes are there.</summary>
     public bool Demo { get; init; }
@@ -37,6 +38,14 @@ public sealed record Options
 
 /// <summary>Whether the sun casts shadows: auto means on a real GPU, off on a software renderer.</summary>
 public enum ShadowMode
+{
+    Auto,
+    On,
+    Off,
+}
+
+/// <summary>Whether the window asks for 4x multisampling: auto means on unless a software renderer is expected.</summary>
+public enum MsaaMode
 {
     Auto,
     On,
