@@ -159,8 +159,7 @@ internal static class GameHost
             }
             WindowController.Report(runtime.Screen);
 
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
+            var (width, height) = WindowController.DrawableSize();
             Raylib.BeginDrawing();
             renderer.Draw(runtime, width, height);
             for (int i = 0; i < layers.Count; i++)
