@@ -105,7 +105,8 @@ internal static class GameHost
         }
 
         IHostInput input = new HostInput();
-        var layers = new List<IScreenLayer> { new UiLayer(fonts), new AdsLayer(fonts) };
+        var ui = new UiLayer(fonts);
+        var layers = new List<IScreenLayer> { ui, new AdsLayer(fonts) };
         if (options.CrashAfterFrames is { } crashFrame)
         {
             layers.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
@@ -114,7 +115,7 @@ internal static class GameHost
 
         HostScenes.RegisterAndBoot(runtime, options);
 
-        int exit = Loop(host, options, window, input, renderer, layers, overlay, log);
+        int exit = Loop(host, options, window, input, renderer, layers, ui, overlay, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         fonts.Dispose();
@@ -124,9 +125,11 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, List<IScreenLayer> layers, DebugOverlay overlay, Log log)
+        WorldRenderer renderer, List<IScreenLayer> layers, UiLayer ui, DebugOverlay overlay, Log log)
     {
         var runtime = host.Runtime;
+        var steps = options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
+        var play = options.Play ? new GoalPanelPress() : null;
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
@@ -153,6 +156,8 @@ internal static class GameHost
                 host.StepLogicFrame();
             }
 
+            play?.After(runtime);
+            steps?.Apply(host.LogicFrames, window, runtime.Screen);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
@@ -172,6 +177,10 @@ internal static class GameHost
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);
+            }
+            if (isLastFrame && options.UiRects is { } rects)
+            {
+                UiRectsReport.Write(rects, runtime, ui, log);
             }
             Raylib.EndDrawing();
             if (isLastFrame)

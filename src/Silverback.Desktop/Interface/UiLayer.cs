@@ -33,6 +33,9 @@ internal sealed class UiLayer : IScreenLayer
     private readonly List<Billboard> billboards = new();
     private readonly FarthestFirst farthestFirst = new();
 
+    /// <summary>The world canvases drawn in the last frame: the canvas's name and its rectangle in window pixels.</summary>
+    public List<(string Name, Rect Rect)> WorldBarsDrawn { get; } = new();
+
     public UiLayer(FontSet fonts)
     {
         text = new TextPainter(fonts);
@@ -253,9 +256,12 @@ internal sealed class UiLayer : IScreenLayer
             billboards.Add(new Billboard(c, at, k, clip.W));
         }
         billboards.Sort(farthestFirst);
+        WorldBarsDrawn.Clear();
         for (int i = 0; i < billboards.Count; i++)
         {
             var b = billboards[i];
+            var root = b.Canvas.RootRect;
+            WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.At.X + root.X * b.Scale, b.At.Y - root.YMax * b.Scale, root.Width * b.Scale, root.Height * b.Scale)));
             var elements = b.Canvas.Elements;
             for (int j = 0; j < elements.Count; j++)
             {

@@ -24,6 +24,9 @@ internal sealed class OptionGrammar
     private readonly Option<string?> screenshot;
     private readonly Option<string?> shadows;
     private readonly Option<string?> msaa;
+    private readonly Option<bool> play;
+    private readonly Option<string?> windowSteps;
+    private readonly Option<string?> uiRects;
     private readonly Option<bool> demo;
     private readonly Option<bool> testCard;
     private readonly Option<string?> writeIcon;
@@ -61,6 +64,11 @@ internal sealed class OptionGrammar
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+        play = Flag("--play", "with --level: close the level's goal panel as its PLAY button does (for testing)");
+        windowSteps = Checked("--window-steps", "STEPS", "change the window during the run (for testing), comma separated:\nFRAME:f11 toggles full screen as F11 does, FRAME:WIDTHxHEIGHT resizes it from outside",
+            "--window-steps needs steps such as 30:f11,60:960x540.", v => Window.WindowSteps.Parse(v) is not null);
+        uiRects = Text("--ui-rects", "PATH", "write where the buttons, minimaps and world bars were drawn to PATH (with --frames)",
+            "--ui-rects needs a file path.");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -122,6 +130,9 @@ internal sealed class OptionGrammar
             WriteIcon = parsed.GetValue(writeIcon),
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            Play = parsed.GetValue(play),
+            WindowSteps = parsed.GetValue(windowSteps),
+            UiRects = parsed.GetValue(uiRects),
         };
     }
 
@@ -166,7 +177,13 @@ internal sealed class OptionGrammar
     }
 
     /// <summary>A text value; with <paramref name="choices"/>, one of them in any case, kept in lower case.</summary>
-    private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices)
+    private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices) =>
+        choices.Length == 0
+            ? Checked(name, helpName, description, need, _ => true)
+            : Checked(name, helpName, description, need, v => Array.IndexOf(choices, v) >= 0, lowerCase: true);
+
+    /// <summary>A text value that <paramref name="accepts"/> must take.</summary>
+    private Option<string?> Checked(string name, string helpName, string description, string need, Func<string, bool> accepts, bool lowerCase = false)
     {
         var option = Valued<string?>(name, helpName, description);
         option.CustomParser = r =>
@@ -174,8 +191,8 @@ internal sealed class OptionGrammar
             string? value = null;
             foreach (var token in EachUse(r))
             {
-                string? v = choices.Length > 0 ? token?.ToLowerInvariant() : token;
-                if (string.IsNullOrWhiteSpace(v) || (choices.Length > 0 && Array.IndexOf(choices, v) < 0))
+                string? v = lowerCase ? token?.ToLowerInvariant() : token;
+                if (string.IsNullOrWhiteSpace(v) || !accepts(v))
                 {
                     r.AddError(need);
                     return null;

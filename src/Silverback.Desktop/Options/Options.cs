@@ -34,6 +34,15 @@ public sealed record Options
 
     /// <summary>With <see cref="CrashAfterFrames"/>: throw on a worker thread instead of the main loop.</summary>
     public bool CrashOnWorker { get; init; }
+
+    /// <summary>With <see cref="Level"/>: close the goal panel at once, as its PLAY button does.</summary>
+    public bool Play { get; init; }
+
+    /// <summary>Window changes at given logic frames, as <see cref="Window.WindowSteps"/> reads them (the window tests' resizes).</summary>
+    public string? WindowSteps { get; init; }
+
+    /// <summary>Write the drawn rectangles of the buttons, minimaps and world bars here at the last frame.</summary>
+    public string? UiRects { get; init; }
 }
 
 /// <summary>Whether the sun casts shadows: auto means on a real GPU, off on a software renderer.</summary>
