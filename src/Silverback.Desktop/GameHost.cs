@@ -118,6 +118,10 @@ internal static class GameHost
         int exit = Loop(host, options, window, input, renderer, layers, ui, overlay, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
+        foreach (var layer in layers)
+        {
+            (layer as IDisposable)?.Dispose();
+        }
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -2,76 +2,85 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
-using EngineCamera = Silverback.Engine.Rendering.Camera;
 using Image = Silverback.Engine.UI.Image;
 
 namespace Silverback.Desktop.Interface;
 
 /// <summary>
-/// Draws the runtime's UI over the world: the world canvases (bars over creatures) where their
-/// points fall on screen, farthest first; then the screen canvases in sort order, each element
-/// in draw order (images, text, minimaps), the buttons' shortcut labels, and the focus ring.
+/// Draws the runtime's UI over the world in one batch from one atlas: first the world canvases
+/// (bars and marks over creatures, see <see cref="WorldCanvasPlacement"/>), farthest first, so the
+/// HUD lies over them; then the screen canvases in sort order, each element in draw order
+/// (images, text, minimaps), the buttons' shortcut labels, and the focus ring. An element whose
+/// look has not changed since the last frame is copied from <see cref="GeometryCache"/> rather
+/// than tessellated again.
 /// </summary>
 /// <remarks>Main (GL) thread only, after the world is drawn. Allocates nothing per frame once warm.</remarks>
-internal sealed class UiLayer : IScreenLayer
+internal sealed class UiLayer : IScreenLayer, IDisposable
 {
-    /// <summary>A world canvas drawn at fewer pixels than this per reference pixel is too far to read, and is left out.</summary>
-    private const float SmallestWorldScale = 0.12f;
-
-    /// <summary>Up close a world canvas stops growing at this many pixels per reference pixel, so a bar never fills the view.</summary>
-    private const float LargestWorldScale = 2.5f;
-
     private const float LipHeight = 4f;
 
+    private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly MinimapPainter minimap = new();
+    private readonly UiGeometry geometry = new();
+    private readonly UiBatchDrawer drawer = new();
+    private readonly GeometryCache cache = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
-    private readonly List<Billboard> billboards = new();
-    private readonly FarthestFirst farthestFirst = new();
+    private readonly List<WorldCanvasPlacement.Placed> billboards = new();
+    private int seenLoads = -1;
+
+    public UiLayer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        text = new TextPainter(fonts);
+    }
 
     /// <summary>The world canvases drawn in the last frame: the canvas's name and its rectangle in window pixels.</summary>
     public List<(string Name, Rect Rect)> WorldBarsDrawn { get; } = new();
 
-    public UiLayer(FontSet fonts)
-    {
-        text = new TextPainter(fonts);
-    }
+    /// <summary>The last frame's triangles, in draw order (the benchmark replays them).</summary>
+    internal UiGeometry Geometry => geometry;
+
+    internal TextPainter Text => text;
+
+    internal GeometryCache Cache => cache;
 
     public void Draw(Runtime runtime, int width, int height)
     {
+        if (runtime.Scenes.LoadCount != seenLoads)
+        {
+            // The old scene's texts and elements are gone: so are their layouts and triangles.
+            seenLoads = runtime.Scenes.LoadCount;
+            text.Release();
+            cache.Release();
+        }
         text.BeginFrame();
+        geometry.Begin(UiAtlas.WhiteUv);
         var canvases = runtime.UI.Canvases;
-        if (canvases.Count == 0)
+        if (canvases.Count > 0)
         {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        var shapesTexture = Raylib.GetShapesTexture();
-        var shapesRect = Raylib.GetShapesTextureRectangle();
-        CollectMinimaps(runtime);
-
-        DrawWorldCanvases(runtime, canvases, width, height);
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.Mode == CanvasMode.Screen)
+            CollectMinimaps(runtime);
+            DrawWorldCanvases(runtime, canvases, width, height);
+            for (int i = 0; i < canvases.Count; i++)
             {
-                DrawScreenCanvas(runtime, canvas);
+                var canvas = canvases[i];
+                if (canvas.Mode == CanvasMode.Screen)
+                {
+                    DrawScreenCanvas(runtime, canvas);
+                }
             }
+            DrawFocus(runtime);
+            minimaps.Clear();
         }
-        DrawFocus(runtime);
-
-        minimaps.Clear();
-        Raylib.SetShapesTexture(shapesTexture, shapesRect);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        drawer.Draw(geometry, fonts.Atlas, width, height);
     }
+
+    public void Dispose() => drawer.Dispose();
 
     private void CollectMinimaps(Runtime runtime)
     {
@@ -99,7 +108,7 @@ internal sealed class UiLayer : IScreenLayer
             {
                 r = Shapes.Offset(r, 0f, press);
             }
-            DrawElement(runtime, e, r, scale, press > 0f);
+            DrawElement(runtime, e, r, scale, press > 0f, cached: true);
             if (e.Pressable is Button { ShortcutLabel: { Length: > 0 } } button && button.IsActiveAndEnabled)
             {
                 badges.Add(new Badge(button, r, e.Graphic is Image { Shape: ImageShape.Circle }));
@@ -112,30 +121,56 @@ internal sealed class UiLayer : IScreenLayer
         badges.Clear();
     }
 
-    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed)
+    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed, bool cached)
     {
-        var g = e.Graphic;
-        if (g is not null && g.IsActiveAndEnabled)
+        var graphic = e.Graphic;
+        if (graphic is not null && graphic.IsActiveAndEnabled)
         {
-            var color = Tones.ToRaylib(g.DrawColor);
-            if (g is Image image)
+            var color = Tones.ToRaylib(graphic.DrawColor);
+            if (graphic is Image image)
             {
                 bool face = IsButtonFace(e, image, color);
                 float lip = face ? LipHeight * scale * (pressed ? 0.3f : 1f) : 0f;
                 bool shadow = !face && CastsShadow(image, color, r, scale);
-                ImagePainter.Draw(image, r, scale, color, shadow, lip);
+                var look = ElementLook.OfImage(image, r, scale, color, shadow, lip);
+                if (!cached || !Replayed(e, look, r))
+                {
+                    int mark = geometry.Count;
+                    ImagePainter.Draw(geometry, image, r, scale, color, shadow, lip);
+                    Keep(cached, e, look, mark, r);
+                }
             }
-            else if (g is Text t)
+            else if (graphic is Text t && t.Value.Length > 0 && color.A > 0 && t.FontSize * scale >= 1f)
             {
-                text.Draw(t, t.Value, r, t.FontSize * scale, t.Alignment, t.Wrap, t.Bold, t.Shadow, color);
+                float size = t.FontSize * scale;
+                var layout = text.Layout(t, t.Value, size, r.Width, r.Height, t.Wrap, t.Bold);
+                var look = ElementLook.OfText(layout.Version, r, size, t.Alignment, t.Shadow, color, fonts.Atlas.Resets);
+                if (!cached || !Replayed(t, look, r))
+                {
+                    int mark = geometry.Count;
+                    TextPainter.Draw(geometry, layout, r, t.Alignment, t.Shadow, color);
+                    Keep(cached, t, look, mark, r);
+                }
             }
         }
         for (int i = 0; i < minimaps.Count; i++)
         {
             if (ReferenceEquals(minimaps[i].GameObject, e.GameObject))
             {
-                minimap.Draw(runtime, minimaps[i], r, scale);
+                // Markers move every frame: a minimap is drawn afresh.
+                minimap.Draw(geometry, runtime, minimaps[i], r, scale);
             }
+        }
+    }
+
+    private bool Replayed(object owner, in ElementLook look, Rectangle r) =>
+        cache.TryReplay(owner, look, geometry, ElementLook.Corner(r.X), ElementLook.Corner(r.Y));
+
+    private void Keep(bool cached, object owner, in ElementLook look, int mark, Rectangle r)
+    {
+        if (cached)
+        {
+            cache.Store(owner, look, geometry, mark, ElementLook.Corner(r.X), ElementLook.Corner(r.Y));
         }
     }
 
@@ -175,13 +210,22 @@ internal sealed class UiLayer : IScreenLayer
             ? new Vector2(r.X + r.Width / 2f, r.Y + r.Height - 2f * scale)
             : new Vector2(r.X + r.Width - w / 2f - 5f * scale, r.Y + r.Height - h / 2f - 5f * scale);
         var box = new Rectangle(at.X - w / 2f, at.Y - h / 2f, w, h);
-        Shapes.RoundedRect(Shapes.Offset(box, 0f, 1.5f * scale), 6f * scale, new Color(0, 0, 0, 70));
-        Shapes.RoundedRect(box, 6f * scale, new Color(36, 40, 52, 235));
-        Shapes.RoundedRectLines(box, 6f * scale, MathF.Max(1f, 1.5f * scale), new Color(255, 255, 255, 150));
-        text.Draw(badge.Button, label, box, size, TextAlign.MiddleCenter, wrap: false, bold: true, shadow: false, Color.White);
+        var look = ElementLook.OfBadge(layout.Version, box, scale, fonts.Atlas.Resets);
+        if (Replayed(badge.Button, look, box))
+        {
+            return;
+        }
+        int mark = geometry.Count;
+        Shapes.RoundedRect(geometry, Shapes.Offset(box, 0f, 1.5f * scale), 6f * scale, new Color(0, 0, 0, 70));
+        Shapes.RoundedRect(geometry, box, 6f * scale, new Color(36, 40, 52, 235));
+        Shapes.RoundedRectLines(geometry, box, 6f * scale, MathF.Max(1f, 1.5f * scale), new Color(255, 255, 255, 150));
+        // The label is laid out for a box of its own width, so it is drawn centred on the badge.
+        var labelBox = new Rectangle(box.X + (box.Width - 400f * scale) / 2f, box.Y, 400f * scale, h);
+        TextPainter.Draw(geometry, layout, labelBox, TextAlign.MiddleCenter, shadow: false, Color.White);
+        Keep(true, badge.Button, look, mark, box);
     }
 
-    private static void DrawFocus(Runtime runtime)
+    private void DrawFocus(Runtime runtime)
     {
         var ui = runtime.UI;
         if (!ui.FocusVisible || ui.Focused is not { } focused)
@@ -207,68 +251,39 @@ internal sealed class UiLayer : IScreenLayer
         {
             float outer = MathF.Min(ring.Width, ring.Height) / 2f;
             var centre = new Vector2(ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f);
-            Shapes.Ring(centre, outer - thickness - edge, outer + edge, 0f, 360f, dark);
-            Shapes.Ring(centre, outer - thickness, outer, 0f, 360f, color);
+            Shapes.Ring(geometry, centre, outer - thickness - edge, outer + edge, 0f, 360f, dark);
+            Shapes.Ring(geometry, centre, outer - thickness, outer, 0f, 360f, color);
         }
         else
         {
             float radius = element.Graphic is Image { Shape: ImageShape.RoundedRectangle } image ? image.CornerRadius * scale + grow : grow;
             var outside = new Rectangle(ring.X - edge, ring.Y - edge, ring.Width + 2f * edge, ring.Height + 2f * edge);
-            Shapes.RoundedRectLines(outside, radius + edge, thickness + 2f * edge, dark);
-            Shapes.RoundedRectLines(ring, radius, thickness, color);
+            Shapes.RoundedRectLines(geometry, outside, radius + edge, thickness + 2f * edge, dark);
+            Shapes.RoundedRectLines(geometry, ring, radius, thickness, color);
         }
     }
 
     private void DrawWorldCanvases(Runtime runtime, CanvasView canvases, int width, int height)
     {
-        var camera = EngineCamera.Active(runtime);
-        if (camera is null || width <= 0 || height <= 0)
-        {
-            return;
-        }
-        float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
-        float near = MathF.Max(camera.Near, 0.01f);
-        var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
-        var projection = ViewMath.Perspective(fov, (float)width / height, near, MathF.Max(camera.Far, near + 0.1f));
-        var viewProjection = view * projection;
-        float focal = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
-
-        billboards.Clear();
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (c.Mode != CanvasMode.World)
-            {
-                continue;
-            }
-            var clip = ViewMath.ToClip(c.WorldPosition, viewProjection);
-            if (clip.W <= near)
-            {
-                continue;
-            }
-            float k = MathF.Min(c.WorldScale * focal / clip.W, LargestWorldScale);
-            float x = clip.X / clip.W, y = clip.Y / clip.W;
-            if (k < SmallestWorldScale || MathF.Abs(x) > 1.5f || MathF.Abs(y) > 1.5f)
-            {
-                continue;
-            }
-            var at = new Vector2((x * 0.5f + 0.5f) * width, (0.5f - y * 0.5f) * height);
-            billboards.Add(new Billboard(c, at, k, clip.W));
-        }
-        billboards.Sort(farthestFirst);
         WorldBarsDrawn.Clear();
+        WorldCanvasPlacement.Place(runtime, canvases, width, height, billboards);
         for (int i = 0; i < billboards.Count; i++)
         {
             var b = billboards[i];
+            WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
+            int mark = geometry.Count;
             var root = b.Canvas.RootRect;
-            WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.At.X + root.X * b.Scale, b.At.Y - root.YMax * b.Scale, root.Width * b.Scale, root.Height * b.Scale)));
             var elements = b.Canvas.Elements;
             for (int j = 0; j < elements.Count; j++)
             {
                 var e = elements[j];
                 var cr = e.Rect;
-                var r = new Rectangle(b.At.X + cr.X * b.Scale, b.At.Y - cr.YMax * b.Scale, cr.Width * b.Scale, cr.Height * b.Scale);
-                DrawElement(runtime, e, r, b.Scale, pressed: false);
+                var r = new Rectangle(b.Rect.X + (cr.X - root.X) * b.Scale, b.Rect.Y + (root.YMax - cr.YMax) * b.Scale, cr.Width * b.Scale, cr.Height * b.Scale);
+                DrawElement(runtime, e, r, b.Scale, pressed: false, cached: false);
+            }
+            if (b.Opacity < 1f)
+            {
+                geometry.FadeSince(mark, b.Opacity);
             }
         }
         billboards.Clear();
@@ -277,11 +292,4 @@ internal sealed class UiLayer : IScreenLayer
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private readonly record struct Badge(Button Button, Rectangle Rect, bool Round);
-
-    private readonly record struct Billboard(Canvas Canvas, Vector2 At, float Scale, float Depth);
-
-    private sealed class FarthestFirst : IComparer<Billboard>
-    {
-        public int Compare(Billboard a, Billboard b) => b.Depth.CompareTo(a.Depth);
-    }
 }
