@@ -6,6 +6,7 @@ using Silverback.Game.Flow;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Rendering;
@@ -14,18 +15,21 @@ using EngineCamera = Silverback.Engine.Rendering.Camera;
 namespace Silverback.Bench;
 
 /// <summary>
-/// Drawn frames per second at 1280x720: the game (a logic frame and the renderer) against a bare
-/// raylib loop that replays the same draws with the same calls and no engine in between.
-/// Rounds alternate between the two so that both see the same machine load. A third loop adds
-/// the UI layer (the demo's HUD: panels, text, icons, minimap, a world bar) to the game's frames.
+/// Drawn frames per second at 1280x720: the game (a logic frame, the renderer and the UI layer
+/// with the level's HUD, or its goal panel with 'goal') against a bare raylib loop that replays
+/// the same draws with no engine in between: the world's meshes with the same calls, and the
+/// UI's triangles through raylib's own batch. A third loop leaves the UI layer out, to tell
+/// its share of the frame. Rounds alternate between the three so that all see the same machine
+/// load. The window asks for multisampling as the program does (off on a software renderer;
+/// 'msaa' forces it on).
 /// </summary>
 public static class DrawBench
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int WarmupFrames = 60;
-    private const int FramesPerRound = 200;
-    private const int Rounds = 7;
+    private const int FramesPerRound = 100;
+    private const int Rounds = 15;
 
     public static void Run(string[] args)
     {
@@ -37,24 +41,98 @@ public static class DrawBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        bool msaa = args.Contains("msaa") || !Silverback.Desktop.Window.GraphicsInfo.ExpectsSoftware();
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "Silverback draw benchmark");
         Raylib.SetTargetFPS(0);
 
         bool demo = args.Contains("demo");
+        bool goal = args.Contains("goal");
         int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
-        using var host = demo ? DemoHost() : LevelHost(level);
-        string what = demo ? "demo scene" : $"level {level}";
+        using var host = demo ? DemoHost() : LevelHost(level, pressPlay: !goal);
+        string what = demo ? "demo scene" : $"level {level}{(goal ? " with its goal panel" : " with its HUD")}";
         var renderer = new WorldRenderer(shadowsWanted: false);
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
+        var ads = new AdsLayer(fonts);
         for (int i = 0; i < WarmupFrames; i++)
         {
+            GameFrame(host, renderer, ui, ads);
             GameFrame(host, renderer);
-            GameFrame(host, renderer, ui);
         }
 
-        var bare = BareLoop.Record(host, renderer);
+        if (args.Contains("allocprobe"))
+        {
+            long uiBytes = 0, logicBytes = 0, worldBytes = 0;
+            double layoutMs = 0, buildMs = 0;
+            for (int i = 0; i < 1500; i++)
+            {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                host.StepLogicFrame();
+                long a1 = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.BeginDrawing();
+                renderer.Draw(host.Runtime, Width, Height);
+                long a2 = GC.GetAllocatedBytesForCurrentThread();
+                long t0x = Stopwatch.GetTimestamp();
+                _ = host.Runtime.UI.Canvases;
+                long t1x = Stopwatch.GetTimestamp();
+                ui.Build(host.Runtime, Width, Height);
+                long t2x = Stopwatch.GetTimestamp();
+                layoutMs += Stopwatch.GetElapsedTime(t0x, t1x).TotalMilliseconds;
+                buildMs += Stopwatch.GetElapsedTime(t1x, t2x).TotalMilliseconds;
+                ui.Draw(host.Runtime, Width, Height);
+                ads.Draw(host.Runtime, Width, Height);
+                long a3 = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.EndDrawing();
+                logicBytes += a1 - a0; worldBytes += a2 - a1; uiBytes += a3 - a2;
+                if (a3 - a2 > 0) { Console.WriteLine($"PROBE frame {i}: ui {a3 - a2} B, {ui.Geometry.Count} vertices, {ui.Text.Count} layouts, {ui.Cache.Count} cached, {ui.WorldBarsDrawn.Count} bars"); }
+            }
+            Console.WriteLine($"PROBE layout {layoutMs / 300:0.000} ms build {buildMs / 300:0.000} ms");
+            System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl);
+            System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glFinish", out var finishFn);
+            var uiTimes = new List<double>();
+            var worldTimes = new List<double>();
+            for (int i = 0; i < 400; i++)
+            {
+                host.StepLogicFrame();
+                Raylib.BeginDrawing();
+                long w0 = Stopwatch.GetTimestamp();
+                renderer.Draw(host.Runtime, Width, Height);
+                Rlgl.DrawRenderBatchActive();
+                unsafe { ((delegate* unmanaged<void>)finishFn)(); }
+                long u0 = Stopwatch.GetTimestamp();
+                ui.Draw(host.Runtime, Width, Height);
+                unsafe { ((delegate* unmanaged<void>)finishFn)(); }
+                long u1 = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                worldTimes.Add(Stopwatch.GetElapsedTime(w0, u0).TotalMilliseconds);
+                uiTimes.Add(Stopwatch.GetElapsedTime(u0, u1).TotalMilliseconds);
+            }
+            uiTimes.Sort(); worldTimes.Sort();
+            Console.WriteLine($"PROBE finish-timed: world p50 {worldTimes[200]:0.000} ms, ui p50 {uiTimes[200]:0.000} ms p10 {uiTimes[40]:0.000}");
+            ui.Build(host.Runtime, Width, Height);
+            {
+                var vs = ui.Geometry.Vertices;
+                double area = 0, discArea = 0;
+                for (int k = 0; k + 2 < vs.Length; k += 3)
+                {
+                    double a = Math.Abs((vs[k + 1].X - vs[k].X) * (vs[k + 2].Y - vs[k].Y) - (vs[k + 2].X - vs[k].X) * (vs[k + 1].Y - vs[k].Y)) / 2;
+                    area += a;
+                    if (vs[k].Inner >= 0) { discArea += a; }
+                }
+                Console.WriteLine($"PROBE total {ui.Geometry.Count} vertices, area {area:N0} px ({area / (Width * Height):0.00} screens), of which disc quads {discArea:N0}");
+            }
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < 300; i++)
+            {
+                ui.Build(host.Runtime, Width, Height);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Console.WriteLine($"PROBE ui draw cpu-side {Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 300:0.000} ms");
+            Console.WriteLine($"PROBE logic {logicBytes / 1500.0:0.0} world {worldBytes / 1500.0:0.0} ui {uiBytes / 1500.0:0.0}");
+            return;
+        }
+        var bare = BareLoop.Record(host, renderer, ui, ads, fonts.Atlas);
         for (int i = 0; i < WarmupFrames; i++)
         {
             bare.Frame();
@@ -62,34 +140,35 @@ public static class DrawBench
 
         var game = new double[Rounds];
         var plain = new double[Rounds];
-        var withUi = new double[Rounds];
+        var withoutUi = new double[Rounds];
         long allocated = 0;
-        long allocatedWithUi = 0;
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            game[r] = Measure(() => GameFrame(host, renderer));
+            game[r] = Measure(() => GameFrame(host, renderer, ui, ads));
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             plain[r] = Measure(bare.Frame);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            withUi[r] = Measure(() => GameFrame(host, renderer, ui));
-            allocatedWithUi += GC.GetAllocatedBytesForCurrentThread() - before;
+            withoutUi[r] = Measure(() => GameFrame(host, renderer));
         }
 
         var stats = renderer.Stats;
         double gameFps = Median(game);
         double bareFps = Median(plain);
-        double uiFps = Median(withUi);
-        Console.WriteLine($"Draw benchmark: {what}, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
+        double worldFps = Median(withoutUi);
+        double uiShare = (1.0 / gameFps - 1.0 / worldFps) / (1.0 / gameFps);
+        Console.WriteLine($"Draw benchmark: {what}, {Width}x{Height}, shadows off, MSAA {(msaa ? "on" : "off")}, {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  GPU: {Silverback.Desktop.Window.GraphicsInfo.Renderer()}");
         Console.WriteLine($"  game  {gameFps,8:0.0} fps (median; rounds {string.Join(", ", game.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
-        Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare; the goal is at least 0.90)");
-        Console.WriteLine($"  game with the UI layer {uiFps,8:0.0} fps (median; rounds {string.Join(", ", withUi.Select(f => f.ToString("0.0")))}); the UI adds {1000.0 / uiFps - 1000.0 / gameFps:0.00} ms a frame");
+        Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
+        Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
+        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in one draw");
         Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects, {stats.Triangles:N0} triangles, {stats.Particles} particles");
-        Console.WriteLine($"  game frames allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread, {allocatedWithUi / (double)(Rounds * FramesPerRound):0.0} with the UI layer");
+        Console.WriteLine($"  game frames with the UI allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread");
 
         bare.Dispose();
+        ads.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         if (withShadows)
@@ -125,21 +204,25 @@ public static class DrawBench
         return host;
     }
 
-    /// <summary>A level of the game as the player sees it once its goal panel is closed.</summary>
-    private static HeadlessHost LevelHost(int level)
+    /// <summary>A level of the game as the player sees it first (its goal panel), or once the panel is closed.</summary>
+    private static HeadlessHost LevelHost(int level, bool pressPlay)
     {
         var host = BenchLevels.Host(level);
-        host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
+        if (pressPlay)
+        {
+            host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
+        }
         return host;
     }
 
     /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
-    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null)
+    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
     {
         host.StepLogicFrame();
         Raylib.BeginDrawing();
         renderer.Draw(host.Runtime, Width, Height);
         ui?.Draw(host.Runtime, Width, Height);
+        ads?.Draw(host.Runtime, Width, Height);
         Raylib.EndDrawing();
     }
 
@@ -191,6 +274,9 @@ public static class DrawBench
     {
         private readonly List<DrawRecord> draws;
         private readonly List<ParticleRecord> particles;
+        private readonly UiVertex[] ui;
+        private readonly UiAtlas atlas;
+        private readonly UiBatchDrawer uiDrawer = new();
         private readonly WorldShader shader;
         private readonly LitUniforms uniforms;
         private readonly SceneLighting lighting;
@@ -199,10 +285,12 @@ public static class DrawBench
         private readonly Vector3 cameraPosition;
         private readonly Vector3 cameraForward;
 
-        private BareLoop(List<DrawRecord> draws, List<ParticleRecord> particles, SceneLighting lighting, EngineCamera camera)
+        private BareLoop(List<DrawRecord> draws, List<ParticleRecord> particles, UiVertex[] ui, UiAtlas atlas, SceneLighting lighting, EngineCamera camera)
         {
             this.draws = draws;
             this.particles = particles;
+            this.ui = ui;
+            this.atlas = atlas;
             this.lighting = lighting;
             shader = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
             uniforms = new LitUniforms(shader);
@@ -213,16 +301,19 @@ public static class DrawBench
             projection = ViewMath.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
         }
 
-        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer)
+        public int UiVertices => ui.Length;
+
+        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer, UiLayer uiLayer, AdsLayer ads, UiAtlas atlas)
         {
             var draws = new List<DrawRecord>();
             var particles = new List<ParticleRecord>();
             renderer.Recording = draws;
             renderer.Particles.Recording = particles;
-            GameFrame(host, renderer);
+            GameFrame(host, renderer, uiLayer, ads);
             renderer.Recording = null;
             renderer.Particles.Recording = null;
-            return new BareLoop(draws, particles, host.Runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(host.Runtime)!);
+            var ui = uiLayer.Geometry.Vertices.ToArray();
+            return new BareLoop(draws, particles, ui, atlas, host.Runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(host.Runtime)!);
         }
 
         public void Frame()
@@ -259,9 +350,17 @@ public static class DrawBench
             }
             ParticleDrawer.Replay(particles);
             WorldRenderer.End3DState();
+            ReplayUi();
             Raylib.EndDrawing();
         }
 
-        public void Dispose() => shader.Dispose();
+        /// <summary>The UI's recorded triangles, drawn with the UI's shader and nothing of the engine in between.</summary>
+        private void ReplayUi() => uiDrawer.Draw(ui, atlas, Width, Height);
+
+        public void Dispose()
+        {
+            shader.Dispose();
+            uiDrawer.Dispose();
+        }
     }
 }

@@ -21,7 +21,7 @@ internal sealed class AdsLayer(FontSet fonts) : IScreenLayer, IDisposable
         }
         // The drawer sizes its text from this one face: make it at about its largest size, so it only shrinks.
         var face = fonts.Get(22f * AdLayout.Scale(width, height), isBold: false);
-        geometry.Begin(UiAtlas.WhiteUv);
+        geometry.Begin();
         AdOverlayDrawer.Draw(geometry, ads.Overlays, width, height, face);
         drawer.Draw(geometry, fonts.Atlas, width, height);
     }

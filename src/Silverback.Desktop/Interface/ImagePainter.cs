@@ -16,6 +16,9 @@ internal static class ImagePainter
 {
     private const int ShadowLayers = 3;
 
+    /// <summary>A shape at least this opaque hides the shadow under it: only what shows around it is drawn.</summary>
+    private const byte Covering = 230;
+
     public static void Draw(UiGeometry g, Image image, Rectangle r, float scale, Color color, bool shadow, float lip)
     {
         var shape = image.Shape;
@@ -45,13 +48,17 @@ internal static class ImagePainter
     /// <summary>The whole shape, whatever the fill amount.</summary>
     public static void Whole(UiGeometry g, ImageShape shape, Rectangle r, float radius, Color color, bool feather = true)
     {
+        if (IsDisc(shape, r, radius))
+        {
+            shape = ImageShape.Circle;
+        }
         switch (shape)
         {
             case ImageShape.RoundedRectangle:
                 Shapes.RoundedRect(g, r, radius, color, feather);
                 break;
             case ImageShape.Circle:
-                Shapes.Ellipse(g, Centre(r), r.Width / 2f, r.Height / 2f, color, 0f, feather);
+                Shapes.Ellipse(g, Centre(r), r.Width / 2f, r.Height / 2f, color);
                 break;
             case ImageShape.Icon:
                 break;
@@ -129,18 +136,19 @@ internal static class ImagePainter
         var shade = Tones.ShadowOf(color, 28f);
         float drop = 3f * scale;
         float step = 2f * scale;
-        bool round = shape != ImageShape.RoundedRectangle;
+        bool round = shape != ImageShape.RoundedRectangle || IsDisc(shape, r, radius);
         if (round && MathF.Abs(r.Width - r.Height) > 0.5f)
         {
             // An ellipse's widened copies are not nested bands of one width: lay them over each other.
             for (int i = ShadowLayers; i >= 1; i--)
             {
                 float grow = i * step;
-                Shapes.Ellipse(g, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + drop), r.Width / 2f + grow, r.Height / 2f + grow, shade, 0f, feather: false);
+                Shapes.Ellipse(g, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + drop), r.Width / 2f + grow, r.Height / 2f + grow, shade, 0f);
             }
             return;
         }
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + drop);
+        bool covered = color.A >= Covering;
         for (int i = 1; i <= ShadowLayers; i++)
         {
             float grow = i * step;
@@ -153,12 +161,19 @@ internal static class ImagePainter
                 float outer = r.Width / 2f + grow;
                 if (i == 1)
                 {
-                    g.Sector(centre, outer, 0f, 360f, Shapes.Segments(outer), layered);
+                    // Under a covering disc only a ring shows, the drop wide at the bottom.
+                    float hidden = covered ? MathF.Max(0f, r.Width / 2f - drop - 1f) : 0f;
+                    g.Disc(centre, outer, outer, 0f, hidden / outer, layered);
                 }
                 else
                 {
                     g.Ring(centre, outer - step, outer, 0f, 360f, Shapes.Segments(outer), layered);
                 }
+            }
+            else if (i == 1 && covered)
+            {
+                // The square inside the shape's round corners is hidden under it.
+                g.RoundedRectAround(s, radius + grow, Shapes.Inset(r, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f) * 0.3f + 1f), layered);
             }
             else if (i == 1)
             {
@@ -180,7 +195,7 @@ internal static class ImagePainter
         if (shape == ImageShape.Circle)
         {
             var c = Centre(r);
-            Shapes.Ellipse(g, new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light, 0f, feather: false);
+            Shapes.Ellipse(g, new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light);
             return;
         }
         var band = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, (r.Height - 2f * inset) * 0.45f);
@@ -202,6 +217,10 @@ internal static class ImagePainter
                 break;
         }
     }
+
+    /// <summary>A square whose corners are round by half its side is a disc, and is drawn as one.</summary>
+    private static bool IsDisc(ImageShape shape, Rectangle r, float radius) =>
+        shape == ImageShape.RoundedRectangle && MathF.Abs(r.Width - r.Height) < 0.5f && radius >= r.Width / 2f - 0.5f;
 
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 }

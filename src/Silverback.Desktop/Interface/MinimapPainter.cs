@@ -75,14 +75,26 @@ internal sealed class MinimapPainter
         var ring = new Color(255, 255, 255, 60);
         if (view.Round)
         {
+            // The shadow shows only round the solid rim: rings, not discs under it.
+            float hidden = edge.A == 255 ? MathF.Max(0f, half - 3f * scale - 1f) : 0f;
             for (int i = 2; i >= 1; i--)
             {
-                Shapes.Circle(g, centre + new Vector2(0f, 3f * scale), half + i * 2.5f * scale, Tones.ShadowOf(edge, 30f), feather: false);
+                float outer = half + i * 2.5f * scale;
+                g.Disc(centre + new Vector2(0f, 3f * scale), outer, outer, 0f, hidden / outer, Tones.ShadowOf(edge, 30f));
             }
-            Shapes.Circle(g, centre, half, edge);
-            Shapes.Circle(g, centre, half - rim, ground, feather: false);
+            if (edge.A == 255)
+            {
+                // The rim as a ring, and the ground as it looks over the solid rim: the same pixels, each drawn once.
+                g.Disc(centre, half, half, 0f, (half - rim) / half, edge);
+                Shapes.Circle(g, centre, half - rim, Tones.Over(ground, edge));
+            }
+            else
+            {
+                Shapes.Circle(g, centre, half, edge);
+                Shapes.Circle(g, centre, half - rim, ground);
+            }
             // A lighter middle, so the disc reads as a soft spot of ground rather than a flat coin.
-            Shapes.Circle(g, centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f), feather: false);
+            Shapes.Circle(g, centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f));
             Shapes.Ring(g, centre, (half - rim) * 0.5f - 0.75f, (half - rim) * 0.5f + 0.75f, 0f, 360f, ring);
             return;
         }
@@ -120,9 +132,9 @@ internal sealed class MinimapPainter
             g.Triangle(tip, baseAt + side, baseAt - side, color);
         }
         // A white token ringed in the marker's colour, its icon in that colour: readable on any ground.
-        Shapes.Circle(g, at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70), feather: false);
+        Shapes.Circle(g, at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70));
         Shapes.Circle(g, at, radius, color);
-        Shapes.Circle(g, at, radius * 0.8f, Color.White, feather: false);
+        Shapes.Circle(g, at, radius * 0.8f, Color.White);
         float s = radius * 1.25f;
         IconPainter.Draw(g, m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
     }

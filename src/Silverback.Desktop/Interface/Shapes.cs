@@ -6,7 +6,8 @@ namespace Silverback.Desktop.Interface;
 
 /// <summary>
 /// The UI's 2D shapes at sub-pixel positions: ellipses, rounded rectangles by corner radius,
-/// pies and polygons, each with a faint feathered edge where it helps, into a <see cref="UiGeometry"/>.
+/// pies and polygons into a <see cref="UiGeometry"/>; round edges are smoothed per pixel, and
+/// straight ones get a faint feathered edge where it helps.
 /// </summary>
 /// <remarks>Main thread; a shared point buffer keeps it free of allocations.</remarks>
 internal static class Shapes
@@ -20,40 +21,17 @@ internal static class Shapes
     /// <summary>Segments for a round edge of <paramref name="radius"/> pixels: smooth, but no more than needed.</summary>
     public static int Segments(float radius) => Math.Clamp((int)(radius * 0.55f) + 6, 8, 64);
 
-    /// <summary>An ellipse, turned by <paramref name="turn"/> radians (clockwise on screen).</summary>
-    public static void Ellipse(UiGeometry g, Vector2 centre, float rx, float ry, Color color, float turn = 0f, bool feather = true)
+    /// <summary>An ellipse, turned by <paramref name="turn"/> radians (clockwise on screen); its edge is smoothed.</summary>
+    public static void Ellipse(UiGeometry g, Vector2 centre, float rx, float ry, Color color, float turn = 0f)
     {
         if (rx <= 0f || ry <= 0f || color.A == 0)
         {
             return;
         }
-        if (MathF.Abs(rx - ry) < 0.01f)
-        {
-            g.Sector(centre, rx, 0f, 360f, Segments(rx), color);
-            if (feather)
-            {
-                Feather(g, centre, rx, color);
-            }
-            return;
-        }
-        int n = Math.Min(Segments(MathF.Max(rx, ry)), MaxPoints - 2);
-        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        Points[0] = centre;
-        for (int i = 0; i <= n; i++)
-        {
-            float a = -i * MathF.Tau / n;
-            float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
-            Points[i + 1] = centre + new Vector2(x * cos - y * sin, x * sin + y * cos);
-        }
-        g.Fan(Points.AsSpan(0, n + 2), color);
-        if (feather && MathF.Abs(rx - ry) < rx * 0.2f)
-        {
-            Feather(g, centre, MathF.Max(rx, ry), color);
-        }
+        g.Disc(centre, rx, ry, turn, 0f, color);
     }
 
-    public static void Circle(UiGeometry g, Vector2 centre, float radius, Color color, bool feather = true) =>
-        Ellipse(g, centre, radius, radius, color, 0f, feather);
+    public static void Circle(UiGeometry g, Vector2 centre, float radius, Color color) => Ellipse(g, centre, radius, radius, color);
 
     /// <summary>A ring between two radii, from one angle to another (degrees, 0 to the right, clockwise on screen).</summary>
     public static void Ring(UiGeometry g, Vector2 centre, float inner, float outer, float from, float to, Color color)
@@ -79,9 +57,9 @@ internal static class Shapes
         }
         if (feather)
         {
-            // A faint pixel around the edge stands in for anti-aliasing where the display gives none.
+            // A faint pixel along the straight edges stands in for anti-aliasing where the display gives none (the corners smooth themselves).
             var soft = Tones.Fade(color, FeatherAlpha);
-            g.RoundedBand(r, round, FeatherWidth, soft);
+            g.EdgeBands(r, round, FeatherWidth, soft);
             // As if the faint layer lay under the whole shape too, without drawing it there.
             float a = color.A / 255f, under = soft.A / 255f;
             color.A = (byte)MathF.Round(255f * (a + under * (1f - a)));
@@ -146,15 +124,6 @@ internal static class Shapes
         new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
 
     public static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
-
-    /// <summary>A faint ring just outside a round edge, which softens its stairs where the display gives no anti-aliasing.</summary>
-    private static void Feather(UiGeometry g, Vector2 centre, float radius, Color color)
-    {
-        if (radius >= 4f)
-        {
-            g.Ring(centre, radius, radius + FeatherWidth, 0f, 360f, Segments(radius), Tones.Fade(color, FeatherAlpha));
-        }
-    }
 
     /// <summary>A corner radius no larger than half the shorter side.</summary>
     private static float Radius(Rectangle r, float radius) => Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);

@@ -52,6 +52,13 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 
     public void Draw(Runtime runtime, int width, int height)
     {
+        Build(runtime, width, height);
+        drawer.Draw(geometry, fonts.Atlas, width, height);
+    }
+
+    /// <summary>Makes this frame's triangles without drawing them.</summary>
+    internal void Build(Runtime runtime, int width, int height)
+    {
         if (runtime.Scenes.LoadCount != seenLoads)
         {
             // The old scene's texts and elements are gone: so are their layouts and triangles.
@@ -60,7 +67,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             cache.Release();
         }
         text.BeginFrame();
-        geometry.Begin(UiAtlas.WhiteUv);
+        geometry.Begin();
         var canvases = runtime.UI.Canvases;
         if (canvases.Count > 0)
         {
@@ -77,7 +84,6 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             DrawFocus(runtime);
             minimaps.Clear();
         }
-        drawer.Draw(geometry, fonts.Atlas, width, height);
     }
 
     public void Dispose() => drawer.Dispose();

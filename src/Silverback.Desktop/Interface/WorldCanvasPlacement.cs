@@ -17,13 +17,13 @@ namespace Silverback.Desktop.Interface;
 internal static class WorldCanvasPlacement
 {
     /// <summary>Reference pixels per canvas pixel at the farthest a canvas is drawn; below it the canvas is left out.</summary>
-    public const float SmallestScale = 0.2f;
+    public const float SmallestScale = 0.1f;
 
     /// <summary>Reference pixels per canvas pixel from which a canvas shows fully; it fades in from <see cref="SmallestScale"/>.</summary>
-    public const float ReadableScale = 0.3f;
+    public const float ReadableScale = 0.16f;
 
     /// <summary>Far canvases are drawn at least this large (reference pixels per canvas pixel).</summary>
-    public const float FarthestDrawnScale = 0.55f;
+    public const float FarthestDrawnScale = 0.45f;
 
     /// <summary>Near canvases are drawn at most this large, so a bar never fills the view.</summary>
     public const float NearestDrawnScale = 1.15f;
@@ -82,7 +82,7 @@ internal static class WorldCanvasPlacement
             var rect = new Rectangle(at.X + root.X * k, at.Y - root.YMax * k, root.Width * k, root.Height * k);
             placed.Add(new Placed(c, KeepInside(rect, safe), k, opacity, clip.W));
         }
-        placed.Sort(FarthestFirst.Instance);
+        SortFarthestFirst(placed);
     }
 
     /// <summary>
@@ -105,6 +105,22 @@ internal static class WorldCanvasPlacement
         return new Rectangle(x, y, r.Width, r.Height);
     }
 
+    /// <summary>An insertion sort: a handful of canvases, nearly in order from the frame before, and no comparer delegate made.</summary>
+    private static void SortFarthestFirst(List<Placed> placed)
+    {
+        for (int i = 1; i < placed.Count; i++)
+        {
+            var p = placed[i];
+            int j = i - 1;
+            while (j >= 0 && placed[j].Depth < p.Depth)
+            {
+                placed[j + 1] = placed[j];
+                j--;
+            }
+            placed[j + 1] = p;
+        }
+    }
+
     private static float Smooth(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
@@ -113,11 +129,4 @@ internal static class WorldCanvasPlacement
 
     /// <summary>A world canvas to draw: its rectangle in window pixels, window pixels per canvas pixel, opacity and depth.</summary>
     internal readonly record struct Placed(Canvas Canvas, Rectangle Rect, float Scale, float Opacity, float Depth);
-
-    private sealed class FarthestFirst : IComparer<Placed>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Placed a, Placed b) => b.Depth.CompareTo(a.Depth);
-    }
 }

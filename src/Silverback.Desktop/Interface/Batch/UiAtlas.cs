@@ -1,12 +1,11 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Silverback.Desktop.Interface.Batch;
 
 /// <summary>
-/// The one texture the whole UI draws from: a solid white block for every shape, and the glyphs
-/// of every font face the text has asked for, packed in shelves. White with coverage in alpha,
-/// so one vertex colour tints shapes and text alike and the UI is one batch. Places are atlas
+/// The one texture the whole UI draws from: the glyphs of every font face the text has asked
+/// for, packed in shelves, white with coverage in alpha, so a vertex colour tints them and the
+/// UI's shapes and text are one batch. Places are atlas
 /// pixels: the atlas grows (doubling) when a new face does not fit, and every place stays where
 /// it was. Past its largest size it starts over, and every face is packed again as text asks for it.
 /// </summary>
@@ -18,7 +17,6 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private const int FirstSize = 1024;
     private const int LargestSize = 4096;
-    private const int WhiteBlock = 4;
 
     private byte[] pixels;
     private uint texture;
@@ -40,9 +38,6 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     /// <summary>Changes when the atlas starts over: every face must be packed again, and geometry made before is stale.</summary>
     public int Resets { get; private set; }
-
-    /// <summary>A place (in atlas pixels) inside the white block.</summary>
-    public static Vector2 WhiteUv => new(WhiteBlock / 2f, WhiteBlock / 2f);
 
     /// <summary>The texture, uploaded with everything packed so far.</summary>
     public uint Texture
@@ -131,18 +126,9 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private void Reset()
     {
-        for (int row = 0; row < WhiteBlock; row++)
-        {
-            for (int col = 0; col < WhiteBlock; col++)
-            {
-                int at = (row * Size + col) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = 255;
-            }
-        }
-        shelfX = WhiteBlock + Padding;
+        shelfX = 0;
         shelfY = 0;
-        shelfHeight = WhiteBlock + Padding;
+        shelfHeight = 0;
         dirty = true;
     }
 

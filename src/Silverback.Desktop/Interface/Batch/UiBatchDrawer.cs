@@ -4,7 +4,8 @@ namespace Silverback.Desktop.Interface.Batch;
 
 /// <summary>
 /// Draws a <see cref="UiGeometry"/> in one call: its vertices copied into one buffer, one small
-/// shader (atlas texel times vertex colour), alpha blending, no depth and no culling.
+/// shader (the vertex colour alone, or times an atlas texel, or a disc's smoothed edge), alpha blending, no depth
+/// and no culling.
 /// </summary>
 /// <remarks>Main (GL) thread only; make it after the window opens and dispose it before it closes.</remarks>
 internal sealed unsafe class UiBatchDrawer : IDisposable
@@ -14,14 +15,17 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         in vec2 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        in float vertexInner;
         uniform vec2 screenSize;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out float fragInner;
 
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragInner = vertexInner;
             gl_Position = vec4(vertexPosition.x * 2.0 / screenSize.x - 1.0, 1.0 - vertexPosition.y * 2.0 / screenSize.y, 0.0, 1.0);
         }
         """;
@@ -30,13 +34,32 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragInner;
         uniform sampler2D atlas;
         uniform float atlasSize;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = texture(atlas, fragTexCoord / atlasSize) * fragColor;
+            if (fragInner < -1.5)
+            {
+                finalColor = fragColor;
+                return;
+            }
+            if (fragInner < 0.0)
+            {
+                finalColor = texture(atlas, fragTexCoord / atlasSize) * fragColor;
+                return;
+            }
+            // A disc, ring or round corner: 1 is its outer edge, fragInner its inner one; each edge smoothed over a pixel.
+            float d = length(fragTexCoord);
+            float pixel = max(fwidth(d), 1e-5);
+            float cover = clamp((1.0 - d) / pixel + 0.5, 0.0, 1.0);
+            if (fragInner > 0.0)
+            {
+                cover *= clamp((d - fragInner) / pixel + 0.5, 0.0, 1.0);
+            }
+            finalColor = vec4(fragColor.rgb, fragColor.a * cover);
         }
         """;
 
@@ -47,6 +70,7 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
     private readonly int screenSize;
     private readonly int atlasSampler;
     private readonly int atlasSize;
+    private readonly uint innerAttribute;
     private readonly uint vao;
     private uint vbo;
     private int capacity;
@@ -58,6 +82,7 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         screenSize = Raylib.GetShaderLocation(shader, "screenSize");
         atlasSampler = Raylib.GetShaderLocation(shader, "atlas");
         atlasSize = Raylib.GetShaderLocation(shader, "atlasSize");
+        innerAttribute = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(shader, "vertexInner"));
         vao = Rlgl.LoadVertexArray();
     }
 
@@ -65,9 +90,11 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
     public int LastVertices { get; private set; }
 
     /// <summary>Draws the pass over what is already in the frame.</summary>
-    public void Draw(UiGeometry geometry, UiAtlas atlas, int width, int height)
+    public void Draw(UiGeometry geometry, UiAtlas atlas, int width, int height) => Draw(geometry.Vertices, atlas, width, height);
+
+    /// <summary>Draws triangles made before (the benchmark's replay).</summary>
+    public void Draw(ReadOnlySpan<UiVertex> vertices, UiAtlas atlas, int width, int height)
     {
-        var vertices = geometry.Vertices;
         LastVertices = vertices.Length;
         if (vertices.Length == 0 || width <= 0 || height <= 0)
         {
@@ -93,6 +120,8 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
                 Rlgl.EnableVertexAttribute(1);
                 Rlgl.SetVertexAttribute(3, 4, UnsignedByteType, true, UiVertex.Stride, 16);
                 Rlgl.EnableVertexAttribute(3);
+                Rlgl.SetVertexAttribute(innerAttribute, 1, FloatType, false, UiVertex.Stride, 20);
+                Rlgl.EnableVertexAttribute(innerAttribute);
             }
             else
             {

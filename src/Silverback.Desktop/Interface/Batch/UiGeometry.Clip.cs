@@ -36,6 +36,28 @@ internal sealed partial class UiGeometry
         clipping = true;
     }
 
+    /// <summary>A disc or ring under a cut, as flat triangles that the cut can trim.</summary>
+    private void ClippedDisc(Vector2 centre, float rx, float ry, float inner, Color color)
+    {
+        int n = Math.Clamp((int)(MathF.Max(rx, ry) * 0.55f) + 6, 8, 64);
+        float step = MathF.Tau / n;
+        for (int i = 0; i < n; i++)
+        {
+            var a = new Vector2(MathF.Cos(i * step), MathF.Sin(i * step));
+            var b = new Vector2(MathF.Cos((i + 1) * step), MathF.Sin((i + 1) * step));
+            var oa = centre + a * new Vector2(rx, ry);
+            var ob = centre + b * new Vector2(rx, ry);
+            if (inner <= 0f)
+            {
+                Triangle(centre, oa, ob, color);
+            }
+            else
+            {
+                Quad(centre + a * new Vector2(rx, ry) * inner, oa, ob, centre + b * new Vector2(rx, ry) * inner, color);
+            }
+        }
+    }
+
     /// <summary>One step of polygon clipping against one edge of the clip rectangle (0 left, 1 right, 2 top, 3 bottom).</summary>
     private int Cut(ReadOnlySpan<Vector2> from, int count, Span<Vector2> to, int edge)
     {

@@ -4,25 +4,25 @@ using Raylib_cs;
 namespace Silverback.Desktop.Interface.Batch;
 
 /// <summary>
-/// The triangles of one UI pass, in draw order, all from the <see cref="UiAtlas"/>: shapes take
-/// its white block, glyphs their packed place. Filled by the painters, replayed from caches,
-/// and drawn in one call. Grows once to the UI's size and then allocates nothing.
+/// The triangles of one UI pass, in draw order: flat shapes in their colour, glyphs from their
+/// place in the <see cref="UiAtlas"/>. Whole discs, rings, ellipses and round
+/// corners are one quad each, their edge worked out (and smoothed) per pixel, however large
+/// they are. Filled by the painters, replayed from caches, and drawn in one call. Grows once to
+/// the UI's size and then allocates nothing.
 /// </summary>
 /// <remarks>Main thread. Angles are in degrees, 0 to the right and clockwise on screen (y down).</remarks>
 internal sealed partial class UiGeometry
 {
     private UiVertex[] vertices = new UiVertex[8192];
-    private Vector2 white;
 
     public int Count { get; private set; }
 
     public ReadOnlySpan<UiVertex> Vertices => vertices.AsSpan(0, Count);
 
-    /// <summary>Empties the pass; shapes will use <paramref name="whiteUv"/>.</summary>
-    public void Begin(Vector2 whiteUv)
+    /// <summary>Empties the pass.</summary>
+    public void Begin()
     {
         Count = 0;
-        white = whiteUv;
         clipping = false;
     }
 
@@ -112,13 +112,121 @@ internal sealed partial class UiGeometry
         }
     }
 
-    /// <summary>A slice of a disc from one angle to another, in <paramref name="segments"/> steps.</summary>
+    /// <summary>
+    /// A whole ellipse (or, with <paramref name="inner"/> above 0, a ring whose inner edge is that
+    /// share of the outer) with radii <paramref name="rx"/> and <paramref name="ry"/>, turned by
+    /// <paramref name="turn"/> radians: one quad, with room for the smoothed edge.
+    /// </summary>
+    public void Disc(Vector2 centre, float rx, float ry, float turn, float inner, Color color)
+    {
+        if (rx <= 0f || ry <= 0f)
+        {
+            return;
+        }
+        if (clipping)
+        {
+            // A cut disc is cut as flat triangles.
+            ClippedDisc(centre, rx, ry, inner, color);
+            return;
+        }
+        if (inner > 0.5f && MathF.Abs(rx - ry) < 0.01f)
+        {
+            ThinRing(centre, rx, inner, color);
+            return;
+        }
+        // A pixel more all round, for the edge's smoothing.
+        float mx = 1f + 1f / rx, my = 1f + 1f / ry;
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var ax = new Vector2(cos, sin) * (rx * mx);
+        var ay = new Vector2(-sin, cos) * (ry * my);
+        Reserve(6);
+        var c = vertices.AsSpan(Count, 6);
+        c[0] = Shaped(centre - ax - ay, -mx, -my, inner, color);
+        c[1] = Shaped(centre + ax - ay, mx, -my, inner, color);
+        c[2] = Shaped(centre + ax + ay, mx, my, inner, color);
+        c[3] = c[0];
+        c[4] = c[2];
+        c[5] = Shaped(centre - ax + ay, -mx, my, inner, color);
+        Count += 6;
+    }
+
+    /// <summary>
+    /// A ring much thinner than it is wide, as a band of segments around it rather than one quad
+    /// over its empty middle; each segment still works its edges out per pixel.
+    /// </summary>
+    private void ThinRing(Vector2 centre, float radius, float inner, Color color)
+    {
+        const int segments = 24;
+        // Corners out far enough for the polygon to hold the circle and a pixel more; in far enough to be inside the hole.
+        float outer = (radius + 1f) / MathF.Cos(MathF.PI / segments);
+        float hole = MathF.Max(0f, inner * radius - 1f);
+        float step = MathF.Tau / segments;
+        Reserve(segments * 6);
+        var d = Vector2.UnitX;
+        for (int i = 0; i < segments; i++)
+        {
+            var e = new Vector2(MathF.Cos((i + 1) * step), MathF.Sin((i + 1) * step));
+            var a = Shaped(centre + d * hole, d.X * hole / radius, d.Y * hole / radius, inner, color);
+            var b = Shaped(centre + d * outer, d.X * outer / radius, d.Y * outer / radius, inner, color);
+            var c = Shaped(centre + e * outer, e.X * outer / radius, e.Y * outer / radius, inner, color);
+            var f = Shaped(centre + e * hole, e.X * hole / radius, e.Y * hole / radius, inner, color);
+            vertices[Count++] = a;
+            vertices[Count++] = b;
+            vertices[Count++] = c;
+            vertices[Count++] = a;
+            vertices[Count++] = c;
+            vertices[Count++] = f;
+            d = e;
+        }
+    }
+
+    /// <summary>
+    /// The quarter of a disc (or ring) of <paramref name="radius"/> round <paramref name="centre"/>
+    /// towards (<paramref name="sx"/>, <paramref name="sy"/>), each ±1: the round corner of a rectangle.
+    /// </summary>
+    public void Corner(Vector2 centre, float radius, float sx, float sy, float inner, Color color)
+    {
+        if (radius <= 0f)
+        {
+            return;
+        }
+        if (clipping)
+        {
+            int n = CornerSegments(radius);
+            float from = sx > 0f ? (sy > 0f ? 0f : 270f) : (sy > 0f ? 90f : 180f);
+            FlatRing(centre, inner * radius, radius, from, from + 90f, n, color);
+            return;
+        }
+        float m = 1f + 1f / radius;
+        float e = radius * m;
+        Reserve(6);
+        var c = vertices.AsSpan(Count, 6);
+        c[0] = Shaped(centre, 0f, 0f, inner, color);
+        c[1] = Shaped(centre + new Vector2(sx * e, 0f), m, 0f, inner, color);
+        c[2] = Shaped(centre + new Vector2(sx * e, sy * e), m, m, inner, color);
+        c[3] = c[0];
+        c[4] = c[2];
+        c[5] = Shaped(centre + new Vector2(0f, sy * e), 0f, m, inner, color);
+        Count += 6;
+    }
+
+    /// <summary>A slice of a disc from one angle to another, in <paramref name="segments"/> steps (a whole turn is a <see cref="Disc"/>).</summary>
     public void Sector(Vector2 centre, float radius, float from, float to, int segments, Color color)
     {
         if (radius <= 0f)
         {
             return;
         }
+        if (MathF.Abs(to - from) >= 360f)
+        {
+            Disc(centre, radius, radius, 0f, 0f, color);
+            return;
+        }
+        FlatSector(centre, radius, from, to, segments, color);
+    }
+
+    private void FlatSector(Vector2 centre, float radius, float from, float to, int segments, Color color)
+    {
         segments = Math.Max(1, segments);
         float step = (to - from) / segments * (MathF.PI / 180f);
         float a = from * (MathF.PI / 180f);
@@ -142,6 +250,21 @@ internal sealed partial class UiGeometry
         if (inner <= 0f)
         {
             Sector(centre, outer, from, to, segments, color);
+            return;
+        }
+        if (MathF.Abs(to - from) >= 360f)
+        {
+            Disc(centre, outer, outer, 0f, MathF.Min(inner / outer, 1f), color);
+            return;
+        }
+        FlatRing(centre, inner, outer, from, to, segments, color);
+    }
+
+    private void FlatRing(Vector2 centre, float inner, float outer, float from, float to, int segments, Color color)
+    {
+        if (inner <= 0f)
+        {
+            FlatSector(centre, outer, from, to, segments, color);
             return;
         }
         segments = Math.Max(1, segments);
@@ -169,15 +292,47 @@ internal sealed partial class UiGeometry
             Rect(r, color);
             return;
         }
-        int n = CornerSegments(radius);
         float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
         Rect(x0, r.Y, x1 - x0, r.Height, color);
         Rect(r.X, y0, radius, y1 - y0, color);
         Rect(x1, y0, radius, y1 - y0, color);
-        Sector(new Vector2(x0, y0), radius, 180f, 270f, n, color);
-        Sector(new Vector2(x1, y0), radius, 270f, 360f, n, color);
-        Sector(new Vector2(x1, y1), radius, 0f, 90f, n, color);
-        Sector(new Vector2(x0, y1), radius, 90f, 180f, n, color);
+        Corner(new Vector2(x0, y0), radius, -1f, -1f, 0f, color);
+        Corner(new Vector2(x1, y0), radius, 1f, -1f, 0f, color);
+        Corner(new Vector2(x1, y1), radius, 1f, 1f, 0f, color);
+        Corner(new Vector2(x0, y1), radius, -1f, 1f, 0f, color);
+    }
+
+    /// <summary>
+    /// <see cref="RoundedRect"/> with the plain rectangle <paramref name="hole"/> left out of it
+    /// (the round corners are kept whole): what shows of a shadow around what covers it.
+    /// </summary>
+    public void RoundedRectAround(Rectangle r, float radius, Rectangle hole, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
+        RectAround(x0, r.Y, x1 - x0, r.Height, hole, color);
+        RectAround(r.X, y0, radius, y1 - y0, hole, color);
+        RectAround(x1, y0, radius, y1 - y0, hole, color);
+        Corner(new Vector2(x0, y0), radius, -1f, -1f, 0f, color);
+        Corner(new Vector2(x1, y0), radius, 1f, -1f, 0f, color);
+        Corner(new Vector2(x1, y1), radius, 1f, 1f, 0f, color);
+        Corner(new Vector2(x0, y1), radius, -1f, 1f, 0f, color);
+    }
+
+    /// <summary>A rectangle less the part inside <paramref name="hole"/>: up to four rectangles.</summary>
+    private void RectAround(float x, float y, float width, float height, Rectangle hole, Color color)
+    {
+        float hx0 = Math.Clamp(hole.X, x, x + width), hx1 = Math.Clamp(hole.X + hole.Width, x, x + width);
+        float hy0 = Math.Clamp(hole.Y, y, y + height), hy1 = Math.Clamp(hole.Y + hole.Height, y, y + height);
+        if (hx1 <= hx0 || hy1 <= hy0)
+        {
+            Rect(x, y, width, height, color);
+            return;
+        }
+        Rect(x, y, width, hy0 - y, color);
+        Rect(x, hy1, width, y + height - hy1, color);
+        Rect(x, hy0, hx0 - x, hy1 - hy0, color);
+        Rect(hx1, hy0, x + width - hx1, hy1 - hy0, color);
     }
 
     /// <summary>A border of <paramref name="thickness"/> just outside <paramref name="inner"/>, whose corners are round by <paramref name="innerRadius"/>.</summary>
@@ -185,16 +340,27 @@ internal sealed partial class UiGeometry
     {
         float ri = MathF.Min(innerRadius, MathF.Min(inner.Width, inner.Height) / 2f);
         float ro = ri + thickness;
-        int n = CornerSegments(ro);
+        float inside = ri / ro;
         float x0 = inner.X + ri, x1 = inner.X + inner.Width - ri, y0 = inner.Y + ri, y1 = inner.Y + inner.Height - ri;
         Rect(x0, inner.Y - thickness, x1 - x0, thickness, color);
         Rect(x0, inner.Y + inner.Height, x1 - x0, thickness, color);
         Rect(inner.X - thickness, y0, thickness, y1 - y0, color);
         Rect(inner.X + inner.Width, y0, thickness, y1 - y0, color);
-        Ring(new Vector2(x0, y0), ri, ro, 180f, 270f, n, color);
-        Ring(new Vector2(x1, y0), ri, ro, 270f, 360f, n, color);
-        Ring(new Vector2(x1, y1), ri, ro, 0f, 90f, n, color);
-        Ring(new Vector2(x0, y1), ri, ro, 90f, 180f, n, color);
+        Corner(new Vector2(x0, y0), ro, -1f, -1f, inside, color);
+        Corner(new Vector2(x1, y0), ro, 1f, -1f, inside, color);
+        Corner(new Vector2(x1, y1), ro, 1f, 1f, inside, color);
+        Corner(new Vector2(x0, y1), ro, -1f, 1f, inside, color);
+    }
+
+    /// <summary>The straight sides of a band of <paramref name="thickness"/> just outside a rectangle with round corners (the corners smooth themselves).</summary>
+    public void EdgeBands(Rectangle r, float radius, float thickness, Color color)
+    {
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
+        Rect(x0, r.Y - thickness, x1 - x0, thickness, color);
+        Rect(x0, r.Y + r.Height, x1 - x0, thickness, color);
+        Rect(r.X - thickness, y0, thickness, y1 - y0, color);
+        Rect(r.X + r.Width, y0, thickness, y1 - y0, color);
     }
 
     /// <summary>The border of a plain rectangle, <paramref name="thickness"/> inside its edges.</summary>
@@ -256,7 +422,9 @@ internal sealed partial class UiGeometry
         return segments <= 0 ? 4 : segments;
     }
 
-    private void Put(Vector2 p, Color color) => vertices[Count++] = new UiVertex(p.X, p.Y, white.X, white.Y, color);
+    private void Put(Vector2 p, Color color) => vertices[Count++] = new UiVertex(p.X, p.Y, 0f, 0f, color, UiVertex.Flat);
+
+    private static UiVertex Shaped(Vector2 p, float u, float v, float inner, Color color) => new(p.X, p.Y, u, v, color, MathF.Max(0f, inner));
 
     private void Reserve(int more)
     {
