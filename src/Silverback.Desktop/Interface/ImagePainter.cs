@@ -19,7 +19,10 @@ internal static class ImagePainter
     /// <summary>A shape at least this opaque hides the shadow under it: only what shows around it is drawn.</summary>
     private const byte Covering = 230;
 
-    public static void Draw(UiGeometry g, Image image, Rectangle r, float scale, Color color, bool shadow, float lip)
+    /// <param name="hole">A part hidden by what is drawn next, left out (see <see cref="PanelCover"/>); empty for none.</param>
+    /// <param name="under">The solid colour this lies on: the shape is drawn in the solid colour it shows over it.</param>
+    public static void Draw(UiGeometry g, Image image, Rectangle r, float scale, Color color, bool shadow, float lip,
+        Rectangle hole = default, Color? under = null)
     {
         var shape = image.Shape;
         float radius = image.CornerRadius * scale;
@@ -33,7 +36,15 @@ internal static class ImagePainter
             {
                 Whole(g, shape, Shapes.Offset(r, 0f, lip), radius, Tones.Shade(color, 0.66f), feather: false);
             }
-            Filled(g, image, shape, r, radius, color);
+            var body = under is { } u ? Tones.Over(Shapes.AsIfFeathered(color), shadow ? Tones.Over(Layered(color, ShadowLayers), u) : u) : color;
+            if (hole.Width > 0f && image.FillMethod == FillMethod.None)
+            {
+                Shapes.RoundedRectAround(g, r, shape == ImageShape.RoundedRectangle ? radius : 0f, hole, body);
+            }
+            else
+            {
+                Filled(g, image, shape, r, radius, body);
+            }
             if (lip > 0f && shape != ImageShape.Icon)
             {
                 Gloss(g, shape, r, radius, scale, color);
@@ -153,8 +164,7 @@ internal static class ImagePainter
         {
             float grow = i * step;
             // The band at step i lies under copies i to the last.
-            var layered = shade;
-            layered.A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - shade.A / 255f, ShadowLayers - i + 1)));
+            var layered = Layered(color, ShadowLayers - i + 1);
             var s = new Rectangle(r.X - grow, r.Y - grow + drop, r.Width + 2f * grow, r.Height + 2f * grow);
             if (round)
             {
@@ -185,6 +195,14 @@ internal static class ImagePainter
                 g.RoundedBand(inside, MathF.Min(radius + grow - step, MathF.Min(inside.Width, inside.Height) / 2f), step, layered);
             }
         }
+    }
+
+    /// <summary>The shadow of a shape of <paramref name="color"/> where <paramref name="copies"/> of its faint copies lie over each other.</summary>
+    private static Color Layered(Color color, int copies)
+    {
+        var shade = Tones.ShadowOf(color, 28f);
+        shade.A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - shade.A / 255f, copies)));
+        return shade;
     }
 
     /// <summary>A faint light band over the top of a button face.</summary>

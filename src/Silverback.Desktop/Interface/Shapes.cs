@@ -58,13 +58,27 @@ internal static class Shapes
         if (feather)
         {
             // A faint pixel along the straight edges stands in for anti-aliasing where the display gives none (the corners smooth themselves).
-            var soft = Tones.Fade(color, FeatherAlpha);
-            g.EdgeBands(r, round, FeatherWidth, soft);
-            // As if the faint layer lay under the whole shape too, without drawing it there.
-            float a = color.A / 255f, under = soft.A / 255f;
-            color.A = (byte)MathF.Round(255f * (a + under * (1f - a)));
+            g.EdgeBands(r, round, FeatherWidth, Tones.Fade(color, FeatherAlpha));
+            color = AsIfFeathered(color);
         }
         g.RoundedRect(r, round, color);
+    }
+
+    /// <summary><see cref="RoundedRect"/> with its feathered edge, less the rectangle <paramref name="hole"/>.</summary>
+    public static void RoundedRectAround(UiGeometry g, Rectangle r, float radius, Rectangle hole, Color color)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+        float round = Radius(r, radius);
+        if (round <= 0.001f)
+        {
+            g.RoundedRectAround(r, 0f, hole, color);
+            return;
+        }
+        g.EdgeBands(r, round, FeatherWidth, Tones.Fade(color, FeatherAlpha));
+        g.RoundedRectAround(r, round, hole, AsIfFeathered(color));
     }
 
     public static void RoundedRectLines(UiGeometry g, Rectangle r, float radius, float thickness, Color color)
@@ -118,6 +132,17 @@ internal static class Shapes
         // Half discs would do, but whole small ones are as cheap and need no angle.
         g.Sector(a, r, 0f, 360f, Segments(r), color);
         g.Sector(b, r, 0f, 360f, Segments(r), color);
+    }
+
+    /// <summary>
+    /// A rounded rectangle's colour as if its faint feather layer lay under the whole of it (as it
+    /// once was drawn), though the layer is drawn only along its edge.
+    /// </summary>
+    public static Color AsIfFeathered(Color color)
+    {
+        float a = color.A / 255f, under = a * FeatherAlpha;
+        color.A = (byte)MathF.Round(255f * (a + under * (1f - a)));
+        return color;
     }
 
     public static Rectangle Inset(Rectangle r, float by) =>

@@ -105,6 +105,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         float scale = canvas.ScaleFactor;
         var elements = canvas.Elements;
         badges.Clear();
+        Color? under = null;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
@@ -114,7 +115,15 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             {
                 r = Shapes.Offset(r, 0f, press);
             }
-            DrawElement(runtime, e, r, scale, press > 0f, cached: true);
+            var hole = default(Rectangle);
+            Color? childUnder = null;
+            if (press <= 0f && i + 1 < elements.Count)
+            {
+                var next = elements[i + 1];
+                PanelCover.Find(e, r, next, ToRectangle(next.ScreenRect), scale, out hole, out childUnder);
+            }
+            DrawElement(runtime, e, r, scale, press > 0f, cached: true, hole, under);
+            under = childUnder;
             if (e.Pressable is Button { ShortcutLabel: { Length: > 0 } } button && button.IsActiveAndEnabled)
             {
                 badges.Add(new Badge(button, r, e.Graphic is Image { Shape: ImageShape.Circle }));
@@ -127,7 +136,9 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         badges.Clear();
     }
 
-    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed, bool cached)
+    /// <param name="hole">A part of the element hidden by what is drawn next; empty for none.</param>
+    /// <param name="under">The solid colour the element lies on, when it is drawn as it shows over it.</param>
+    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed, bool cached, Rectangle hole = default, Color? under = null)
     {
         var graphic = e.Graphic;
         if (graphic is not null && graphic.IsActiveAndEnabled)
@@ -138,11 +149,11 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                 bool face = IsButtonFace(e, image, color);
                 float lip = face ? LipHeight * scale * (pressed ? 0.3f : 1f) : 0f;
                 bool shadow = !face && CastsShadow(image, color, r, scale);
-                var look = ElementLook.OfImage(image, r, scale, color, shadow, lip);
+                var look = ElementLook.OfImage(image, r, scale, color, shadow, lip, hole, under);
                 if (!cached || !Replayed(e, look, r))
                 {
                     int mark = geometry.Count;
-                    ImagePainter.Draw(geometry, image, r, scale, color, shadow, lip);
+                    ImagePainter.Draw(geometry, image, r, scale, color, shadow, lip, hole, under);
                     Keep(cached, e, look, mark, r);
                 }
             }

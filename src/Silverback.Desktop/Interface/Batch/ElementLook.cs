@@ -11,16 +11,16 @@ namespace Silverback.Desktop.Interface.Batch;
 internal readonly record struct ElementLook(
     float Width, float Height, float FractionX, float FractionY, float Scale, uint Color, int Kind,
     int Shape, float Radius, float Fill, int Method, uint Outline, float OutlineWidth, string? Icon, bool Shadow, float Lip,
-    int TextVersion, float TextSize, int Align, int AtlasResets)
+    int TextVersion, float TextSize, int Align, int AtlasResets, float HoleX = 0f, float HoleY = 0f, float HoleWidth = 0f, float HoleHeight = 0f, uint Under = 0)
 {
     private const int ImageKind = 1;
     private const int TextKind = 2;
     private const int BadgeKind = 3;
 
-    public static ElementLook OfImage(Image image, Rectangle r, float scale, Color color, bool shadow, float lip) =>
+    public static ElementLook OfImage(Image image, Rectangle r, float scale, Color color, bool shadow, float lip, Rectangle hole, Color? under) =>
         new(r.Width, r.Height, Fraction(r.X), Fraction(r.Y), scale, Pack(color), ImageKind,
             (int)image.Shape, image.CornerRadius, image.FillAmount, (int)image.FillMethod, Pack(Tones.ToRaylib(image.OutlineColor)), image.OutlineWidth,
-            image.Icon, shadow, lip, 0, 0f, 0, 0);
+            image.Icon, shadow, lip, 0, 0f, 0, 0, hole.X - r.X, hole.Y - r.Y, hole.Width, hole.Height, under is { } u ? Pack(u) : 0u);
 
     public static ElementLook OfText(int layoutVersion, Rectangle r, float size, TextAlign align, bool shadow, Color color, int atlasResets) =>
         new(r.Width, r.Height, Fraction(r.X), Fraction(r.Y), 0f, Pack(color), TextKind,
