@@ -169,6 +169,7 @@ internal static class GameHost
             WindowController.Report(runtime.Screen);
 
             var (width, height) = WindowController.DrawableSize();
+            renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
             Raylib.BeginDrawing();
             renderer.Draw(runtime, width, height);
             for (int i = 0; i < layers.Count; i++)

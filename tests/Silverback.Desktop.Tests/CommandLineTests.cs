@@ -39,13 +39,13 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
-            "--msaa", "on", "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker",
+            "--msaa", "on", "--draw-distance", "120", "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker",
             "--play", "--window-steps", "30:f11,60:960x540", "--ui-rects", "rects.txt"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
         {
-            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Msaa = MsaaMode.On, Demo = true,
+            DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, Msaa = MsaaMode.On, DrawDistance = 120, Demo = true,
             TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true,
             Play = true, WindowSteps = "30:f11,60:960x540", UiRects = "rects.txt",
         }, options);
@@ -62,6 +62,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder path.")]
     [InlineData(new[] { "--ads-platform", "tv" }, "--ads-platform needs android, ios or desktop.")]
     [InlineData(new[] { "--crash-after-frames", "0" }, "--crash-after-frames needs a whole number of frames, 1 or more.")]
+    [InlineData(new[] { "--draw-distance", "20" }, "--draw-distance needs a whole number of metres, 40 or more.")]
     [InlineData(new[] { "--window-steps", "30:f12" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
     [InlineData(new[] { "--window-steps", "f11" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
     [InlineData(new[] { "--window-steps", "30:960x100" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
@@ -103,7 +104,7 @@ public sealed class CommandLineTests
 
         Assert.StartsWith("Usage: Silverback [options]", help);
         foreach (string row in new[] { "--windowed", "--fullscreen", "--width N", "--height N", "--data-dir PATH", "--level N",
-            "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--msaa MODE", "--demo", "--test-card",
+            "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--msaa MODE", "--draw-distance METRES", "--demo", "--test-card",
             "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "--play", "--window-steps STEPS", "--ui-rects PATH", "-h, --help", "--version" })
         {
             Assert.Contains($"  {row}  ", help);

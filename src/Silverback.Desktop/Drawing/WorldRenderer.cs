@@ -94,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = view * projection;
         var forward = camera.Transform.Forward;
 
-        var fog = Fog(lighting);
+        var fog = DistanceRules.Fog(lighting.FogStart, lighting.FogEnd, DrawDistance);
         shadows?.Aim(camPos, forward, lighting.SunDirection);
         Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
 
@@ -154,18 +154,6 @@ internal sealed class WorldRenderer : IDisposable
         Meshes.EndSweep();
     }
 
-    /// <summary>The fog's start and end: the scene's, drawn in to end at the draw distance when that is nearer.</summary>
-    private Vector2 Fog(SceneLighting l)
-    {
-        float end = MathF.Max(l.FogEnd, l.FogStart + 0.01f);
-        if (DrawDistance >= end)
-        {
-            return new Vector2(l.FogStart, end);
-        }
-        float near = MathF.Max(DrawDistance, 1f);
-        return new Vector2(l.FogStart * near / end, near);
-    }
-
     /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>
     private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox)
     {
@@ -189,11 +177,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
             var levels = r.Levels;
-            int level = -1;
-            for (int l = 0; l < levels.Count && distance > levels[l].From; l++)
-            {
-                level = l;
-            }
+            int level = DistanceRules.Level(levels, distance);
             if (level >= 0)
             {
                 if (levels[level].Mesh is not { } simpler || simpler.Indices.Length == 0)

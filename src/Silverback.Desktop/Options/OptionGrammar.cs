@@ -24,6 +24,7 @@ internal sealed class OptionGrammar
     private readonly Option<string?> screenshot;
     private readonly Option<string?> shadows;
     private readonly Option<string?> msaa;
+    private readonly Option<int?> drawDistance;
     private readonly Option<bool> play;
     private readonly Option<string?> windowSteps;
     private readonly Option<string?> uiRects;
@@ -57,6 +58,8 @@ internal sealed class OptionGrammar
             "--shadows needs on, off or auto.", "on", "off", "auto");
         msaa = Text("--msaa", "MODE", "smooth edges: on, off or auto (default: on unless the GPU is a software renderer)",
             "--msaa needs on, off or auto.", "on", "off", "auto");
+        drawDistance = Whole("--draw-distance", "METRES", "how far plants and rocks are drawn, 40 or more (default: the saved setting,\nelse as far as the fog lets them show)", 40, 100000,
+            "--draw-distance needs a whole number of metres, 40 or more.");
         demo = Flag("--demo", "show the renderer's demo scene");
         testCard = Flag("--test-card", "show the orientation test card (for checking the renderer)");
         writeIcon = Text("--write-icon", "PATH", "write the game's icon as a PNG and exit (for the release script)",
@@ -119,6 +122,7 @@ internal sealed class OptionGrammar
                 "off" => ShadowMode.Off,
                 _ => ShadowMode.Auto,
             },
+            DrawDistance = parsed.GetValue(drawDistance),
             Msaa = parsed.GetValue(msaa) switch
             {
                 "on" => MsaaMode.On,

@@ -20,6 +20,9 @@ public sealed record Options
     public ShadowMode Shadows { get; init; } = ShadowMode.Auto;
     public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 
+    /// <summary>How far plants and rocks are drawn this run, in metres; null keeps the saved setting.</summary>
+    public int? DrawDistance { get; init; }
+
     /// <summary>Show the renderer's demo scene even when the game's scenes are there.</summary>
     public bool Demo { get; init; }
 

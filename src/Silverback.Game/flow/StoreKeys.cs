@@ -19,6 +19,9 @@ public static class StoreKeys
     public const string Start = "start";
     public const string Reward = "Reward";
 
+    /// <summary>How far plants and rocks are drawn, in world units (a float; 0 or absent: as far as the fog lets them show).</summary>
+    public const string DrawDistance = "drawdistance";
+
     private static readonly string[] PlayerUnlockKeys = Make("player_unlock", 16);
     private static readonly string[] LevelClearCheckKeys = Make("levelclearcheck", 64);
     private static readonly string[] FailKeys = Make("Fail", 64);
