@@ -61,77 +61,6 @@ public static class DrawBench
             GameFrame(host, renderer);
         }
 
-        if (args.Contains("allocprobe"))
-        {
-            long uiBytes = 0, logicBytes = 0, worldBytes = 0;
-            double layoutMs = 0, buildMs = 0;
-            for (int i = 0; i < 1500; i++)
-            {
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
-                host.StepLogicFrame();
-                long a1 = GC.GetAllocatedBytesForCurrentThread();
-                Raylib.BeginDrawing();
-                renderer.Draw(host.Runtime, Width, Height);
-                long a2 = GC.GetAllocatedBytesForCurrentThread();
-                long t0x = Stopwatch.GetTimestamp();
-                _ = host.Runtime.UI.Canvases;
-                long t1x = Stopwatch.GetTimestamp();
-                ui.Build(host.Runtime, Width, Height);
-                long t2x = Stopwatch.GetTimestamp();
-                layoutMs += Stopwatch.GetElapsedTime(t0x, t1x).TotalMilliseconds;
-                buildMs += Stopwatch.GetElapsedTime(t1x, t2x).TotalMilliseconds;
-                ui.Draw(host.Runtime, Width, Height);
-                ads.Draw(host.Runtime, Width, Height);
-                long a3 = GC.GetAllocatedBytesForCurrentThread();
-                Raylib.EndDrawing();
-                logicBytes += a1 - a0; worldBytes += a2 - a1; uiBytes += a3 - a2;
-                if (a3 - a2 > 0) { Console.WriteLine($"PROBE frame {i}: ui {a3 - a2} B, {ui.Geometry.Count} vertices, {ui.Text.Count} layouts, {ui.Cache.Count} cached, {ui.WorldBarsDrawn.Count} bars"); }
-            }
-            Console.WriteLine($"PROBE layout {layoutMs / 300:0.000} ms build {buildMs / 300:0.000} ms");
-            System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl);
-            System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glFinish", out var finishFn);
-            var uiTimes = new List<double>();
-            var worldTimes = new List<double>();
-            for (int i = 0; i < 400; i++)
-            {
-                host.StepLogicFrame();
-                Raylib.BeginDrawing();
-                long w0 = Stopwatch.GetTimestamp();
-                renderer.Draw(host.Runtime, Width, Height);
-                Rlgl.DrawRenderBatchActive();
-                unsafe { ((delegate* unmanaged<void>)finishFn)(); }
-                long u0 = Stopwatch.GetTimestamp();
-                ui.Draw(host.Runtime, Width, Height);
-                unsafe { ((delegate* unmanaged<void>)finishFn)(); }
-                long u1 = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing();
-                worldTimes.Add(Stopwatch.GetElapsedTime(w0, u0).TotalMilliseconds);
-                uiTimes.Add(Stopwatch.GetElapsedTime(u0, u1).TotalMilliseconds);
-            }
-            uiTimes.Sort(); worldTimes.Sort();
-            Console.WriteLine($"PROBE finish-timed: world p50 {worldTimes[200]:0.000} ms, ui p50 {uiTimes[200]:0.000} ms p10 {uiTimes[40]:0.000}");
-            ui.Build(host.Runtime, Width, Height);
-            {
-                var vs = ui.Geometry.Vertices;
-                double area = 0, discArea = 0;
-                for (int k = 0; k + 2 < vs.Length; k += 3)
-                {
-                    double a = Math.Abs((vs[k + 1].X - vs[k].X) * (vs[k + 2].Y - vs[k].Y) - (vs[k + 2].X - vs[k].X) * (vs[k + 1].Y - vs[k].Y)) / 2;
-                    area += a;
-                    if (vs[k].Inner >= 0) { discArea += a; }
-                }
-                Console.WriteLine($"PROBE total {ui.Geometry.Count} vertices, area {area:N0} px ({area / (Width * Height):0.00} screens), of which disc quads {discArea:N0}");
-            }
-            long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < 300; i++)
-            {
-                ui.Build(host.Runtime, Width, Height);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Console.WriteLine($"PROBE ui draw cpu-side {Stopwatch.GetElapsedTime(t0).TotalMilliseconds / 300:0.000} ms");
-            Console.WriteLine($"PROBE logic {logicBytes / 1500.0:0.0} world {worldBytes / 1500.0:0.0} ui {uiBytes / 1500.0:0.0}");
-            return;
-        }
         var bare = BareLoop.Record(host, renderer, ui, ads, fonts.Atlas);
         for (int i = 0; i < WarmupFrames; i++)
         {
@@ -141,12 +70,15 @@ public static class DrawBench
         var game = new double[Rounds];
         var plain = new double[Rounds];
         var withoutUi = new double[Rounds];
-        long allocated = 0;
+        var drawBytes = new double[Rounds];
+        var logicBytes = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            drawnBytes = 0;
             game[r] = Measure(() => GameFrame(host, renderer, ui, ads));
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            drawBytes[r] = drawnBytes / (double)FramesPerRound;
+            logicBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before - drawnBytes) / (double)FramesPerRound;
             plain[r] = Measure(bare.Frame);
             withoutUi[r] = Measure(() => GameFrame(host, renderer));
         }
@@ -163,8 +95,8 @@ public static class DrawBench
         Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
         Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in one draw");
-        Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects, {stats.Triangles:N0} triangles, {stats.Particles} particles");
-        Console.WriteLine($"  game frames with the UI allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread");
+        Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects ({stats.FarObjects} far), {stats.Triangles:N0} triangles ({stats.FarTriangles:N0} far), {stats.Particles} particles");
+        Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 
         bare.Dispose();
         ads.Dispose();
@@ -215,15 +147,20 @@ public static class DrawBench
         return host;
     }
 
+    /// <summary>Bytes allocated while drawing (not stepping) since the counter was last cleared.</summary>
+    private static long drawnBytes;
+
     /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
     private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
     {
         host.StepLogicFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         renderer.Draw(host.Runtime, Width, Height);
         ui?.Draw(host.Runtime, Width, Height);
         ads?.Draw(host.Runtime, Width, Height);
         Raylib.EndDrawing();
+        drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static double Measure(Action frame)
@@ -322,7 +259,7 @@ public static class DrawBench
             Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
             SkyDrawer.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
             WorldRenderer.Begin3D(view, projection);
-            uniforms.SetLighting(lighting, cameraPosition);
+            uniforms.SetLighting(lighting, cameraPosition, new Vector2(lighting.FogStart, lighting.FogEnd));
             bool blending = false;
             foreach (var d in draws)
             {
