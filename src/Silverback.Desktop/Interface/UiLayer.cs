@@ -27,7 +27,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     private readonly TextPainter text;
     private readonly MinimapPainter minimap = new();
     private readonly UiGeometry geometry = new();
-    private readonly UiBatchDrawer drawer = new();
+    private UiBatchDrawer? drawer;
     private readonly GeometryCache cache = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
@@ -53,10 +53,12 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         Build(runtime, width, height);
+        // Made at the first drawn frame, with the window's GL context: building needs none.
+        drawer ??= new UiBatchDrawer();
         drawer.Draw(geometry, fonts.Atlas, width, height);
     }
 
-    /// <summary>Makes this frame's triangles without drawing them.</summary>
+    /// <summary>Makes this frame's triangles without drawing them (no GL needed).</summary>
     internal void Build(Runtime runtime, int width, int height)
     {
         if (runtime.Scenes.LoadCount != seenLoads)
@@ -86,7 +88,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         }
     }
 
-    public void Dispose() => drawer.Dispose();
+    public void Dispose() => drawer?.Dispose();
 
     private void CollectMinimaps(Runtime runtime)
     {
