@@ -6,6 +6,7 @@ using Silverback.Game.Flow;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Rendering;
@@ -14,18 +15,21 @@ using EngineCamera = Silverback.Engine.Rendering.Camera;
 namespace Silverback.Bench;
 
 /// <summary>
-/// Drawn frames per second at 1280x720: the game (a logic frame and the renderer) against a bare
-/// raylib loop that replays the same draws with the same calls and no engine in between.
-/// Rounds alternate between the two so that both see the same machine load. A third loop adds
-/// the UI layer (the demo's HUD: panels, text, icons, minimap, a world bar) to the game's frames.
+/// Drawn frames per second at 1280x720: the game (a logic frame, the renderer and the UI layer
+/// with the level's HUD, or its goal panel with 'goal') against a bare raylib loop that replays
+/// the same draws with no engine in between: the world's meshes with the same calls, and the
+/// UI's triangles through raylib's own batch. A third loop leaves the UI layer out, to tell
+/// its share of the frame. Rounds alternate between the three so that all see the same machine
+/// load. The window asks for multisampling as the program does (off on a software renderer;
+/// 'msaa' forces it on).
 /// </summary>
 public static class DrawBench
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int WarmupFrames = 60;
-    private const int FramesPerRound = 200;
-    private const int Rounds = 7;
+    private const int FramesPerRound = 100;
+    private const int Rounds = 15;
 
     public static void Run(string[] args)
     {
@@ -37,24 +41,27 @@ public static class DrawBench
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        bool msaa = args.Contains("msaa") || !Silverback.Desktop.Window.GraphicsInfo.ExpectsSoftware();
+        Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(Width, Height, "Silverback draw benchmark");
         Raylib.SetTargetFPS(0);
 
         bool demo = args.Contains("demo");
+        bool goal = args.Contains("goal");
         int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
-        using var host = demo ? DemoHost() : LevelHost(level);
-        string what = demo ? "demo scene" : $"level {level}";
+        using var host = demo ? DemoHost() : LevelHost(level, pressPlay: !goal);
+        string what = demo ? "demo scene" : $"level {level}{(goal ? " with its goal panel" : " with its HUD")}";
         var renderer = new WorldRenderer(shadowsWanted: false);
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
+        var ads = new AdsLayer(fonts);
         for (int i = 0; i < WarmupFrames; i++)
         {
+            GameFrame(host, renderer, ui, ads);
             GameFrame(host, renderer);
-            GameFrame(host, renderer, ui);
         }
 
-        var bare = BareLoop.Record(host, renderer);
+        var bare = BareLoop.Record(host, renderer, ui, ads, fonts.Atlas);
         for (int i = 0; i < WarmupFrames; i++)
         {
             bare.Frame();
@@ -62,34 +69,38 @@ public static class DrawBench
 
         var game = new double[Rounds];
         var plain = new double[Rounds];
-        var withUi = new double[Rounds];
-        long allocated = 0;
-        long allocatedWithUi = 0;
+        var withoutUi = new double[Rounds];
+        var drawBytes = new double[Rounds];
+        var logicBytes = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            game[r] = Measure(() => GameFrame(host, renderer));
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            drawnBytes = 0;
+            game[r] = Measure(() => GameFrame(host, renderer, ui, ads));
+            drawBytes[r] = drawnBytes / (double)FramesPerRound;
+            logicBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before - drawnBytes) / (double)FramesPerRound;
             plain[r] = Measure(bare.Frame);
-            before = GC.GetAllocatedBytesForCurrentThread();
-            withUi[r] = Measure(() => GameFrame(host, renderer, ui));
-            allocatedWithUi += GC.GetAllocatedBytesForCurrentThread() - before;
+            withoutUi[r] = Measure(() => GameFrame(host, renderer));
         }
 
         var stats = renderer.Stats;
         double gameFps = Median(game);
         double bareFps = Median(plain);
-        double uiFps = Median(withUi);
-        Console.WriteLine($"Draw benchmark: {what}, {Width}x{Height}, shadows off, {Rounds} rounds of {FramesPerRound} frames");
+        double worldFps = Median(withoutUi);
+        double uiShare = (1.0 / gameFps - 1.0 / worldFps) / (1.0 / gameFps);
+        Console.WriteLine($"Draw benchmark: {what}, {Width}x{Height}, shadows off, MSAA {(msaa ? "on" : "off")}, {Rounds} rounds of {FramesPerRound} frames");
         Console.WriteLine($"  GPU: {Silverback.Desktop.Window.GraphicsInfo.Renderer()}");
         Console.WriteLine($"  game  {gameFps,8:0.0} fps (median; rounds {string.Join(", ", game.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
-        Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare; the goal is at least 0.90)");
-        Console.WriteLine($"  game with the UI layer {uiFps,8:0.0} fps (median; rounds {string.Join(", ", withUi.Select(f => f.ToString("0.0")))}); the UI adds {1000.0 / uiFps - 1000.0 / gameFps:0.00} ms a frame");
-        Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects, {stats.Triangles:N0} triangles, {stats.Particles} particles");
-        Console.WriteLine($"  game frames allocate {allocated / (double)(Rounds * FramesPerRound):0.0} bytes each on the main thread, {allocatedWithUi / (double)(Rounds * FramesPerRound):0.0} with the UI layer");
+        Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
+        Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
+        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in one draw");
+        Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects ({stats.FarObjects} far), {stats.Triangles:N0} triangles ({stats.FarTriangles:N0} far), {stats.Particles} particles");
+        Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 
         bare.Dispose();
+        ads.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         if (withShadows)
@@ -125,22 +136,31 @@ public static class DrawBench
         return host;
     }
 
-    /// <summary>A level of the game as the player sees it once its goal panel is closed.</summary>
-    private static HeadlessHost LevelHost(int level)
+    /// <summary>A level of the game as the player sees it first (its goal panel), or once the panel is closed.</summary>
+    private static HeadlessHost LevelHost(int level, bool pressPlay)
     {
         var host = BenchLevels.Host(level);
-        host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
+        if (pressPlay)
+        {
+            host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
+        }
         return host;
     }
 
+    /// <summary>Bytes allocated while drawing (not stepping) since the counter was last cleared.</summary>
+    private static long drawnBytes;
+
     /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
-    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null)
+    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
     {
         host.StepLogicFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         renderer.Draw(host.Runtime, Width, Height);
         ui?.Draw(host.Runtime, Width, Height);
+        ads?.Draw(host.Runtime, Width, Height);
         Raylib.EndDrawing();
+        drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static double Measure(Action frame)
@@ -191,6 +211,9 @@ public static class DrawBench
     {
         private readonly List<DrawRecord> draws;
         private readonly List<ParticleRecord> particles;
+        private readonly UiVertex[] ui;
+        private readonly UiAtlas atlas;
+        private readonly UiBatchDrawer uiDrawer = new();
         private readonly WorldShader shader;
         private readonly LitUniforms uniforms;
         private readonly SceneLighting lighting;
@@ -199,10 +222,12 @@ public static class DrawBench
         private readonly Vector3 cameraPosition;
         private readonly Vector3 cameraForward;
 
-        private BareLoop(List<DrawRecord> draws, List<ParticleRecord> particles, SceneLighting lighting, EngineCamera camera)
+        private BareLoop(List<DrawRecord> draws, List<ParticleRecord> particles, UiVertex[] ui, UiAtlas atlas, SceneLighting lighting, EngineCamera camera)
         {
             this.draws = draws;
             this.particles = particles;
+            this.ui = ui;
+            this.atlas = atlas;
             this.lighting = lighting;
             shader = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
             uniforms = new LitUniforms(shader);
@@ -213,16 +238,19 @@ public static class DrawBench
             projection = ViewMath.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
         }
 
-        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer)
+        public int UiVertices => ui.Length;
+
+        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer, UiLayer uiLayer, AdsLayer ads, UiAtlas atlas)
         {
             var draws = new List<DrawRecord>();
             var particles = new List<ParticleRecord>();
             renderer.Recording = draws;
             renderer.Particles.Recording = particles;
-            GameFrame(host, renderer);
+            GameFrame(host, renderer, uiLayer, ads);
             renderer.Recording = null;
             renderer.Particles.Recording = null;
-            return new BareLoop(draws, particles, host.Runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(host.Runtime)!);
+            var ui = uiLayer.Geometry.Vertices.ToArray();
+            return new BareLoop(draws, particles, ui, atlas, host.Runtime.FindFirst<SceneLighting>()!, EngineCamera.Active(host.Runtime)!);
         }
 
         public void Frame()
@@ -231,7 +259,7 @@ public static class DrawBench
             Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
             SkyDrawer.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
             WorldRenderer.Begin3D(view, projection);
-            uniforms.SetLighting(lighting, cameraPosition);
+            uniforms.SetLighting(lighting, cameraPosition, new Vector2(lighting.FogStart, lighting.FogEnd));
             bool blending = false;
             foreach (var d in draws)
             {
@@ -259,9 +287,17 @@ public static class DrawBench
             }
             ParticleDrawer.Replay(particles);
             WorldRenderer.End3DState();
+            ReplayUi();
             Raylib.EndDrawing();
         }
 
-        public void Dispose() => shader.Dispose();
+        /// <summary>The UI's recorded triangles, drawn with the UI's shader and nothing of the engine in between.</summary>
+        private void ReplayUi() => uiDrawer.Draw(ui, atlas, Width, Height);
+
+        public void Dispose()
+        {
+            shader.Dispose();
+            uiDrawer.Dispose();
+        }
     }
 }

@@ -60,7 +60,9 @@ internal static class GameHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DisplaySettings.Flags(store));
+        // The window's samples are fixed when it opens, before the renderer can be asked its name.
+        bool msaa = DisplaySettings.WantsMsaa(options.Msaa);
+        Raylib.SetConfigFlags(DisplaySettings.Flags(store, msaa));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,7 +86,11 @@ internal static class GameHost
             _ => !GraphicsInfo.IsSoftware(gpu),
         };
         var renderer = new WorldRenderer(shadows);
-        log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}.");
+        log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}; MSAA {(msaa ? "on" : "off")}.");
+        if (msaa && options.Msaa == MsaaMode.Auto && GraphicsInfo.IsSoftware(gpu))
+        {
+            log.Info("The renderer draws on the CPU: --msaa off draws faster.");
+        }
         if (!renderer.ShaderReady)
         {
             log.Error("The world shader did not compile; drawing with raylib's plain shader.");
@@ -104,7 +110,8 @@ internal static class GameHost
         using var clicks = X11PointerClicks.Open();
         IHostInput input = new HostInput(clicks);
         var notice = new NoticeLayer(fonts);
-        var screens = new Screens([new UiLayer(fonts)], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
+        var ui = new UiLayer(fonts);
+        var screens = new Screens([ui], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
         if (options.CrashAfterFrames is { } crashFrame)
         {
             // Counts the frames that show the game, not the loading screen.
@@ -118,9 +125,15 @@ internal static class GameHost
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, renderer, screens, notice, frameTimes, log);
+        int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
+        foreach (var layer in screens.Game.Concat(screens.Overlays))
+        {
+            (layer as IDisposable)?.Dispose();
+        }
+        screens.Loading.Dispose();
+        notice.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -128,11 +141,13 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, Screens screens, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
+        WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
         var settingsTab = new SettingsTabOpener(options.SettingsTab);
+        var steps = options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
+        var play = options.Play ? new GoalPanelPress() : null;
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -165,15 +180,17 @@ internal static class GameHost
             }
 
             settingsTab.OpenWhenReady(runtime);
+            play?.After(runtime);
+            steps?.Apply(host.LogicFrames, window, runtime.Screen);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
             }
             WindowController.Report(runtime.Screen);
 
-            int width = Raylib.GetScreenWidth();
-            int height = Raylib.GetScreenHeight();
+            var (width, height) = WindowController.DrawableSize();
             bool loading = HostScenes.IsLoading(runtime);
+            renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
             Raylib.BeginDrawing();
             if (loading)
             {
@@ -202,6 +219,10 @@ internal static class GameHost
             if (isLastFrame && options.Screenshot is { } path)
             {
                 Screenshot.Save(path, log);
+            }
+            if (isLastFrame && options.UiRects is { } rects)
+            {
+                UiRectsReport.Write(rects, runtime, ui, log);
             }
             notice.Draw(runtime, width, height);
             timer.MarkWorkDone();

@@ -40,7 +40,8 @@ public sealed class CommandLineTests
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
             "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--verbose",
-            "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On", "--settings-tab", "Keys"]);
+            "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On", "--settings-tab", "Keys",
+            "--msaa", "on", "--draw-distance", "120", "--play", "--window-steps", "30:f11,60:960x540", "--ui-rects", "rects.txt"]);
 
         Assert.Null(error);
         Assert.Equal(new Options
@@ -48,6 +49,7 @@ public sealed class CommandLineTests
             DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, ShadowsGiven = true, Demo = true,
             TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, Verbose = true,
             AudioLog = "sounds.csv", AudioWav = "mix.wav", Captions = true, SettingsTab = 2,
+            Msaa = MsaaMode.On, MsaaGiven = true, DrawDistance = 120, Play = true, WindowSteps = "30:f11,60:960x540", UiRects = "rects.txt",
         }, options);
     }
 
@@ -64,6 +66,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--crash-after-frames", "0" }, "--crash-after-frames needs a whole number of frames, 1 or more.")]
     [InlineData(new[] { "--audio-log" }, "--audio-log needs a file path for the log.")]
     [InlineData(new[] { "--captions", "yes" }, "--captions needs on or off.")]
+    [InlineData(new[] { "--draw-distance", "20" }, "--draw-distance needs a whole number of metres, 40 or more.")]
+    [InlineData(new[] { "--window-steps", "30:f12" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
+    [InlineData(new[] { "--window-steps", "f11" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
+    [InlineData(new[] { "--window-steps", "30:960x100" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
     public void A_bad_option_is_reported_with_its_own_message(string[] args, string message)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -103,7 +109,8 @@ public sealed class CommandLineTests
         Assert.StartsWith("Usage: Silverback [options]", help);
         foreach (string row in new[] { "--windowed", "--fullscreen", "--width N", "--height N", "--data-dir PATH", "--level N",
             "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--demo", "--test-card",
-            "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "--verbose", "-h, --help", "--version" })
+            "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "--verbose",
+            "--msaa MODE", "--draw-distance METRES", "--play", "--window-steps STEPS", "--ui-rects PATH", "-h, --help", "--version" })
         {
             Assert.Contains($"  {row}  ", help);
         }

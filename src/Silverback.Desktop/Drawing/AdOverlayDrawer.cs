@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Silverback.Ads;
+using Silverback.Desktop.Fonts;
+using Silverback.Desktop.Interface;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine.Input;
 using GamepadButton = Silverback.Engine.Input.GamepadButton;
 
@@ -12,7 +15,7 @@ namespace Silverback.Desktop.Drawing;
 /// gives them the mouse and keys before the game. Rectangles come from <see cref="AdLayout"/>, the
 /// same ones the overlays test clicks against.
 /// </summary>
-/// <remarks>Main thread, between BeginDrawing and EndDrawing, after the game's own drawing.</remarks>
+/// <remarks>Main thread, into a UI pass drawn after the game's own.</remarks>
 internal static class AdOverlayDrawer
 {
     private const float Spacing = 0f;
@@ -30,22 +33,23 @@ internal static class AdOverlayDrawer
     private static readonly List<BannerOverlay> Banners = new();
     private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] RewardIn = Enumerable.Range(0, 100).Select(i => $"Reward in {i} s").ToArray();
+    private static readonly int[] Run = new int[512];
     private static string? inspectorText;
     private static string[] inspectorLines = [];
 
     /// <summary>Draws what the overlays hold, for a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public static void Draw(AdOverlays overlays, int width, int height, Font font)
+    public static void Draw(UiGeometry g, AdOverlays overlays, int width, int height, FontFace font)
     {
         float scale = AdLayout.Scale(width, height);
         overlays.CopyBanners(Banners);
         for (int i = 0; i < Banners.Count; i++)
         {
             var banner = Banners[i];
-            DrawBanner(banner, AdLayout.Banner(banner, width, height), scale, font);
+            DrawBanner(g, banner, AdLayout.Banner(banner, width, height), scale, font);
         }
         if (overlays.FullScreen is { } up)
         {
-            DrawFullScreen(up, width, height, scale, font);
+            DrawFullScreen(g, up, width, height, scale, font);
         }
     }
 
@@ -80,41 +84,41 @@ internal static class AdOverlayDrawer
     private static bool WentDown(Key key, in RawInputState now, in RawInputState before) =>
         (now.IsKeyDown(key) && !before.IsKeyDown(key)) || now.KeysPressed.Contains(key);
 
-    private static void DrawBanner(in BannerOverlay banner, AdRect r, float scale, Font font)
+    private static void DrawBanner(UiGeometry g, in BannerOverlay banner, AdRect r, float scale, FontFace font)
     {
         var rect = ToRectangle(r);
-        Raylib.DrawRectangleRec(rect, Paper);
-        Raylib.DrawRectangleLinesEx(rect, Math.Max(1f, scale), Border);
+        g.Rect(rect, Paper);
+        g.RectLines(rect, Math.Max(1f, scale), Border);
         bool rectangle = r.Height > 120f * scale;
         if (!rectangle)
         {
             // A strip: badge on the left, the creative's text beside it.
-            float badgeWidth = DrawBadge(font, r.X + 6f * scale, r.Y + (r.Height - 16f * scale) / 2f, scale);
+            float badgeWidth = DrawBadge(g, font, r.X + 6f * scale, r.Y + (r.Height - 16f * scale) / 2f, scale);
             float left = r.X + 12f * scale + badgeWidth;
-            DrawFitted(font, banner.Label, left, r.Y, r.X + r.Width - left - 6f * scale, r.Height, 14f * scale, Ink, centre: false);
+            DrawFitted(g, font, banner.Label, left, r.Y, r.X + r.Width - left - 6f * scale, r.Height, 14f * scale, Ink, centre: false);
             return;
         }
         // The medium rectangle: a picture of sorts, a heading and the size.
         var art = new Rectangle(r.X + 10f * scale, r.Y + 30f * scale, r.Width - 20f * scale, r.Height * 0.5f);
-        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, Accent, AccentDark);
-        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.3f, art.Y + art.Height * 0.55f), art.Height * 0.28f, Gold);
-        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.68f, art.Y + art.Height * 0.4f), art.Height * 0.18f, Paper);
-        DrawBadge(font, r.X + 10f * scale, r.Y + 8f * scale, scale);
+        g.Gradient(art, Accent, AccentDark);
+        Circle(g, new Vector2(art.X + art.Width * 0.3f, art.Y + art.Height * 0.55f), art.Height * 0.28f, Gold);
+        Circle(g, new Vector2(art.X + art.Width * 0.68f, art.Y + art.Height * 0.4f), art.Height * 0.18f, Paper);
+        DrawBadge(g, font, r.X + 10f * scale, r.Y + 8f * scale, scale);
         float below = art.Y + art.Height;
-        DrawFitted(font, "Test Ad", r.X, below, r.Width, 30f * scale, 20f * scale, Ink, centre: true);
-        DrawFitted(font, banner.Label, r.X, below + 26f * scale, r.Width, 24f * scale, 12f * scale, Muted, centre: true);
+        DrawFitted(g, font, "Test Ad", r.X, below, r.Width, 30f * scale, 20f * scale, Ink, centre: true);
+        DrawFitted(g, font, banner.Label, r.X, below + 26f * scale, r.Width, 24f * scale, 12f * scale, Muted, centre: true);
     }
 
-    private static void DrawFullScreen(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    private static void DrawFullScreen(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
-        Raylib.DrawRectangle(0, 0, width, height, Shade);
+        g.Rect(0f, 0f, width, height, Shade);
         if (up.Kind == FullScreenKind.Inspector)
         {
-            DrawInspector(up, width, height, scale, font);
+            DrawInspector(g, up, width, height, scale, font);
         }
         else
         {
-            DrawCreative(up, width, height, scale, font);
+            DrawCreative(g, up, width, height, scale, font);
         }
 
         var close = AdLayout.CloseButton(width, height);
@@ -122,47 +126,47 @@ internal static class AdOverlayDrawer
         float radius = close.Width / 2f;
         if (up.CanClose || !up.HasReward)
         {
-            Raylib.DrawCircleV(centre, radius, new Color(0, 0, 0, 160));
+            Circle(g, centre, radius, new Color(0, 0, 0, 160));
         }
         if (up.CanClose)
         {
             float arm = radius * 0.45f, thick = Math.Max(2f, 2.5f * scale);
-            Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, Color.White);
-            Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Color.White);
+            g.Line(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, Color.White);
+            g.Line(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Color.White);
         }
         else if (!up.HasReward)
         {
-            DrawFitted(font, Number(up.SecondsLeft), close.X, close.Y, close.Width, close.Height, 14f * scale, Color.White, centre: true);
+            DrawFitted(g, font, Number(up.SecondsLeft), close.X, close.Y, close.Width, close.Height, 14f * scale, Color.White, centre: true);
         }
 
         if (up.HasReward)
         {
             var bar = AdLayout.ProgressBar(width, height);
-            Raylib.DrawRectangleRec(ToRectangle(bar), new Color(255, 255, 255, 60));
-            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width * up.Progress, bar.Height), Gold);
+            g.Rect(ToRectangle(bar), new Color(255, 255, 255, 60));
+            g.Rect(new Rectangle(bar.X, bar.Y, bar.Width * up.Progress, bar.Height), Gold);
             string label = up.RewardGranted ? "Reward granted" : RewardIn[Math.Min(up.SecondsLeft, RewardIn.Length - 1)];
-            DrawFitted(font, label, bar.X, bar.Y - 26f * scale, bar.Width, 22f * scale, 13f * scale, Color.White, centre: false);
+            DrawFitted(g, font, label, bar.X, bar.Y - 26f * scale, bar.Width, 22f * scale, 13f * scale, Color.White, centre: false);
         }
     }
 
-    private static void DrawCreative(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    private static void DrawCreative(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
         // A card in the middle, in the spirit of a test creative.
         float cardWidth = Math.Min(width - 40f * scale, 520f * scale), cardHeight = Math.Min(height - 90f * scale, 260f * scale);
         var card = new Rectangle((width - cardWidth) / 2f, (height - cardHeight) / 2f, cardWidth, cardHeight);
-        Raylib.DrawRectangleRounded(card, 0.06f, 8, Paper);
+        g.RoundedRect(card, MathF.Min(card.Width, card.Height) * 0.03f, Paper);
         float inset = 10f * scale;
         var art = new Rectangle(card.X + inset, card.Y + inset, card.Width - 2 * inset, card.Height * 0.45f - inset);
-        Raylib.DrawRectangleGradientV((int)art.X, (int)art.Y, (int)art.Width, (int)art.Height, Accent, AccentDark);
-        Raylib.DrawCircleV(new Vector2(art.X + art.Width * 0.8f, art.Y + art.Height * 0.5f), art.Height * 0.3f, Gold);
-        DrawBadge(font, art.X + 8f * scale, art.Y + 8f * scale, scale);
+        g.Gradient(art, Accent, AccentDark);
+        Circle(g, new Vector2(art.X + art.Width * 0.8f, art.Y + art.Height * 0.5f), art.Height * 0.3f, Gold);
+        DrawBadge(g, font, art.X + 8f * scale, art.Y + 8f * scale, scale);
         float textTop = art.Y + art.Height + 10f * scale;
-        DrawFitted(font, up.Title, card.X + 16f * scale, textTop, card.Width - 32f * scale, 32f * scale, 22f * scale, Ink, centre: true);
-        DrawFitted(font, up.Body, card.X + 16f * scale, textTop + 36f * scale, card.Width - 32f * scale, 28f * scale, 13f * scale, Muted, centre: true);
-        DrawFitted(font, up.Source, card.X + 16f * scale, card.Y + card.Height - 30f * scale, card.Width - 32f * scale, 22f * scale, 10f * scale, Border, centre: true);
+        DrawFitted(g, font, up.Title, card.X + 16f * scale, textTop, card.Width - 32f * scale, 32f * scale, 22f * scale, Ink, centre: true);
+        DrawFitted(g, font, up.Body, card.X + 16f * scale, textTop + 36f * scale, card.Width - 32f * scale, 28f * scale, 13f * scale, Muted, centre: true);
+        DrawFitted(g, font, up.Source, card.X + 16f * scale, card.Y + card.Height - 30f * scale, card.Width - 32f * scale, 22f * scale, 10f * scale, Border, centre: true);
     }
 
-    private static void DrawInspector(in FullScreenOverlay up, int width, int height, float scale, Font font)
+    private static void DrawInspector(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
         if (!ReferenceEquals(inspectorText, up.Body))
         {
@@ -170,43 +174,67 @@ internal static class AdOverlayDrawer
             inspectorLines = up.Body.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         }
         float margin = 16f * scale, y = margin;
-        DrawFitted(font, up.Title, margin, y, width - 2 * margin, 30f * scale, 20f * scale, Color.White, centre: false);
+        DrawFitted(g, font, up.Title, margin, y, width - 2 * margin, 30f * scale, 20f * scale, Color.White, centre: false);
         y += 36f * scale;
         float lineHeight = 16f * scale;
         for (int i = 0; i < inspectorLines.Length && y + lineHeight <= height - margin; i++)
         {
-            DrawFitted(font, inspectorLines[i], margin, y, width - 2 * margin, lineHeight, 11f * scale, Paper, centre: false);
+            DrawFitted(g, font, inspectorLines[i], margin, y, width - 2 * margin, lineHeight, 11f * scale, Paper, centre: false);
             y += lineHeight;
         }
     }
 
     /// <summary>The yellow "Test Ad" badge; returns its width.</summary>
-    private static float DrawBadge(Font font, float x, float y, float scale)
+    private static float DrawBadge(UiGeometry g, FontFace font, float x, float y, float scale)
     {
         float size = 11f * scale;
-        var text = Raylib.MeasureTextEx(font, "Test Ad", size, Spacing);
+        var text = new Vector2(Measure(font, "Test Ad", size), size);
         float padding = 4f * scale;
         var badge = new Rectangle(x, y, text.X + 2 * padding, 16f * scale);
-        Raylib.DrawRectangleRounded(badge, 0.3f, 6, Badge);
-        Raylib.DrawTextEx(font, "Test Ad", new Vector2(x + padding, y + (badge.Height - text.Y) / 2f), size, Spacing, Ink);
+        g.RoundedRect(badge, MathF.Min(badge.Width, badge.Height) * 0.15f, Badge);
+        DrawText(g, font, "Test Ad", new Vector2(x + padding, y + (badge.Height - text.Y) / 2f), size, Ink);
         return badge.Width;
     }
 
     /// <summary>One line of text in a box, shrunk to fit its width, centred or left-aligned, middle of the box's height.</summary>
-    private static void DrawFitted(Font font, string text, float x, float y, float width, float height, float size, Color color, bool centre)
+    private static void DrawFitted(UiGeometry g, FontFace font, string text, float x, float y, float width, float height, float size, Color color, bool centre)
     {
         if (text.Length == 0 || width <= 0f)
         {
             return;
         }
-        var measured = Raylib.MeasureTextEx(font, text, size, Spacing);
-        if (measured.X > width)
+        float measured = Measure(font, text, size);
+        if (measured > width)
         {
-            size *= width / measured.X;
-            measured = Raylib.MeasureTextEx(font, text, size, Spacing);
+            size *= width / measured;
+            measured = Measure(font, text, size);
         }
-        float left = centre ? x + (width - measured.X) / 2f : x;
-        Raylib.DrawTextEx(font, text, new Vector2(left, y + (height - measured.Y) / 2f), size, Spacing, color);
+        float left = centre ? x + (width - measured) / 2f : x;
+        DrawText(g, font, text, new Vector2(left, y + (height - size) / 2f), size, color);
+    }
+
+    private static void Circle(UiGeometry g, Vector2 centre, float radius, Color color) =>
+        g.Sector(centre, radius, 0f, 360f, Shapes.Segments(radius), color);
+
+    /// <summary>The width of one line of text at <paramref name="size"/> pixels.</summary>
+    private static float Measure(FontFace font, string text, float size) => TextWrap.Width(Decode(text), font, size / font.BaseSize, Spacing);
+
+    private static void DrawText(UiGeometry g, FontFace font, string text, Vector2 at, float size, Color color) =>
+        TextPainter.DrawRun(g, font, Decode(text), at, size, color);
+
+    /// <summary>The codepoints of a line (as many as fit the buffer), without allocating.</summary>
+    private static ReadOnlySpan<int> Decode(string text)
+    {
+        int n = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (n == Run.Length)
+            {
+                break;
+            }
+            Run[n++] = rune.Value;
+        }
+        return Run.AsSpan(0, n);
     }
 
     private static string Number(int value) => Numbers[Math.Clamp(value, 0, Numbers.Length - 1)];

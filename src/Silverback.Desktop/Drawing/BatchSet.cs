@@ -6,14 +6,20 @@ namespace Silverback.Desktop.Drawing;
 /// <summary>
 /// The objects of one pass grouped by mesh and material, so that a group is one draw (instanced
 /// when it holds more than one object). Groups are kept from frame to frame; refilling them
-/// allocates nothing once they have grown to the scene's size.
+/// allocates nothing once they have grown to the scene's size. <see cref="NearestFirst"/> orders
+/// the groups by their nearest object, so that what is near is drawn first and hides the rest
+/// before its pixels are worked out.
 /// </summary>
 internal sealed class BatchSet
 {
     private readonly Dictionary<(GpuMesh, Material), Batch> index = new();
     private readonly List<Batch> batches = new();
+    private readonly List<Batch> ordered = new();
 
     public IReadOnlyList<Batch> Batches => batches;
+
+    /// <summary>The groups, nearest first, as <see cref="Order"/> left them.</summary>
+    public IReadOnlyList<Batch> NearestFirst => ordered;
 
     /// <summary>Empties every group but keeps them (and their arrays) for the next frame.</summary>
     public void Reset()
@@ -21,6 +27,28 @@ internal sealed class BatchSet
         for (int i = 0; i < batches.Count; i++)
         {
             batches[i].Count = 0;
+            batches[i].Nearest = float.MaxValue;
+        }
+    }
+
+    /// <summary>Sorts <see cref="NearestFirst"/>: an insertion sort, quick on last frame's nearly sorted order.</summary>
+    public void Order()
+    {
+        if (ordered.Count != batches.Count)
+        {
+            ordered.Clear();
+            ordered.AddRange(batches);
+        }
+        for (int i = 1; i < ordered.Count; i++)
+        {
+            var b = ordered[i];
+            int j = i - 1;
+            while (j >= 0 && ordered[j].Nearest > b.Nearest)
+            {
+                ordered[j + 1] = ordered[j];
+                j--;
+            }
+            ordered[j + 1] = b;
         }
     }
 
@@ -29,10 +57,11 @@ internal sealed class BatchSet
     {
         index.Clear();
         batches.Clear();
+        ordered.Clear();
     }
 
-    /// <summary>Adds an object: its uploaded mesh, material and world matrix in raylib's column form.</summary>
-    public void Add(GpuMesh mesh, Material material, in Matrix4x4 raylibTransform)
+    /// <summary>Adds an object: its uploaded mesh, material, world matrix in raylib's column form, and how far its bounds are from the camera.</summary>
+    public void Add(GpuMesh mesh, Material material, in Matrix4x4 raylibTransform, float distance = 0f)
     {
         if (!index.TryGetValue((mesh, material), out var batch))
         {
@@ -41,6 +70,7 @@ internal sealed class BatchSet
             batches.Add(batch);
         }
         batch.Add(raylibTransform);
+        batch.Nearest = MathF.Min(batch.Nearest, distance);
     }
 
     /// <summary>One mesh with one material and the transforms of every object that shows it.</summary>
@@ -53,6 +83,9 @@ internal sealed class BatchSet
         public Matrix4x4[] Transforms = new Matrix4x4[4];
 
         public int Count;
+
+        /// <summary>The nearest object's distance this frame.</summary>
+        public float Nearest = float.MaxValue;
 
         public void Add(in Matrix4x4 m)
         {

@@ -15,6 +15,12 @@ internal sealed class DrawStats
 
     public int Particles { get; set; }
 
+    /// <summary>Objects drawn with their far meshes.</summary>
+    public int FarObjects { get; set; }
+
+    /// <summary>Triangles of the far meshes among <see cref="Triangles"/>.</summary>
+    public int FarTriangles { get; set; }
+
     public int ShadowCasters { get; set; }
 
     public void Reset()
@@ -24,6 +30,8 @@ internal sealed class DrawStats
         Objects = 0;
         InstancedDraws = 0;
         Particles = 0;
+        FarObjects = 0;
+        FarTriangles = 0;
         ShadowCasters = 0;
     }
 }

@@ -24,14 +24,15 @@ internal sealed class LitUniforms(WorldShader s)
     public readonly WorldShader.Uniform SeeThroughShape = s.Locate("seeThroughShape");
     public readonly WorldShader.Uniform SeeThroughOn = s.Locate("seeThroughOn");
 
-    public void SetLighting(SceneLighting l, Vector3 cameraPosition)
+    /// <param name="fog">The fog's start and end as drawn (the draw distance may bring them in).</param>
+    public void SetLighting(SceneLighting l, Vector3 cameraPosition, Vector2 fog)
     {
         s.Set(SunDirection, MathEx.NormalizeOrZero(l.SunDirection));
         s.Set(SunColor, Colors.ToVector(l.SunColor, l.SunIntensity));
         s.Set(AmbientSky, Colors.ToVector(l.AmbientSky));
         s.Set(AmbientGround, Colors.ToVector(l.AmbientGround));
         s.Set(FogColor, Colors.ToVector(l.FogColor));
-        s.Set(FogRange, new Vector2(l.FogStart, l.FogEnd));
+        s.Set(FogRange, fog);
         s.Set(ViewPosition, cameraPosition);
     }
 

@@ -1,8 +1,14 @@
 namespace Silverback.Desktop.Drawing;
 
-/// <summary>GLSL 330 sources of the world's shaders; instanced and shadow variants come from defines.</summary>
+/// <summary>GLSL 330 sources of the world's shaders; instanced and shadowed variants come from defines.</summary>
 internal static class ShaderSources
 {
+    /// <summary>
+    /// The world's light, worked out per vertex: the meshes are faceted (each face its own normal),
+    /// so a face's diffuse and ambient light are the same at every pixel, and the fog and the
+    /// soft highlights change little across one face. What is left per pixel is the sun's shadow
+    /// (where there is a shadow map) and adding up.
+    /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -12,13 +18,30 @@ internal static class ShaderSources
         layout(location = 10) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
+        // raylib works out the normal matrix once a draw.
+        uniform mat4 matNormal;
         #endif
         uniform mat4 mvp;
         uniform mat4 lightViewProj;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        uniform float gloss;
+        // The light that the sun's shadow leaves alone (ambient, rim, fog), and the sun's part, which it dims.
+        out vec4 fragSteady;
+        out vec3 fragSun;
+        // Where the pixel lies, for the see-through fade around the player.
         out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        #ifdef SHADOWS
         out vec4 fragShadow;
+        out float fragFacing;
+        #endif
 
         void main()
         {
@@ -30,38 +53,67 @@ internal static class ShaderSources
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * colDiffuse;
+            fragWorld = world.xyz;
+        #ifdef SHADOWS
+            fragShadow = lightViewProj * world;
+        #endif
+            if (unlit > 0.5)
+            {
+                fragSteady = base;
+                fragSun = vec3(0.0);
+        #ifdef SHADOWS
+                fragFacing = 1.0;
+        #endif
+                return;
+            }
+        #ifdef INSTANCED
             // Cofactors of the model matrix turn normals right under any scale, without an inverse.
             mat3 m = mat3(model);
             vec3 c0 = cross(m[1], m[2]);
-            vec3 n = c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
-            fragNormal = n * sign(dot(m[0], c0));
-            fragWorld = world.xyz;
-            fragColor = vertexColor;
-            fragShadow = lightViewProj * world;
+            vec3 n = normalize((c0 * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z) * sign(dot(m[0], c0)));
+        #else
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
+            vec3 toSun = -sunDirection;
+            float facing = dot(n, toSun);
+            // Wrapped diffuse keeps the dark side readable: a soft, painted look.
+            float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPosition - world.xyz);
+            float highlight = 0.0;
+            if (gloss > 0.0 && facing > 0.0)
+            {
+                highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), mix(12.0, 80.0, gloss)) * gloss;
+            }
+            float away = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = away * away * away * 0.18;
+            float fog = clamp((length(world.xyz - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = fog * fog * (3.0 - 2.0 * fog);
+            // The fog's share is folded in here: the pixel only adds what the shadow leaves of the sun.
+            fragSteady = vec4(mix(base.rgb * ambient + ambientSky * rim, fogColor, fog), base.a);
+            fragSun = (base.rgb * sunColor * diffuse + sunColor * highlight * 0.6) * (1.0 - fog);
+        #ifdef SHADOWS
+            fragFacing = max(facing, 0.0);
+        #endif
         }
         """;
 
     public const string LitFragment = """
+        in vec4 fragSteady;
+        in vec3 fragSun;
         in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragShadow;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform float unlit;
-        uniform float gloss;
-        uniform float shadowStrength;
-        uniform vec2 shadowTexel;
-        uniform sampler2D shadowMap;
         uniform vec4 seeThrough;
         uniform vec3 seeThroughShape;
         uniform float seeThroughOn;
+        #ifdef SHADOWS
+        in vec4 fragShadow;
+        in float fragFacing;
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
+        uniform sampler2D shadowMap;
+        #endif
         out vec4 finalColor;
 
         // The engine camera's see-through fade (Camera.SeeThroughFade): a cone from the eye to the
@@ -87,13 +139,13 @@ internal static class ShaderSources
             return (m[p.x + p.y * 4] + 0.5) / 16.0;
         }
 
-        float sunVisibility(float facing)
+        #ifdef SHADOWS
+        float sunVisibility()
         {
-            if (shadowStrength <= 0.0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Slope-scaled bias against acne; a 3x3 filter for soft edges.
-            float bias = 0.0008 + 0.0025 * (1.0 - facing);
+            float bias = 0.0008 + 0.0025 * (1.0 - fragFacing);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
             {
@@ -105,30 +157,16 @@ internal static class ShaderSources
             }
             return mix(1.0, lit / 9.0, shadowStrength);
         }
+        #endif
 
         void main()
         {
             if (seeThroughOn > 0.5 && seeThrough.w > 0.0 && seeThroughFade() > ditherThreshold()) discard;
-            vec4 base = fragColor * colDiffuse;
-            if (unlit > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 n = normalize(fragNormal);
-            vec3 toSun = -sunDirection;
-            float facing = dot(n, toSun);
-            // Wrapped diffuse keeps the dark side readable: a soft, painted look.
-            float diffuse = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-            float visible = sunVisibility(max(facing, 0.0));
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 toEye = normalize(viewPosition - fragWorld);
-            vec3 halfway = normalize(toSun + toEye);
-            float highlight = pow(max(dot(n, halfway), 0.0), mix(12.0, 80.0, gloss)) * gloss * step(0.0, facing) * visible;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
-            vec3 color = base.rgb * (ambient + sunColor * diffuse * visible) + sunColor * highlight * 0.6 + ambientSky * rim;
-            float fog = clamp((length(fragWorld - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+        #ifdef SHADOWS
+            finalColor = vec4(fragSteady.rgb + fragSun * sunVisibility(), fragSteady.a);
+        #else
+            finalColor = vec4(fragSteady.rgb + fragSun, fragSteady.a);
+        #endif
         }
         """;
 
@@ -159,6 +197,6 @@ internal static class ShaderSources
         """;
 
     /// <summary>The source with the version line and the defines put in front.</summary>
-    public static string With(string source, bool instanced) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + source;
+    public static string With(string source, bool instanced, bool shadows) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + source;
 }

@@ -9,8 +9,10 @@ namespace Silverback.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D world of a runtime from its active camera: the sky, shadows from the sun, the
-/// mesh renderers (grouped by mesh and material, instanced where a group has several objects),
-/// translucent surfaces after the opaque ones, and particles.
+/// mesh renderers (grouped by mesh and material, instanced where a group has several objects,
+/// nearest first so that what is near hides the rest early), translucent surfaces after the
+/// opaque ones, and particles. Far objects are drawn with their far meshes; scenery is left out
+/// beyond the draw distance, and the fog closes in so that it is gone into the fog by then.
 /// </summary>
 /// <remarks>Main (GL) thread only; make it after the window is open and dispose it before it closes.</remarks>
 internal sealed class WorldRenderer : IDisposable
@@ -26,7 +28,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BatchSet opaque = new();
     private readonly BatchSet casters = new();
     private readonly List<TranslucentItem> translucent = new();
-    private readonly TranslucentOrder translucentOrder = new();
     private readonly LitUniforms u;
     private int seenLoads = -1;
     private bool disposed;
@@ -34,8 +35,6 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(bool shadowsWanted)
     {
         Meshes = new MeshCache<GpuMesh>(new RaylibMeshUploader());
-        lit = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (shadowsWanted)
         {
             shadows = new ShadowMap(2048, 38f);
@@ -45,6 +44,9 @@ internal sealed class WorldRenderer : IDisposable
                 shadows = null;
             }
         }
+        // Without a shadow map the pixels have nothing of their own to work out: that variant does no more.
+        lit = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment, shadows is not null);
+        depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particleTextures = new ParticleTextures();
         particles = new ParticleDrawer(particleTextures);
         u = new LitUniforms(lit);
@@ -55,6 +57,9 @@ internal sealed class WorldRenderer : IDisposable
     public DrawStats Stats { get; } = new();
 
     public bool ShadowsOn => shadows is not null;
+
+    /// <summary>How far scenery is drawn (world units); the scene's fog ends there at the latest. Infinity: as far as the fog lets anything show.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>When set, the next frames append their world draws here (the benchmark replays them).</summary>
     internal List<DrawRecord>? Recording { get; set; }
@@ -89,8 +94,9 @@ internal sealed class WorldRenderer : IDisposable
         var viewProjection = view * projection;
         var forward = camera.Transform.Forward;
 
+        var fog = DistanceRules.Fog(lighting.FogStart, lighting.FogEnd, DrawDistance);
         shadows?.Aim(camPos, forward, lighting.SunDirection);
-        Collect(runtime, camPos, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
+        Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
 
         if (shadows is not null && casters.Batches.Count > 0)
         {
@@ -103,7 +109,7 @@ internal sealed class WorldRenderer : IDisposable
         SkyDrawer.Draw(lighting, camPos, forward, viewProjection, width, height);
 
         Begin3D(view, projection);
-        SetFrameUniforms(lighting, camPos);
+        SetFrameUniforms(lighting, camPos, fog);
         u.SetSeeThrough(camera);
         DrawBatches(opaque, lit, shadowPass: false);
         DrawTranslucent();
@@ -137,11 +143,20 @@ internal sealed class WorldRenderer : IDisposable
             {
                 Meshes.Keep(mesh);
             }
+            var levels = r.Levels;
+            for (int l = 0; l < levels.Count; l++)
+            {
+                if (levels[l].Mesh is { } simpler)
+                {
+                    Meshes.Keep(simpler);
+                }
+            }
         }
         Meshes.EndSweep();
     }
 
-    private void Collect(Runtime runtime, Vector3 camPos, Frustum view, Frustum? shadowBox)
+    /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>
+    private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox)
     {
         opaque.Reset();
         casters.Reset();
@@ -157,6 +172,21 @@ internal sealed class WorldRenderer : IDisposable
             var gpu = Meshes.Get(mesh);
             var center = Vector3.Transform(gpu.Center, world);
             float radius = gpu.Radius * MaxScale(world);
+            float distance = MathF.Max(0f, Vector3.Distance(center, camPos) - radius);
+            if (r.Scenery && distance > sceneryReach)
+            {
+                continue;
+            }
+            var levels = r.Levels;
+            int level = DistanceRules.Level(levels, distance);
+            if (level >= 0)
+            {
+                if (levels[level].Mesh is not { } simpler || simpler.Indices.Length == 0)
+                {
+                    continue;
+                }
+                gpu = Meshes.Get(simpler);
+            }
             bool seen = view.Intersects(center, radius);
             bool casts = shadowBox is { } box && r.CastShadows && material.Color.A == 255 && box.Intersects(center, radius);
             if (!seen && !casts)
@@ -174,20 +204,26 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
             Stats.Objects++;
+            if (level >= 0)
+            {
+                Stats.FarObjects++;
+                Stats.FarTriangles += gpu.Triangles;
+            }
             if (material.Color.A < 255)
             {
                 translucent.Add(new TranslucentItem(gpu, material, m, Vector3.DistanceSquared(center, camPos)));
             }
             else
             {
-                opaque.Add(gpu, material, m);
+                opaque.Add(gpu, material, m, distance);
             }
         }
+        opaque.Order();
     }
 
     private void DrawBatches(BatchSet set, WorldShader shader, bool shadowPass)
     {
-        var batches = set.Batches;
+        var batches = shadowPass ? set.Batches : set.NearestFirst;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
@@ -230,7 +266,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             return;
         }
-        translucent.Sort(translucentOrder);
+        SortFarthestFirst(translucent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -252,9 +288,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private void SetMaterial(EngineMaterial material) => u.SetMaterial(material);
 
-    private void SetFrameUniforms(SceneLighting l, Vector3 camPos)
+    private void SetFrameUniforms(SceneLighting l, Vector3 camPos, Vector2 fog)
     {
-        u.SetLighting(l, camPos);
+        u.SetLighting(l, camPos, fog);
         if (shadows is not null)
         {
             lit.Set(u.LightViewProjection, ViewMath.ToRaylib(shadows.ViewProjection));
@@ -311,11 +347,21 @@ internal sealed class WorldRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    private readonly record struct TranslucentItem(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
-
-    /// <summary>Farthest first, so nearer glass blends over what is behind it.</summary>
-    private sealed class TranslucentOrder : IComparer<TranslucentItem>
+    /// <summary>Farthest first, so nearer glass blends over what is behind it; an insertion sort makes no comparer.</summary>
+    private static void SortFarthestFirst(List<TranslucentItem> items)
     {
-        public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        for (int i = 1; i < items.Count; i++)
+        {
+            var t = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].DistanceSquared < t.DistanceSquared)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = t;
+        }
     }
+
+    private readonly record struct TranslucentItem(GpuMesh Mesh, EngineMaterial Material, Matrix4x4 Transform, float DistanceSquared);
 }

@@ -10,10 +10,10 @@ namespace Silverback.Desktop.Drawing;
 /// </remarks>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    public WorldShader(string vertex, string fragment)
+    public WorldShader(string vertex, string fragment, bool shadows = false)
     {
-        Single = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: false), ShaderSources.With(fragment, instanced: false));
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: true), ShaderSources.With(fragment, instanced: true));
+        Single = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: false, shadows), ShaderSources.With(fragment, instanced: false, shadows));
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: true, shadows), ShaderSources.With(fragment, instanced: true, shadows));
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
         IsReady = Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced) && Single.Id != Rlgl.GetShaderIdDefault();
         SingleMaterial = Raylib.LoadMaterialDefault();

@@ -1,56 +1,57 @@
-using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 
 namespace Silverback.Desktop.Fonts;
 
 /// <summary>
-/// One loaded font at one size, with its glyph advances read once so that text is measured
-/// without calls into raylib.
+/// One font at one size, its glyphs packed into the UI's atlas: where each glyph sits, how it is
+/// placed on the line, and how far it moves the pen, so text is measured and drawn without
+/// calls into raylib.
 /// </summary>
-/// <remarks>Main (GL) thread only; dispose before the window closes.</remarks>
-internal sealed unsafe class FontFace : IGlyphWidths, IDisposable
+/// <remarks>Main (GL) thread only.</remarks>
+internal sealed class FontFace : IGlyphWidths
 {
     private const int TableSize = 0x2200;
 
     private readonly float[] advances = new float[TableSize];
-    private readonly Dictionary<int, float> wide = new();
+    private readonly int[] slots = new int[TableSize];
+    private readonly Dictionary<int, int> wideSlots = new();
+    private readonly List<Glyph> glyphs = new() { default };
     private readonly float missing;
-    private readonly bool owned;
-    private bool disposed;
 
-    public FontFace(Font font, bool owned)
+    /// <param name="baseSize">The pixel size the glyphs were made at.</param>
+    /// <param name="atlas">The atlas the glyphs are packed in.</param>
+    /// <param name="glyphList">Each glyph's codepoint, placement in font pixels and place in the atlas.</param>
+    public FontFace(int baseSize, UiAtlas atlas, IEnumerable<Glyph> glyphList)
     {
-        Font = font;
-        this.owned = owned;
-        BaseSize = Math.Max(1, font.BaseSize);
-        for (int i = 0; i < font.GlyphCount; i++)
+        BaseSize = Math.Max(1, baseSize);
+        Atlas = atlas;
+        Resets = atlas.Resets;
+        foreach (var g in glyphList)
         {
-            var glyph = font.Glyphs[i];
-            // As raylib measures: the advance, or the glyph's own width where a font gives none.
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
-            if (glyph.Value is >= 0 and < TableSize)
+            int slot = glyphs.Count;
+            glyphs.Add(g);
+            if (g.Codepoint is >= 0 and < TableSize)
             {
-                advances[glyph.Value] = advance;
+                advances[g.Codepoint] = g.Advance;
+                slots[g.Codepoint] = slot;
             }
             else
             {
-                wide[glyph.Value] = advance;
+                wideSlots[g.Codepoint] = slot;
             }
         }
         missing = advances['?'] > 0f ? advances['?'] : BaseSize * 0.5f;
     }
 
-    public Font Font { get; }
-
-    /// <summary>
-    /// True when the atlas has raylib's solid white corner (fonts it makes from TrueType files
-    /// do): shapes can then be drawn from the same texture as the text, in the same batch.
-    /// </summary>
-    public bool HasWhiteCorner => owned;
-
-    /// <summary>The middle pixel of the atlas's 3×3 white corner, for <see cref="Raylib.SetShapesTexture"/>.</summary>
-    public Rectangle WhiteCorner => new(Font.Texture.Width - 2, Font.Texture.Height - 2, 1, 1);
-
     public int BaseSize { get; }
+
+    public UiAtlas Atlas { get; }
+
+    /// <summary>The atlas's start-overs when this face was packed; once the atlas starts over, the face is gone from it.</summary>
+    public int Resets { get; }
+
+    /// <summary>False once the atlas has started over without this face.</summary>
+    public bool IsPacked => Atlas.Resets == Resets;
 
     public float Advance(int codepoint)
     {
@@ -59,19 +60,24 @@ internal sealed unsafe class FontFace : IGlyphWidths, IDisposable
             float a = advances[codepoint];
             return a > 0f || codepoint == 0 ? a : missing;
         }
-        return wide.TryGetValue(codepoint, out float w) ? w : missing;
+        return wideSlots.TryGetValue(codepoint, out int slot) ? glyphs[slot].Advance : missing;
     }
 
-    public void Dispose()
+    /// <summary>The glyph for <paramref name="codepoint"/>, or '?' for one the face does not have; false when neither is there.</summary>
+    public bool TryGlyph(int codepoint, out Glyph glyph)
     {
-        if (disposed)
+        int slot = codepoint is >= 0 and < TableSize ? slots[codepoint] : wideSlots.GetValueOrDefault(codepoint);
+        if (slot == 0)
         {
-            return;
+            slot = slots['?'];
         }
-        disposed = true;
-        if (owned)
-        {
-            Raylib.UnloadFont(Font);
-        }
+        glyph = glyphs[slot];
+        return slot != 0;
     }
+
+    /// <summary>
+    /// A glyph: its codepoint; its bitmap's offset from the pen (the top of the line) and its
+    /// advance, in font pixels; its bitmap's place in the atlas, in atlas pixels (0 wide for a space).
+    /// </summary>
+    internal readonly record struct Glyph(int Codepoint, float OffsetX, float OffsetY, float Advance, int X, int Y, int Width, int Height);
 }

@@ -1,10 +1,11 @@
-using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 
 namespace Silverback.Desktop.Fonts;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans (regular and bold), loaded at a ladder of sizes as text asks for
+/// The UI's fonts: DejaVu Sans (regular and bold), made at a ladder of sizes as text asks for
 /// them, so every size is drawn from a font made at or just above it (crisp at any window size).
+/// Every face is packed into the one <see cref="Atlas"/> that the UI's shapes are drawn from too.
 /// The downloads carry the font files beside the executable, so text looks the same on every
 /// machine; a build from source finds them on the system. Without them, raylib's own font stands in.
 /// </summary>
@@ -31,6 +32,8 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath;
     private readonly FontFace?[] regular = new FontFace?[Sizes.Length];
     private readonly FontFace?[] bold = new FontFace?[Sizes.Length];
+    private byte[]? regularFile;
+    private byte[]? boldFile;
     private FontFace? builtIn;
     private bool disposed;
 
@@ -39,6 +42,9 @@ internal sealed class FontSet : IDisposable
         regularPath = Find("DejaVuSans.ttf");
         boldPath = Find("DejaVuSans-Bold.ttf") ?? regularPath;
     }
+
+    /// <summary>The texture every face and every shape of the UI is drawn from.</summary>
+    public UiAtlas Atlas { get; } = new();
 
     /// <summary>True when a TrueType font was found; false draws with raylib's own font.</summary>
     public bool HasTrueType => regularPath is not null;
@@ -52,11 +58,16 @@ internal sealed class FontSet : IDisposable
         string? path = isBold ? boldPath : regularPath;
         if (path is null)
         {
-            return builtIn ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+            return builtIn is { IsPacked: true } ? builtIn : builtIn = FacePacker.FromBuiltIn(Atlas);
         }
         int i = SizeIndex(pixelSize);
         var faces = isBold ? bold : regular;
-        return faces[i] ??= Load(path, Sizes[i]);
+        if (faces[i] is { IsPacked: true } face)
+        {
+            return face;
+        }
+        byte[] file = isBold ? boldFile ??= File.ReadAllBytes(path) : regularFile ??= File.ReadAllBytes(path);
+        return faces[i] = FacePacker.FromTrueType(file, Sizes[i], Atlas) ?? FacePacker.FromBuiltIn(Atlas);
     }
 
     /// <summary>The ladder step for a size: the smallest made at or above it, else the largest.</summary>
@@ -79,25 +90,7 @@ internal sealed class FontSet : IDisposable
             return;
         }
         disposed = true;
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            regular[i]?.Dispose();
-            bold[i]?.Dispose();
-        }
-        builtIn?.Dispose();
-    }
-
-    private static FontFace Load(string path, int size)
-    {
-        var codepoints = Codepoints.All;
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-        {
-            return new FontFace(Raylib.GetFontDefault(), owned: false);
-        }
-        // Drawn a little smaller than made, so filter smoothly.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, owned: true);
+        Atlas.Dispose();
     }
 
     private static string? Find(string file)

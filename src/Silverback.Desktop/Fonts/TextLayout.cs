@@ -2,7 +2,8 @@ namespace Silverback.Desktop.Fonts;
 
 /// <summary>
 /// A string laid out in a box: its codepoints, the face and size it is drawn with and its lines.
-/// Made again only when the string, the size, the box or the wrapping changes.
+/// Made again only when the string, the size, the box or the wrapping changes (or its face had
+/// to be packed again).
 /// </summary>
 internal sealed class TextLayout
 {
@@ -10,6 +11,9 @@ internal sealed class TextLayout
     public const float LineSpacing = 1.12f;
 
     private const float SmallestFit = 0.6f;
+
+    /// <summary>Layouts made by every instance: a version is never reused, even by a layout made after another was let go.</summary>
+    private static int made;
 
     private int[] codepoints = new int[32];
     private string? source;
@@ -24,11 +28,12 @@ internal sealed class TextLayout
 
     public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, Count);
 
-    public int[] Buffer => codepoints;
-
     public int Count { get; private set; }
 
     public FontFace? Face { get; private set; }
+
+    /// <summary>Changes with every layout made: a drawing cached from this layout is stale once it does.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The size drawn, in pixels: the size asked for, or less where the text had to shrink to fit.</summary>
     public float Size { get; private set; }
@@ -39,7 +44,7 @@ internal sealed class TextLayout
     /// <summary>Lays the text out again if anything that shapes it changed; true when it did.</summary>
     public bool Update(FontSet set, string text, float size, float width, float height, bool wrap, bool bold)
     {
-        if (ReferenceEquals(fonts, set) && size == wantedSize && width == boxWidth && height == boxHeight &&
+        if (ReferenceEquals(fonts, set) && Face is { IsPacked: true } && size == wantedSize && width == boxWidth && height == boxHeight &&
             wrap == wrapped && bold == isBold && (ReferenceEquals(text, source) || string.Equals(text, source, StringComparison.Ordinal)))
         {
             return false;
@@ -53,6 +58,7 @@ internal sealed class TextLayout
         isBold = bold;
         Decode(text);
         Fit(set, size, width, height, wrap, bold);
+        Version = ++made;
         return true;
     }
 

@@ -34,7 +34,7 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
         bool pointerTaken = false;
         if (overlays is not null)
         {
-            pointerTaken = AdOverlayDrawer.RouteMouse(overlays, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            pointerTaken = AdOverlayDrawer.RouteMouse(overlays, runtime.Screen.Width, runtime.Screen.Height);
             if (covered)
             {
                 AdOverlayDrawer.RouteKeys(overlays, state, before);

@@ -24,7 +24,7 @@ internal static partial class IconPainter
     private static void Hand(Pen p, Color c)
     {
         p.Round(0.24f, 0.42f, 0.52f, 0.46f, 0.17f, c);
-        float[] tops = [0.14f, 0.07f, 0.09f, 0.18f];
+        ReadOnlySpan<float> tops = [0.14f, 0.07f, 0.09f, 0.18f];
         for (int i = 0; i < 4; i++)
         {
             p.Round(0.255f + i * 0.125f, tops[i], 0.115f, 0.6f - tops[i], 0.057f, c);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine.UI;
 
 namespace Silverback.Desktop.Interface;
@@ -8,18 +9,18 @@ namespace Silverback.Desktop.Interface;
 /// <see cref="IconRegistry"/>) as small vector drawings in one colour and its shades, fitted
 /// into the largest square of a rectangle. Readable from about 20 pixels up.
 /// </summary>
-/// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off.</remarks>
+/// <remarks>Main thread, into the UI pass.</remarks>
 internal static partial class IconPainter
 {
     /// <summary>Draws <paramref name="name"/>; a name neither built in nor registered draws a plain dot.</summary>
-    public static void Draw(string? name, Rectangle r, Color c)
+    public static void Draw(UiGeometry g, string? name, Rectangle r, Color c)
     {
         float size = MathF.Min(r.Width, r.Height);
         if (size <= 0f || c.A == 0)
         {
             return;
         }
-        var p = new Pen(r.X + (r.Width - size) / 2f, r.Y + (r.Height - size) / 2f, size);
+        var p = new Pen(g, r.X + (r.Width - size) / 2f, r.Y + (r.Height - size) / 2f, size);
         switch (name)
         {
             case Icons.Heart: Heart(p, c); break;

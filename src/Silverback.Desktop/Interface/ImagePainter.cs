@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine.UI;
 using Image = Silverback.Engine.UI.Image;
 
@@ -10,12 +11,18 @@ namespace Silverback.Desktop.Interface;
 /// its fill amount shows, its outline, and the UI's look around it (a soft shadow under solid
 /// panels, a darker lip under solid buttons).
 /// </summary>
-/// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off.</remarks>
+/// <remarks>Main thread, into the UI pass.</remarks>
 internal static class ImagePainter
 {
     private const int ShadowLayers = 3;
 
-    public static void Draw(Image image, Rectangle r, float scale, Color color, bool shadow, float lip)
+    /// <summary>A shape at least this opaque hides the shadow under it: only what shows around it is drawn.</summary>
+    private const byte Covering = 230;
+
+    /// <param name="hole">A part hidden by what is drawn next, left out (see <see cref="PanelCover"/>); empty for none.</param>
+    /// <param name="under">The solid colour this lies on: the shape is drawn in the solid colour it shows over it.</param>
+    public static void Draw(UiGeometry g, Image image, Rectangle r, float scale, Color color, bool shadow, float lip,
+        Rectangle hole = default, Color? under = null)
     {
         var shape = image.Shape;
         float radius = image.CornerRadius * scale;
@@ -23,50 +30,62 @@ internal static class ImagePainter
         {
             if (shadow)
             {
-                Shadow(shape, r, radius, scale, color);
+                Shadow(g, shape, r, radius, scale, color);
             }
             if (lip > 0f)
             {
-                Whole(shape, Shapes.Offset(r, 0f, lip), radius, Tones.Shade(color, 0.66f), feather: false);
+                Whole(g, shape, Shapes.Offset(r, 0f, lip), radius, Tones.Shade(color, 0.66f), feather: false);
             }
-            Filled(image, shape, r, radius, color);
+            var body = under is { } u ? Tones.Over(Shapes.AsIfFeathered(color), shadow ? Tones.Over(Layered(color, ShadowLayers), u) : u) : color;
+            if (hole.Width > 0f && image.FillMethod == FillMethod.None)
+            {
+                Shapes.RoundedRectAround(g, r, shape == ImageShape.RoundedRectangle ? radius : 0f, hole, body);
+            }
+            else
+            {
+                Filled(g, image, shape, r, radius, body);
+            }
             if (lip > 0f && shape != ImageShape.Icon)
             {
-                Gloss(shape, r, radius, scale, color);
+                Gloss(g, shape, r, radius, scale, color);
             }
         }
         if (image.OutlineWidth > 0f && image.OutlineColor.A > 0)
         {
-            Outline(shape, r, radius, MathF.Max(1f, image.OutlineWidth * scale), Tones.ToRaylib(image.OutlineColor));
+            Outline(g, shape, r, radius, MathF.Max(1f, image.OutlineWidth * scale), Tones.ToRaylib(image.OutlineColor));
         }
     }
 
     /// <summary>The whole shape, whatever the fill amount.</summary>
-    public static void Whole(ImageShape shape, Rectangle r, float radius, Color color, bool feather = true)
+    public static void Whole(UiGeometry g, ImageShape shape, Rectangle r, float radius, Color color, bool feather = true)
     {
+        if (IsDisc(shape, r, radius))
+        {
+            shape = ImageShape.Circle;
+        }
         switch (shape)
         {
             case ImageShape.RoundedRectangle:
-                Shapes.RoundedRect(r, radius, color, feather);
+                Shapes.RoundedRect(g, r, radius, color, feather);
                 break;
             case ImageShape.Circle:
-                Shapes.Ellipse(Centre(r), r.Width / 2f, r.Height / 2f, color, 0f, feather);
+                Shapes.Ellipse(g, Centre(r), r.Width / 2f, r.Height / 2f, color);
                 break;
             case ImageShape.Icon:
                 break;
             default:
-                Raylib.DrawRectangleRec(r, color);
+                g.Rect(r, color);
                 break;
         }
     }
 
-    private static void Filled(Image image, ImageShape shape, Rectangle r, float radius, Color color)
+    private static void Filled(UiGeometry g, Image image, ImageShape shape, Rectangle r, float radius, Color color)
     {
         float f = image.FillAmount;
         var method = image.FillMethod;
         if (method == FillMethod.None || f >= 1f)
         {
-            Full(image, shape, r, radius, color);
+            Full(g, image, shape, r, radius, color);
             return;
         }
         if (f <= 0f)
@@ -76,92 +95,150 @@ internal static class ImagePainter
         switch (method)
         {
             case FillMethod.Horizontal when shape is ImageShape.Rectangle or ImageShape.RoundedRectangle:
-                Whole(shape, new Rectangle(r.X, r.Y, r.Width * f, r.Height), radius, color);
+                Whole(g, shape, new Rectangle(r.X, r.Y, r.Width * f, r.Height), radius, color);
                 break;
             case FillMethod.Vertical when shape is ImageShape.Rectangle or ImageShape.RoundedRectangle:
-                Whole(shape, new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f), radius, color);
+                Whole(g, shape, new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f), radius, color);
                 break;
             case FillMethod.Horizontal:
-                Clipped(image, shape, r, radius, color, new Rectangle(r.X, r.Y, r.Width * f, r.Height));
+                Clipped(g, image, shape, r, radius, color, new Rectangle(r.X, r.Y, r.Width * f, r.Height));
                 break;
             case FillMethod.Vertical:
-                Clipped(image, shape, r, radius, color, new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f));
+                Clipped(g, image, shape, r, radius, color, new Rectangle(r.X, r.Y + r.Height * (1f - f), r.Width, r.Height * f));
                 break;
             case FillMethod.Radial when shape == ImageShape.Circle:
-                Raylib.DrawCircleSector(Centre(r), MathF.Min(r.Width, r.Height) / 2f, -90f, -90f + 360f * f, Shapes.Segments(r.Width / 2f), color);
+                g.Sector(Centre(r), MathF.Min(r.Width, r.Height) / 2f, -90f, -90f + 360f * f, Shapes.Segments(r.Width / 2f), color);
                 break;
             case FillMethod.Radial when shape == ImageShape.Icon:
                 // An icon has no outline to sweep along; it shows whole.
-                Full(image, shape, r, radius, color);
+                Full(g, image, shape, r, radius, color);
                 break;
             default:
-                Shapes.PieRect(r, f, color);
+                Shapes.PieRect(g, r, f, color);
                 break;
         }
     }
 
-    private static void Full(Image image, ImageShape shape, Rectangle r, float radius, Color color)
+    private static void Full(UiGeometry g, Image image, ImageShape shape, Rectangle r, float radius, Color color)
     {
         if (shape == ImageShape.Icon)
         {
-            IconPainter.Draw(image.Icon, r, color);
+            IconPainter.Draw(g, image.Icon, r, color);
         }
         else
         {
-            Whole(shape, r, radius, color);
+            Whole(g, shape, r, radius, color);
         }
     }
 
-    private static void Clipped(Image image, ImageShape shape, Rectangle r, float radius, Color color, Rectangle clip)
+    private static void Clipped(UiGeometry g, Image image, ImageShape shape, Rectangle r, float radius, Color color, Rectangle clip)
     {
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-        Full(image, shape, r, radius, color);
-        Raylib.EndScissorMode();
+        g.BeginClip(clip);
+        Full(g, image, shape, r, radius, color);
+        g.EndClip();
     }
 
-    /// <summary>A soft drop shadow: a few widening, faint copies of the shape, a little below it.</summary>
-    private static void Shadow(ImageShape shape, Rectangle r, float radius, float scale, Color color)
+    /// <summary>
+    /// A soft drop shadow, a little below the shape: as if a few widening faint copies were laid
+    /// over each other, but drawn as nested bands, each pixel once, with the alpha of the copies that cover it.
+    /// </summary>
+    private static void Shadow(UiGeometry g, ImageShape shape, Rectangle r, float radius, float scale, Color color)
     {
         var shade = Tones.ShadowOf(color, 28f);
         float drop = 3f * scale;
-        for (int i = ShadowLayers; i >= 1; i--)
+        float step = 2f * scale;
+        bool round = shape != ImageShape.RoundedRectangle || IsDisc(shape, r, radius);
+        if (round && MathF.Abs(r.Width - r.Height) > 0.5f)
         {
-            float grow = i * 2f * scale;
+            // An ellipse's widened copies are not nested bands of one width: lay them over each other.
+            for (int i = ShadowLayers; i >= 1; i--)
+            {
+                float grow = i * step;
+                Shapes.Ellipse(g, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + drop), r.Width / 2f + grow, r.Height / 2f + grow, shade, 0f);
+            }
+            return;
+        }
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f + drop);
+        bool covered = color.A >= Covering;
+        for (int i = 1; i <= ShadowLayers; i++)
+        {
+            float grow = i * step;
+            // The band at step i lies under copies i to the last.
+            var layered = Layered(color, ShadowLayers - i + 1);
             var s = new Rectangle(r.X - grow, r.Y - grow + drop, r.Width + 2f * grow, r.Height + 2f * grow);
-            Whole(shape == ImageShape.Icon ? ImageShape.Circle : shape, s, radius + grow, shade, feather: false);
+            if (round)
+            {
+                float outer = r.Width / 2f + grow;
+                if (i == 1)
+                {
+                    // Under a covering disc only a ring shows, the drop wide at the bottom.
+                    float hidden = covered ? MathF.Max(0f, r.Width / 2f - drop - 1f) : 0f;
+                    g.Disc(centre, outer, outer, 0f, hidden / outer, layered);
+                }
+                else
+                {
+                    g.Ring(centre, outer - step, outer, 0f, 360f, Shapes.Segments(outer), layered);
+                }
+            }
+            else if (i == 1 && covered)
+            {
+                // The square inside the shape's round corners is hidden under it.
+                g.RoundedRectAround(s, radius + grow, Shapes.Inset(r, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f) * 0.3f + 1f), layered);
+            }
+            else if (i == 1)
+            {
+                Shapes.RoundedRect(g, s, radius + grow, layered, feather: false);
+            }
+            else
+            {
+                var inside = new Rectangle(s.X + step, s.Y + step, s.Width - 2f * step, s.Height - 2f * step);
+                g.RoundedBand(inside, MathF.Min(radius + grow - step, MathF.Min(inside.Width, inside.Height) / 2f), step, layered);
+            }
         }
     }
 
+    /// <summary>The shadow of a shape of <paramref name="color"/> where <paramref name="copies"/> of its faint copies lie over each other.</summary>
+    private static Color Layered(Color color, int copies)
+    {
+        var shade = Tones.ShadowOf(color, 28f);
+        shade.A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - shade.A / 255f, copies)));
+        return shade;
+    }
+
     /// <summary>A faint light band over the top of a button face.</summary>
-    private static void Gloss(ImageShape shape, Rectangle r, float radius, float scale, Color color)
+    private static void Gloss(UiGeometry g, ImageShape shape, Rectangle r, float radius, float scale, Color color)
     {
         var light = new Color(255, 255, 255, (int)(color.A * 0.16f));
         float inset = 3f * scale;
         if (shape == ImageShape.Circle)
         {
             var c = Centre(r);
-            Shapes.Ellipse(new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light, 0f, feather: false);
+            Shapes.Ellipse(g, new Vector2(c.X, r.Y + r.Height * 0.32f), r.Width * 0.34f, r.Height * 0.18f, light);
             return;
         }
         var band = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, (r.Height - 2f * inset) * 0.45f);
-        Shapes.RoundedRect(band, MathF.Max(0f, radius - inset), light, feather: false);
+        Shapes.RoundedRect(g, band, MathF.Max(0f, radius - inset), light, feather: false);
     }
 
-    private static void Outline(ImageShape shape, Rectangle r, float radius, float width, Color color)
+    private static void Outline(UiGeometry g, ImageShape shape, Rectangle r, float radius, float width, Color color)
     {
         switch (shape)
         {
             case ImageShape.Circle:
                 float outer = MathF.Min(r.Width, r.Height) / 2f;
-                Shapes.Ring(Centre(r), outer - width, outer, 0f, 360f, color);
+                Shapes.Ring(g, Centre(r), outer - width, outer, 0f, 360f, color);
                 break;
             case ImageShape.Icon:
                 break;
             default:
-                Shapes.RoundedRectLines(r, shape == ImageShape.RoundedRectangle ? radius : 0f, width, color);
+                Shapes.RoundedRectLines(g, r, shape == ImageShape.RoundedRectangle ? radius : 0f, width, color);
                 break;
         }
     }
+
+    /// <summary>A square whose corners are round by half its side is a disc, and is drawn as one.</summary>
+    private static bool IsDisc(ImageShape shape, Rectangle r, float radius) =>
+        shape == ImageShape.RoundedRectangle && MathF.Abs(r.Width - r.Height) < 0.5f && radius >= r.Width / 2f - 0.5f;
 
     private static Vector2 Centre(Rectangle r) => new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
 }

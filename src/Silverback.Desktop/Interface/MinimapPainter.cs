@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
@@ -18,7 +19,7 @@ internal sealed class MinimapPainter
 
     private readonly List<MinimapMarker> markers = new();
 
-    public void Draw(Runtime runtime, MinimapView view, Rectangle r, float scale)
+    public void Draw(UiGeometry g, Runtime runtime, MinimapView view, Rectangle r, float scale)
     {
         float half = MathF.Min(r.Width, r.Height) / 2f;
         if (half < 4f)
@@ -47,8 +48,8 @@ internal sealed class MinimapPainter
         float rim = MathF.Max(2f, 4f * scale);
         float markerRadius = MathF.Max(6f, 12.5f * scale);
         var map = new MinimapProjection(centre, half - rim - markerRadius * 0.7f, view.WorldRadius, view.Round, heading, view.RotateWithPlayer);
-        Ground(view, centre, half, rim, scale);
-        NorthMark(map, centre, half - rim, scale);
+        Ground(g, view, centre, half, rim, scale);
+        NorthMark(g, map, centre, half - rim, scale);
 
         markers.Clear();
         MinimapMarker.Shown(runtime, markers);
@@ -60,54 +61,66 @@ internal sealed class MinimapPainter
                 continue;
             }
             bool edge = map.Project(position, m.Transform.Position, out var at);
-            Marker(m, at, edge ? Vector2.Normalize(at - centre + new Vector2(0f, 1e-4f)) : Vector2.Zero, markerRadius * MathF.Max(0.4f, m.Size));
+            Marker(g, m, at, edge ? Vector2.Normalize(at - centre + new Vector2(0f, 1e-4f)) : Vector2.Zero, markerRadius * MathF.Max(0.4f, m.Size));
         }
         markers.Clear();
 
-        PlayerArrow(centre, map.Direction(heading), markerRadius * 1.05f, Tones.ToRaylib(view.PlayerColor));
+        PlayerArrow(g, centre, map.Direction(heading), markerRadius * 1.05f, Tones.ToRaylib(view.PlayerColor));
     }
 
-    private static void Ground(MinimapView view, Vector2 centre, float half, float rim, float scale)
+    private static void Ground(UiGeometry g, MinimapView view, Vector2 centre, float half, float rim, float scale)
     {
         var edge = Tones.ToRaylib(view.EdgeColor);
         var ground = Tones.ToRaylib(view.GroundColor);
         var ring = new Color(255, 255, 255, 60);
         if (view.Round)
         {
+            // The shadow shows only round the solid rim: rings, not discs under it.
+            float hidden = edge.A == 255 ? MathF.Max(0f, half - 3f * scale - 1f) : 0f;
             for (int i = 2; i >= 1; i--)
             {
-                Shapes.Circle(centre + new Vector2(0f, 3f * scale), half + i * 2.5f * scale, Tones.ShadowOf(edge, 30f), feather: false);
+                float outer = half + i * 2.5f * scale;
+                g.Disc(centre + new Vector2(0f, 3f * scale), outer, outer, 0f, hidden / outer, Tones.ShadowOf(edge, 30f));
             }
-            Shapes.Circle(centre, half, edge);
-            Shapes.Circle(centre, half - rim, ground, feather: false);
+            if (edge.A == 255)
+            {
+                // The rim as a ring, and the ground as it looks over the solid rim: the same pixels, each drawn once.
+                g.Disc(centre, half, half, 0f, (half - rim) / half, edge);
+                Shapes.Circle(g, centre, half - rim, Tones.Over(ground, edge));
+            }
+            else
+            {
+                Shapes.Circle(g, centre, half, edge);
+                Shapes.Circle(g, centre, half - rim, ground);
+            }
             // A lighter middle, so the disc reads as a soft spot of ground rather than a flat coin.
-            Shapes.Circle(centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f), feather: false);
-            Shapes.Ring(centre, (half - rim) * 0.5f - 0.75f, (half - rim) * 0.5f + 0.75f, 0f, 360f, ring);
+            Shapes.Circle(g, centre, (half - rim) * 0.62f, Tones.Fade(Tones.Lighten(ground, 0.12f), 0.7f));
+            Shapes.Ring(g, centre, (half - rim) * 0.5f - 0.75f, (half - rim) * 0.5f + 0.75f, 0f, 360f, ring);
             return;
         }
         var square = new Rectangle(centre.X - half, centre.Y - half, 2f * half, 2f * half);
         float corner = 14f * scale;
         for (int i = 2; i >= 1; i--)
         {
-            float g = i * 2.5f * scale;
-            Shapes.RoundedRect(new Rectangle(square.X - g, square.Y - g + 3f * scale, square.Width + 2f * g, square.Height + 2f * g), corner + g, Tones.ShadowOf(edge, 30f), feather: false);
+            float grow = i * 2.5f * scale;
+            Shapes.RoundedRect(g, new Rectangle(square.X - grow, square.Y - grow + 3f * scale, square.Width + 2f * grow, square.Height + 2f * grow), corner + grow, Tones.ShadowOf(edge, 30f), feather: false);
         }
-        Shapes.RoundedRect(square, corner, edge);
-        Shapes.RoundedRect(Shapes.Inset(square, rim), corner - rim, ground, feather: false);
+        Shapes.RoundedRect(g, square, corner, edge);
+        Shapes.RoundedRect(g, Shapes.Inset(square, rim), corner - rim, ground, feather: false);
     }
 
-    private static void NorthMark(MinimapProjection map, Vector2 centre, float radius, float scale)
+    private static void NorthMark(UiGeometry g, MinimapProjection map, Vector2 centre, float radius, float scale)
     {
         var d = map.Direction(Vector3.UnitZ);
         var tip = centre + d * (radius + 2f * scale);
         var side = new Vector2(-d.Y, d.X) * (7f * scale);
         var back = tip - d * (13f * scale);
         var outline = d * (2f * scale);
-        Raylib.DrawTriangle(tip + outline, back + side * 1.3f - outline, back - side * 1.3f - outline, Color.White);
-        Raylib.DrawTriangle(tip, back + side, back - side, North);
+        g.Triangle(tip + outline, back + side * 1.3f - outline, back - side * 1.3f - outline, Color.White);
+        g.Triangle(tip, back + side, back - side, North);
     }
 
-    private static void Marker(MinimapMarker m, Vector2 at, Vector2 outward, float radius)
+    private static void Marker(UiGeometry g, MinimapMarker m, Vector2 at, Vector2 outward, float radius)
     {
         var color = Tones.ToRaylib(m.Color);
         if (outward != Vector2.Zero)
@@ -116,17 +129,17 @@ internal sealed class MinimapPainter
             var tip = at + outward * (radius * 1.75f);
             var side = new Vector2(-outward.Y, outward.X) * (radius * 0.6f);
             var baseAt = at + outward * (radius * 0.7f);
-            Raylib.DrawTriangle(tip, baseAt + side, baseAt - side, color);
+            g.Triangle(tip, baseAt + side, baseAt - side, color);
         }
         // A white token ringed in the marker's colour, its icon in that colour: readable on any ground.
-        Shapes.Circle(at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70), feather: false);
-        Shapes.Circle(at, radius, color);
-        Shapes.Circle(at, radius * 0.8f, Color.White, feather: false);
+        Shapes.Circle(g, at + new Vector2(0f, radius * 0.18f), radius + 1.5f, new Color(0, 0, 0, 70));
+        Shapes.Circle(g, at, radius, color);
+        Shapes.Circle(g, at, radius * 0.8f, Color.White);
         float s = radius * 1.25f;
-        IconPainter.Draw(m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
+        IconPainter.Draw(g, m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
     }
 
-    private static void PlayerArrow(Vector2 centre, Vector2 direction, float size, Color color)
+    private static void PlayerArrow(UiGeometry g, Vector2 centre, Vector2 direction, float size, Color color)
     {
         var side = new Vector2(-direction.Y, direction.X);
         var tip = centre + direction * size;
@@ -135,9 +148,9 @@ internal sealed class MinimapPainter
         var notch = centre - direction * (size * 0.3f);
         var outline = new Color(30, 40, 30, 200);
         float o = MathF.Max(1.5f, size * 0.18f);
-        Raylib.DrawTriangle(tip + direction * o, left + (left - centre) * 0.15f, notch, outline);
-        Raylib.DrawTriangle(tip + direction * o, notch, right + (right - centre) * 0.15f, outline);
-        Raylib.DrawTriangle(tip, left, notch, color);
-        Raylib.DrawTriangle(tip, notch, right, color);
+        g.Triangle(tip + direction * o, left + (left - centre) * 0.15f, notch, outline);
+        g.Triangle(tip + direction * o, notch, right + (right - centre) * 0.15f, outline);
+        g.Triangle(tip, left, notch, color);
+        g.Triangle(tip, notch, right, color);
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Silverback.Desktop.Interface.Batch;
 
 namespace Silverback.Desktop.Interface;
 
 /// <summary>
-/// 2D shapes at sub-pixel positions, on top of raylib's: ellipses, rounded rectangles by corner
-/// radius, pies and polygons, with a shared point buffer so that nothing is allocated per frame.
+/// The UI's 2D shapes at sub-pixel positions: ellipses, rounded rectangles by corner radius,
+/// pies and polygons into a <see cref="UiGeometry"/>; round edges are smoothed per pixel, and
+/// straight ones get a faint feathered edge where it helps.
 /// </summary>
-/// <remarks>Main thread, between BeginDrawing and EndDrawing, with face culling off (the UI layer turns it off).</remarks>
+/// <remarks>Main thread; a shared point buffer keeps it free of allocations.</remarks>
 internal static class Shapes
 {
     private const int MaxPoints = 200;
@@ -19,90 +21,85 @@ internal static class Shapes
     /// <summary>Segments for a round edge of <paramref name="radius"/> pixels: smooth, but no more than needed.</summary>
     public static int Segments(float radius) => Math.Clamp((int)(radius * 0.55f) + 6, 8, 64);
 
-    /// <summary>An ellipse, turned by <paramref name="turn"/> radians (clockwise on screen).</summary>
-    public static void Ellipse(Vector2 centre, float rx, float ry, Color color, float turn = 0f, bool feather = true)
+    /// <summary>An ellipse, turned by <paramref name="turn"/> radians (clockwise on screen); its edge is smoothed.</summary>
+    public static void Ellipse(UiGeometry g, Vector2 centre, float rx, float ry, Color color, float turn = 0f)
     {
         if (rx <= 0f || ry <= 0f || color.A == 0)
         {
             return;
         }
-        if (MathF.Abs(rx - ry) < 0.01f)
-        {
-            Raylib.DrawCircleSector(centre, rx, 0f, 360f, Segments(rx), color);
-            if (feather)
-            {
-                Feather(centre, rx, color);
-            }
-            return;
-        }
-        int n = Math.Min(Segments(MathF.Max(rx, ry)), MaxPoints - 2);
-        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
-        Points[0] = centre;
-        for (int i = 0; i <= n; i++)
-        {
-            float a = -i * MathF.Tau / n;
-            float x = MathF.Cos(a) * rx, y = MathF.Sin(a) * ry;
-            Points[i + 1] = centre + new Vector2(x * cos - y * sin, x * sin + y * cos);
-        }
-        Raylib.DrawTriangleFan(Points, n + 2, color);
-        if (feather && MathF.Abs(rx - ry) < rx * 0.2f)
-        {
-            Feather(centre, MathF.Max(rx, ry), color);
-        }
+        g.Disc(centre, rx, ry, turn, 0f, color);
     }
 
-    public static void Circle(Vector2 centre, float radius, Color color, bool feather = true) => Ellipse(centre, radius, radius, color, 0f, feather);
+    public static void Circle(UiGeometry g, Vector2 centre, float radius, Color color) => Ellipse(g, centre, radius, radius, color);
 
     /// <summary>A ring between two radii, from one angle to another (degrees, 0 to the right, clockwise on screen).</summary>
-    public static void Ring(Vector2 centre, float inner, float outer, float from, float to, Color color)
+    public static void Ring(UiGeometry g, Vector2 centre, float inner, float outer, float from, float to, Color color)
     {
         if (outer <= 0f || color.A == 0)
         {
             return;
         }
-        Raylib.DrawRing(centre, MathF.Max(0f, inner), outer, from, to, Segments(outer), color);
+        g.Ring(centre, MathF.Max(0f, inner), outer, from, to, Segments(outer), color);
     }
 
-    public static void RoundedRect(Rectangle r, float radius, Color color, bool feather = true)
+    public static void RoundedRect(UiGeometry g, Rectangle r, float radius, Color color, bool feather = true)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0)
         {
             return;
         }
-        float roundness = Roundness(r, radius);
-        if (roundness <= 0.001f)
+        float round = Radius(r, radius);
+        if (round <= 0.001f)
         {
-            Raylib.DrawRectangleRec(r, color);
+            g.Rect(r, color);
             return;
         }
         if (feather)
         {
-            // A faint pixel around the edge stands in for anti-aliasing where the display gives none.
-            var soft = new Rectangle(r.X - FeatherWidth, r.Y - FeatherWidth, r.Width + 2f * FeatherWidth, r.Height + 2f * FeatherWidth);
-            Raylib.DrawRectangleRounded(soft, Roundness(soft, radius + FeatherWidth), 0, Tones.Fade(color, FeatherAlpha));
+            // A faint pixel along the straight edges stands in for anti-aliasing where the display gives none (the corners smooth themselves).
+            g.EdgeBands(r, round, FeatherWidth, Tones.Fade(color, FeatherAlpha));
+            color = AsIfFeathered(color);
         }
-        Raylib.DrawRectangleRounded(r, roundness, 0, color);
+        g.RoundedRect(r, round, color);
     }
 
-    public static void RoundedRectLines(Rectangle r, float radius, float thickness, Color color)
+    /// <summary><see cref="RoundedRect"/> with its feathered edge, less the rectangle <paramref name="hole"/>.</summary>
+    public static void RoundedRectAround(UiGeometry g, Rectangle r, float radius, Rectangle hole, Color color)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+        float round = Radius(r, radius);
+        if (round <= 0.001f)
+        {
+            g.RoundedRectAround(r, 0f, hole, color);
+            return;
+        }
+        g.EdgeBands(r, round, FeatherWidth, Tones.Fade(color, FeatherAlpha));
+        g.RoundedRectAround(r, round, hole, AsIfFeathered(color));
+    }
+
+    public static void RoundedRectLines(UiGeometry g, Rectangle r, float radius, float thickness, Color color)
     {
         if (r.Width <= 0f || r.Height <= 0f || thickness <= 0f || color.A == 0)
         {
             return;
         }
-        float roundness = Roundness(r, radius);
-        if (roundness <= 0.001f)
+        float round = Radius(r, radius);
+        if (round <= 0.001f)
         {
-            Raylib.DrawRectangleLinesEx(r, thickness, color);
+            g.RectLines(r, thickness, color);
             return;
         }
-        // Raylib draws the line outside the rectangle; keep it inside, as a border.
+        // A border inside the rectangle.
         var inner = Inset(r, thickness);
-        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - thickness)), 0, thickness, color);
+        g.RoundedBand(inner, Radius(inner, MathF.Max(0f, radius - thickness)), thickness, color);
     }
 
     /// <summary>The part of a rectangle swept clockwise from the top through <paramref name="fraction"/> of a turn.</summary>
-    public static void PieRect(Rectangle r, float fraction, Color color)
+    public static void PieRect(UiGeometry g, Rectangle r, float fraction, Color color)
     {
         if (fraction <= 0f || color.A == 0)
         {
@@ -110,7 +107,7 @@ internal static class Shapes
         }
         if (fraction >= 1f)
         {
-            Raylib.DrawRectangleRec(r, color);
+            g.Rect(r, color);
             return;
         }
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
@@ -118,37 +115,34 @@ internal static class Shapes
         Points[0] = c;
         for (int i = 0; i <= n; i++)
         {
-            // Counter-clockwise on screen from the end back to the top keeps the fan's winding one way.
             float a = -MathF.PI / 2f + MathF.Tau * fraction * (n - i) / n;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float tx = MathF.Abs(d.X) > 1e-5f ? r.Width / 2f / MathF.Abs(d.X) : float.MaxValue;
             float ty = MathF.Abs(d.Y) > 1e-5f ? r.Height / 2f / MathF.Abs(d.Y) : float.MaxValue;
             Points[i + 1] = c + d * MathF.Min(tx, ty);
         }
-        Raylib.DrawTriangleFan(Points, n + 2, color);
-    }
-
-    /// <summary>A convex polygon through the given points (any winding).</summary>
-    public static void Polygon(ReadOnlySpan<Vector2> points, Color color)
-    {
-        if (points.Length < 3 || color.A == 0)
-        {
-            return;
-        }
-        for (int i = 1; i + 1 < points.Length; i++)
-        {
-            Raylib.DrawTriangle(points[0], points[i], points[i + 1], color);
-        }
+        g.Fan(Points.AsSpan(0, n + 2), color);
     }
 
     /// <summary>A thick line with round ends.</summary>
-    public static void Stroke(Vector2 a, Vector2 b, float thickness, Color color)
+    public static void Stroke(UiGeometry g, Vector2 a, Vector2 b, float thickness, Color color)
     {
-        Raylib.DrawLineEx(a, b, thickness, color);
+        g.Line(a, b, thickness, color);
         float r = thickness / 2f;
         // Half discs would do, but whole small ones are as cheap and need no angle.
-        Raylib.DrawCircleSector(a, r, 0f, 360f, Segments(r), color);
-        Raylib.DrawCircleSector(b, r, 0f, 360f, Segments(r), color);
+        g.Sector(a, r, 0f, 360f, Segments(r), color);
+        g.Sector(b, r, 0f, 360f, Segments(r), color);
+    }
+
+    /// <summary>
+    /// A rounded rectangle's colour as if its faint feather layer lay under the whole of it (as it
+    /// once was drawn), though the layer is drawn only along its edge.
+    /// </summary>
+    public static Color AsIfFeathered(Color color)
+    {
+        float a = color.A / 255f, under = a * FeatherAlpha;
+        color.A = (byte)MathF.Round(255f * (a + under * (1f - a)));
+        return color;
     }
 
     public static Rectangle Inset(Rectangle r, float by) =>
@@ -156,18 +150,6 @@ internal static class Shapes
 
     public static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
-    /// <summary>A faint ring just outside a round edge, which softens its stairs where the display gives no anti-aliasing.</summary>
-    private static void Feather(Vector2 centre, float radius, Color color)
-    {
-        if (radius >= 4f)
-        {
-            Raylib.DrawRing(centre, radius, radius + FeatherWidth, 0f, 360f, Segments(radius), Tones.Fade(color, FeatherAlpha));
-        }
-    }
-
-    private static float Roundness(Rectangle r, float radius)
-    {
-        float side = MathF.Min(r.Width, r.Height);
-        return side <= 0f ? 0f : Math.Clamp(2f * radius / side, 0f, 1f);
-    }
+    /// <summary>A corner radius no larger than half the shorter side.</summary>
+    private static float Radius(Rectangle r, float radius) => Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
 }

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Fonts;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine.UI;
 
 namespace Silverback.Desktop.Interface;
 
 /// <summary>
 /// Draws strings in boxes with the UI's fonts: aligned, wrapped, shrunk to fit where they must,
-/// with an optional soft shadow. Each owner (a text element, a button's shortcut label) keeps
-/// its layout between frames, so a string that does not change is laid out once.
+/// with an optional soft shadow, as glyph quads from the UI's atlas. Each owner (a text element,
+/// a button's shortcut label) keeps its layout between frames, so a string that does not change
+/// is laid out once; a scene load lets every layout of the old scene go.
 /// </summary>
-/// <remarks>Main thread, between BeginDrawing and EndDrawing.</remarks>
+/// <remarks>Main thread.</remarks>
 internal sealed class TextPainter
 {
     private const int SweepEvery = 600;
@@ -24,6 +26,16 @@ internal sealed class TextPainter
     public TextPainter(FontSet fonts)
     {
         this.fonts = fonts;
+    }
+
+    /// <summary>Layouts held, for tests and the memory figures.</summary>
+    public int Count => layouts.Count;
+
+    /// <summary>Lets every layout go: at a scene load, when their owners are gone.</summary>
+    public void Release()
+    {
+        layouts.Clear();
+        layouts.TrimExcess();
     }
 
     /// <summary>Call once per frame: layouts unused for a while are let go.</summary>
@@ -61,38 +73,50 @@ internal sealed class TextPainter
         return entry.Layout;
     }
 
-    public void Draw(object owner, string text, Rectangle box, float size, TextAlign align, bool wrap, bool bold, bool shadow, Color color)
+    public void Draw(UiGeometry g, object owner, string text, Rectangle box, float size, TextAlign align, bool wrap, bool bold, bool shadow, Color color)
     {
         if (text.Length == 0 || size < 1f || color.A == 0)
         {
             return;
         }
-        var layout = Layout(owner, text, size, box.Width, box.Height, wrap, bold);
+        Draw(g, Layout(owner, text, size, box.Width, box.Height, wrap, bold), box, align, shadow, color);
+    }
+
+    /// <summary>Draws a layout made by <see cref="Layout"/> for this box.</summary>
+    public static void Draw(UiGeometry g, TextLayout layout, Rectangle box, TextAlign align, bool shadow, Color color)
+    {
         if (shadow)
         {
             float d = MathF.Max(1f, layout.Size * 0.06f);
             var soft = Tones.ShadowOf(color, 70f);
-            DrawLines(layout, box, align, new Vector2(d * 0.5f, d * 1.4f), soft);
-            DrawLines(layout, box, align, new Vector2(d, d * 0.8f), soft);
+            DrawLines(g, layout, box, align, new Vector2(d * 0.5f, d * 1.4f), soft);
+            DrawLines(g, layout, box, align, new Vector2(d, d * 0.8f), soft);
         }
-        DrawLines(layout, box, align, Vector2.Zero, color);
-        ShareTexture(layout.Face!);
+        DrawLines(g, layout, box, align, Vector2.Zero, color);
     }
 
-    /// <summary>
-    /// Draws the shapes that follow from this face's atlas too: on software renderers every change
-    /// of texture within a frame costs far more than the shapes themselves.
-    /// </summary>
-    /// <remarks>The UI layer puts raylib's own shapes texture back when it is done.</remarks>
-    public static void ShareTexture(FontFace face)
+    /// <summary>The glyphs of a run of codepoints from <paramref name="at"/> (the top left of the line), <paramref name="size"/> pixels high.</summary>
+    public static void DrawRun(UiGeometry g, FontFace face, ReadOnlySpan<int> codepoints, Vector2 at, float size, Color color)
     {
-        if (face.HasWhiteCorner)
+        const int pad = 1;
+        float scale = size / face.BaseSize;
+        float x = at.X;
+        for (int i = 0; i < codepoints.Length; i++)
         {
-            Raylib.SetShapesTexture(face.Font.Texture, face.WhiteCorner);
+            int cp = codepoints[i];
+            if (face.TryGlyph(cp, out var glyph) && glyph.Width > 0)
+            {
+                float x0 = x + (glyph.OffsetX - pad) * scale;
+                float y0 = at.Y + (glyph.OffsetY - pad) * scale;
+                float u0 = glyph.X - pad, v0 = glyph.Y - pad;
+                g.Glyph(x0, y0, x0 + (glyph.Width + 2 * pad) * scale, y0 + (glyph.Height + 2 * pad) * scale,
+                    u0, v0, u0 + glyph.Width + 2 * pad, v0 + glyph.Height + 2 * pad, color);
+            }
+            x += face.Advance(cp) * scale;
         }
     }
 
-    private static unsafe void DrawLines(TextLayout layout, Rectangle box, TextAlign align, Vector2 offset, Color color)
+    private static void DrawLines(UiGeometry g, TextLayout layout, Rectangle box, TextAlign align, Vector2 offset, Color color)
     {
         var face = layout.Face!;
         float size = layout.Size;
@@ -106,25 +130,23 @@ internal sealed class TextPainter
             _ => box.Y + box.Height - layout.Height,
         };
         var lines = layout.Lines;
-        fixed (int* codepoints = layout.Buffer)
+        var codepoints = layout.Codepoints;
+        for (int i = 0; i < lines.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
+            var line = lines[i];
+            if (line.Length == 0)
             {
-                var line = lines[i];
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-                float left = column switch
-                {
-                    0 => box.X,
-                    1 => box.X + (box.Width - line.Width) / 2f,
-                    _ => box.X + box.Width - line.Width,
-                };
-                // Whole pixels keep the glyphs sharp.
-                var at = new Vector2(MathF.Round(left + offset.X), MathF.Round(top + i * step + offset.Y));
-                Raylib.DrawTextCodepoints(face.Font, codepoints + line.Start, line.Length, at, size, 0f, color);
+                continue;
             }
+            float left = column switch
+            {
+                0 => box.X,
+                1 => box.X + (box.Width - line.Width) / 2f,
+                _ => box.X + box.Width - line.Width,
+            };
+            // Whole pixels keep the glyphs sharp.
+            var at = new Vector2(MathF.Round(left + offset.X), MathF.Round(top + i * step + offset.Y));
+            DrawRun(g, face, codepoints.Slice(line.Start, line.Length), at, size, color);
         }
     }
 

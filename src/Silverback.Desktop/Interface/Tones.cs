@@ -19,6 +19,14 @@ internal static class Tones
     /// <summary>Black at an alpha of <paramref name="alpha"/> times <paramref name="of"/>'s own alpha.</summary>
     public static Color ShadowOf(Color of, float alpha) => new(0, 0, 0, (int)Math.Clamp(alpha * of.A / 255f, 0f, 255f));
 
+    /// <summary><paramref name="top"/> blended over the opaque <paramref name="under"/>: the opaque colour that shows.</summary>
+    public static Color Over(Color top, Color under)
+    {
+        float a = top.A / 255f;
+        return new Color((byte)MathF.Round(top.R * a + under.R * (1f - a)), (byte)MathF.Round(top.G * a + under.G * (1f - a)),
+            (byte)MathF.Round(top.B * a + under.B * (1f - a)), (byte)255);
+    }
+
     /// <summary>Relative brightness 0..1, to choose dark or light detail on a colour.</summary>
     public static float Luma(Color c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 

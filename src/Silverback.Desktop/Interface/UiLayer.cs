@@ -2,11 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
-using EngineCamera = Silverback.Engine.Rendering.Camera;
 using Image = Silverback.Engine.UI.Image;
 using GamepadAxis = Silverback.Engine.Input.GamepadAxis;
 using GamepadButton = Silverback.Engine.Input.GamepadButton;
@@ -14,66 +14,86 @@ using GamepadButton = Silverback.Engine.Input.GamepadButton;
 namespace Silverback.Desktop.Interface;
 
 /// <summary>
-/// Draws the runtime's UI over the world: the world canvases (bars over creatures) where their
-/// points fall on screen, farthest first; then the screen canvases in sort order, each element
-/// in draw order (images, text, minimaps), the buttons' shortcut labels, and the focus ring.
+/// Draws the runtime's UI over the world in one batch from one atlas: first the world canvases
+/// (bars and marks over creatures, see <see cref="WorldCanvasPlacement"/>), farthest first, so the
+/// HUD lies over them; then the screen canvases in sort order, each element in draw order
+/// (images, text, minimaps), the buttons' shortcut labels, and the focus ring. An element whose
+/// look has not changed since the last frame is copied from <see cref="GeometryCache"/> rather
+/// than tessellated again.
 /// </summary>
 /// <remarks>Main (GL) thread only, after the world is drawn. Allocates nothing per frame once warm.</remarks>
-internal sealed class UiLayer : IScreenLayer
+internal sealed class UiLayer : IScreenLayer, IDisposable
 {
-    /// <summary>A world canvas drawn at fewer pixels than this per reference pixel is too far to read, and is left out.</summary>
-    private const float SmallestWorldScale = 0.12f;
-
-    /// <summary>Up close a world canvas stops growing at this many pixels per reference pixel, so a bar never fills the view.</summary>
-    private const float LargestWorldScale = 2.5f;
-
     private const float LipHeight = 4f;
 
+    private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly PromptPainter prompts;
     private readonly MinimapPainter minimap = new();
+    private readonly UiGeometry geometry = new();
+    private UiBatchDrawer? drawer;
+    private readonly GeometryCache cache = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
-    private readonly List<Billboard> billboards = new();
-    private readonly FarthestFirst farthestFirst = new();
+    private readonly List<WorldCanvasPlacement.Placed> billboards = new();
+    private int seenLoads = -1;
 
     public UiLayer(FontSet fonts)
     {
+        this.fonts = fonts;
         text = new TextPainter(fonts);
         prompts = new PromptPainter(text);
     }
 
+    /// <summary>The world canvases drawn in the last frame: the canvas's name and its rectangle in window pixels.</summary>
+    public List<(string Name, Rect Rect)> WorldBarsDrawn { get; } = new();
+
+    /// <summary>The last frame's triangles, in draw order (the benchmark replays them).</summary>
+    internal UiGeometry Geometry => geometry;
+
+    internal TextPainter Text => text;
+
+    internal GeometryCache Cache => cache;
+
     public void Draw(Runtime runtime, int width, int height)
     {
-        text.BeginFrame();
-        var canvases = runtime.UI.Canvases;
-        if (canvases.Count == 0)
-        {
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        var shapesTexture = Raylib.GetShapesTexture();
-        var shapesRect = Raylib.GetShapesTextureRectangle();
-        CollectMinimaps(runtime);
-
-        DrawWorldCanvases(runtime, canvases, width, height);
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.Mode == CanvasMode.Screen)
-            {
-                DrawScreenCanvas(runtime, canvas);
-            }
-        }
-        DrawFocus(runtime);
-
-        minimaps.Clear();
-        Raylib.SetShapesTexture(shapesTexture, shapesRect);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Build(runtime, width, height);
+        // Made at the first drawn frame, with the window's GL context: building needs none.
+        drawer ??= new UiBatchDrawer();
+        drawer.Draw(geometry, fonts.Atlas, width, height);
     }
+
+    /// <summary>Makes this frame's triangles without drawing them (no GL needed).</summary>
+    internal void Build(Runtime runtime, int width, int height)
+    {
+        if (runtime.Scenes.LoadCount != seenLoads)
+        {
+            // The old scene's texts and elements are gone: so are their layouts and triangles.
+            seenLoads = runtime.Scenes.LoadCount;
+            text.Release();
+            cache.Release();
+        }
+        text.BeginFrame();
+        geometry.Begin();
+        var canvases = runtime.UI.Canvases;
+        if (canvases.Count > 0)
+        {
+            CollectMinimaps(runtime);
+            DrawWorldCanvases(runtime, canvases, width, height);
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (canvas.Mode == CanvasMode.Screen)
+                {
+                    DrawScreenCanvas(runtime, canvas);
+                }
+            }
+            DrawFocus(runtime);
+            minimaps.Clear();
+        }
+    }
+
+    public void Dispose() => drawer?.Dispose();
 
     private void CollectMinimaps(Runtime runtime)
     {
@@ -92,18 +112,26 @@ internal sealed class UiLayer : IScreenLayer
         float scale = canvas.ScaleFactor;
         var elements = canvas.Elements;
         badges.Clear();
+        Color? under = null;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            var g = e.Graphic;
             var r = ToRectangle(e.ScreenRect);
             float press = PressDepth(e, scale);
             if (press > 0f)
             {
                 r = Shapes.Offset(r, 0f, press);
             }
-            DrawElement(runtime, e, r, scale, press > 0f);
-            if (e.Pressable is Button button && HasPrompt(button) && button.IsActiveAndEnabled && g is { IsActiveAndEnabled: true })
+            var hole = default(Rectangle);
+            Color? childUnder = null;
+            if (press <= 0f && i + 1 < elements.Count)
+            {
+                var next = elements[i + 1];
+                PanelCover.Find(e, r, next, ToRectangle(next.ScreenRect), scale, out hole, out childUnder);
+            }
+            DrawElement(runtime, e, r, scale, press > 0f, cached: true, hole, under);
+            under = childUnder;
+            if (e.Pressable is Button button && HasPrompt(button) && button.IsActiveAndEnabled && e.Graphic is { IsActiveAndEnabled: true })
             {
                 badges.Add(new Badge(button, r, e.Graphic is Image { Shape: ImageShape.Circle }));
             }
@@ -115,25 +143,42 @@ internal sealed class UiLayer : IScreenLayer
         badges.Clear();
     }
 
-    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed)
+    /// <param name="hole">A part of the element hidden by what is drawn next; empty for none.</param>
+    /// <param name="under">The solid colour the element lies on, when it is drawn as it shows over it.</param>
+    private void DrawElement(Runtime runtime, UIRect e, Rectangle r, float scale, bool pressed, bool cached, Rectangle hole = default, Color? under = null)
     {
-        var g = e.Graphic;
-        if (g is not null && g.IsActiveAndEnabled)
+        var graphic = e.Graphic;
+        if (graphic is not null && graphic.IsActiveAndEnabled)
         {
-            var color = Tones.ToRaylib(g.DrawColor);
-            if (g is Image image)
+            var color = Tones.ToRaylib(graphic.DrawColor);
+            if (graphic is Image image)
             {
                 bool face = IsButtonFace(e, image, color);
                 float lip = face ? LipHeight * scale * (pressed ? 0.3f : 1f) : 0f;
                 bool shadow = !face && CastsShadow(image, color, r, scale);
-                ImagePainter.Draw(image, r, scale, color, shadow, lip);
+                var look = ElementLook.OfImage(image, r, scale, color, shadow, lip, hole, under);
+                if (!cached || !Replayed(e, look, r))
+                {
+                    int mark = geometry.Count;
+                    ImagePainter.Draw(geometry, image, r, scale, color, shadow, lip, hole, under);
+                    Keep(cached, e, look, mark, r);
+                }
             }
-            else if (g is Text t)
+            else if (graphic is Text t && t.Value.Length > 0 && color.A > 0 && t.FontSize * scale >= 1f)
             {
-                text.Draw(t, t.Value, r, t.FontSize * scale * runtime.UI.TextScale, t.Alignment, t.Wrap, t.Bold, t.Shadow, color);
+                float size = t.FontSize * scale * runtime.UI.TextScale;
+                var layout = text.Layout(t, t.Value, size, r.Width, r.Height, t.Wrap, t.Bold);
+                var look = ElementLook.OfText(layout.Version, r, size, t.Alignment, t.Shadow, color, fonts.Atlas.Resets);
+                if (!cached || !Replayed(t, look, r))
+                {
+                    int mark = geometry.Count;
+                    TextPainter.Draw(geometry, layout, r, t.Alignment, t.Shadow, color);
+                    Keep(cached, t, look, mark, r);
+                }
             }
-            else if (g is InputPrompt prompt)
+            else if (graphic is InputPrompt prompt)
             {
+                // Prompts follow the last device and the key map: drawn afresh, they are few.
                 DrawPrompt(runtime, prompt, r, scale);
             }
         }
@@ -141,8 +186,20 @@ internal sealed class UiLayer : IScreenLayer
         {
             if (ReferenceEquals(minimaps[i].GameObject, e.GameObject))
             {
-                minimap.Draw(runtime, minimaps[i], r, scale);
+                // Markers move every frame: a minimap is drawn afresh.
+                minimap.Draw(geometry, runtime, minimaps[i], r, scale);
             }
+        }
+    }
+
+    private bool Replayed(object owner, in ElementLook look, Rectangle r) =>
+        cache.TryReplay(owner, look, geometry, ElementLook.Corner(r.X), ElementLook.Corner(r.Y));
+
+    private void Keep(bool cached, object owner, in ElementLook look, int mark, Rectangle r)
+    {
+        if (cached)
+        {
+            cache.Store(owner, look, geometry, mark, ElementLook.Corner(r.X), ElementLook.Corner(r.Y));
         }
     }
 
@@ -191,11 +248,11 @@ internal sealed class UiLayer : IScreenLayer
             : new Vector2(r.X + r.Width - w / 2f - 5f * scale, r.Y + r.Height - h / 2f - 5f * scale);
         if (pad)
         {
-            prompts.DrawPad(button, at, h);
+            prompts.DrawPad(geometry, button, at, h);
         }
         else
         {
-            prompts.DrawCap(label, at, h);
+            prompts.DrawCap(geometry, label, at, h);
         }
     }
 
@@ -214,11 +271,11 @@ internal sealed class UiLayer : IScreenLayer
             x = prompt.AlignRight ? r.X + r.Width - w : x;
             if (prompt.Pad != GamepadButton.None)
             {
-                prompts.DrawPad(button, new Vector2(x + w / 2f, y), h);
+                prompts.DrawPad(geometry, button, new Vector2(x + w / 2f, y), h);
             }
             else
             {
-                prompts.DrawStick(prompt.Stick, new Vector2(x + w / 2f, y), h);
+                prompts.DrawStick(geometry, prompt.Stick, new Vector2(x + w / 2f, y), h);
             }
             return;
         }
@@ -227,7 +284,7 @@ internal sealed class UiLayer : IScreenLayer
         {
             float w = prompts.CapWidth(only, h);
             x = prompt.AlignRight ? r.X + r.Width - w : x;
-            prompts.DrawCap(only, new Vector2(x + w / 2f, y), h);
+            prompts.DrawCap(geometry, only, new Vector2(x + w / 2f, y), h);
             return;
         }
         if (prompt.AlignRight)
@@ -243,7 +300,7 @@ internal sealed class UiLayer : IScreenLayer
         {
             string label = KeyNames.Of(routes.PhysicalKey(keys[i]));
             float w = CapWidthOf(routes, keys[i], h);
-            prompts.DrawCap(label, new Vector2(x + w / 2f, y), h);
+            prompts.DrawCap(geometry, label, new Vector2(x + w / 2f, y), h);
             x += w + gap;
         }
     }
@@ -254,7 +311,7 @@ internal sealed class UiLayer : IScreenLayer
         return prompts.CapWidth(label.Length == 0 ? "–" : label, h);
     }
 
-    private static void DrawFocus(Runtime runtime)
+    private void DrawFocus(Runtime runtime)
     {
         var ui = runtime.UI;
         if (!ui.FocusVisible || ui.Focused is not { } focused)
@@ -280,65 +337,39 @@ internal sealed class UiLayer : IScreenLayer
         {
             float outer = MathF.Min(ring.Width, ring.Height) / 2f;
             var centre = new Vector2(ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f);
-            Shapes.Ring(centre, outer - thickness - edge, outer + edge, 0f, 360f, dark);
-            Shapes.Ring(centre, outer - thickness, outer, 0f, 360f, color);
+            Shapes.Ring(geometry, centre, outer - thickness - edge, outer + edge, 0f, 360f, dark);
+            Shapes.Ring(geometry, centre, outer - thickness, outer, 0f, 360f, color);
         }
         else
         {
             float radius = element.Graphic is Image { Shape: ImageShape.RoundedRectangle } image ? image.CornerRadius * scale + grow : grow;
             var outside = new Rectangle(ring.X - edge, ring.Y - edge, ring.Width + 2f * edge, ring.Height + 2f * edge);
-            Shapes.RoundedRectLines(outside, radius + edge, thickness + 2f * edge, dark);
-            Shapes.RoundedRectLines(ring, radius, thickness, color);
+            Shapes.RoundedRectLines(geometry, outside, radius + edge, thickness + 2f * edge, dark);
+            Shapes.RoundedRectLines(geometry, ring, radius, thickness, color);
         }
     }
 
     private void DrawWorldCanvases(Runtime runtime, CanvasView canvases, int width, int height)
     {
-        var camera = EngineCamera.Active(runtime);
-        if (camera is null || width <= 0 || height <= 0)
-        {
-            return;
-        }
-        float fov = Math.Clamp(camera.FieldOfView, 1f, 170f);
-        float near = MathF.Max(camera.Near, 0.01f);
-        var view = ViewMath.View(camera.Transform.Position, camera.Transform.Rotation);
-        var projection = ViewMath.Perspective(fov, (float)width / height, near, MathF.Max(camera.Far, near + 0.1f));
-        var viewProjection = view * projection;
-        float focal = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
-
-        billboards.Clear();
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (c.Mode != CanvasMode.World)
-            {
-                continue;
-            }
-            var clip = ViewMath.ToClip(c.WorldPosition, viewProjection);
-            if (clip.W <= near)
-            {
-                continue;
-            }
-            float k = MathF.Min(c.WorldScale * focal / clip.W, LargestWorldScale);
-            float x = clip.X / clip.W, y = clip.Y / clip.W;
-            if (k < SmallestWorldScale || MathF.Abs(x) > 1.5f || MathF.Abs(y) > 1.5f)
-            {
-                continue;
-            }
-            var at = new Vector2((x * 0.5f + 0.5f) * width, (0.5f - y * 0.5f) * height);
-            billboards.Add(new Billboard(c, at, k, clip.W));
-        }
-        billboards.Sort(farthestFirst);
+        WorldBarsDrawn.Clear();
+        WorldCanvasPlacement.Place(runtime, canvases, width, height, billboards);
         for (int i = 0; i < billboards.Count; i++)
         {
             var b = billboards[i];
+            WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
+            int mark = geometry.Count;
+            var root = b.Canvas.RootRect;
             var elements = b.Canvas.Elements;
             for (int j = 0; j < elements.Count; j++)
             {
                 var e = elements[j];
                 var cr = e.Rect;
-                var r = new Rectangle(b.At.X + cr.X * b.Scale, b.At.Y - cr.YMax * b.Scale, cr.Width * b.Scale, cr.Height * b.Scale);
-                DrawElement(runtime, e, r, b.Scale, pressed: false);
+                var r = new Rectangle(b.Rect.X + (cr.X - root.X) * b.Scale, b.Rect.Y + (root.YMax - cr.YMax) * b.Scale, cr.Width * b.Scale, cr.Height * b.Scale);
+                DrawElement(runtime, e, r, b.Scale, pressed: false, cached: false);
+            }
+            if (b.Opacity < 1f)
+            {
+                geometry.FadeSince(mark, b.Opacity);
             }
         }
         billboards.Clear();
@@ -347,11 +378,4 @@ internal sealed class UiLayer : IScreenLayer
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private readonly record struct Badge(Button Button, Rectangle Rect, bool Round);
-
-    private readonly record struct Billboard(Canvas Canvas, Vector2 At, float Scale, float Depth);
-
-    private sealed class FarthestFirst : IComparer<Billboard>
-    {
-        public int Compare(Billboard a, Billboard b) => b.Depth.CompareTo(a.Depth);
-    }
 }

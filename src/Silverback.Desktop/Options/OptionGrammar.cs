@@ -24,6 +24,11 @@ internal sealed class OptionGrammar
     private readonly Option<string?> screenshot;
     private readonly Option<string?> frameTimes;
     private readonly Option<string?> shadows;
+    private readonly Option<string?> msaa;
+    private readonly Option<int?> drawDistance;
+    private readonly Option<bool> play;
+    private readonly Option<string?> windowSteps;
+    private readonly Option<string?> uiRects;
     private readonly Option<bool> demo;
     private readonly Option<bool> testCard;
     private readonly Option<string?> writeIcon;
@@ -60,6 +65,10 @@ internal sealed class OptionGrammar
             "--frame-times needs a file path for the CSV.");
         shadows = Text("--shadows", "MODE", "on, off or auto (default: on unless the GPU is a software renderer)",
             "--shadows needs on, off or auto.", "on", "off", "auto");
+        msaa = Text("--msaa", "MODE", "smooth edges: on, off or auto (default: on unless the GPU is a software renderer)",
+            "--msaa needs on, off or auto.", "on", "off", "auto");
+        drawDistance = Whole("--draw-distance", "METRES", "how far plants and rocks are drawn, 40 or more (default: the saved setting,\nelse as far as the fog lets them show)", 40, 100000,
+            "--draw-distance needs a whole number of metres, 40 or more.");
         demo = Flag("--demo", "show the renderer's demo scene");
         testCard = Flag("--test-card", "show the orientation test card (for checking the renderer)");
         audioLog = Text("--audio-log", "PATH", "write each sound started to PATH (CSV: time, sound, volume, pan)",
@@ -77,6 +86,11 @@ internal sealed class OptionGrammar
         settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
             "--settings-tab needs display, controls, keys, audio or accessibility.", "display", "controls", "keys", "audio", "accessibility");
         padPrompts = Flag("--pad-prompts", "show gamepad prompts until a device is used (for screenshots)");
+        play = Flag("--play", "with --level: close the level's goal panel as its PLAY button does (for testing)");
+        windowSteps = Checked("--window-steps", "STEPS", "change the window during the run (for testing), comma separated:\nFRAME:f11 toggles full screen as F11 does, FRAME:WIDTHxHEIGHT resizes it from outside",
+            "--window-steps needs steps such as 30:f11,60:960x540.", v => Window.WindowSteps.Parse(v) is not null);
+        uiRects = Text("--ui-rects", "PATH", "write where the buttons, minimaps and world bars were drawn to PATH (with --frames)",
+            "--ui-rects needs a file path.");
 
         Root = new RootCommand("Silverback, a young gorilla's story in one jungle.");
         foreach (var option in inOrder)
@@ -117,6 +131,7 @@ internal sealed class OptionGrammar
             Height = parsed.GetValue(height) ?? defaults.Height,
             SizeGiven = parsed.GetValue(width) is not null || parsed.GetValue(height) is not null,
             ShadowsGiven = parsed.GetValue(shadows) is not null,
+            MsaaGiven = parsed.GetValue(msaa) is not null,
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Frames = parsed.GetValue(frames),
@@ -129,6 +144,13 @@ internal sealed class OptionGrammar
                 "on" => ShadowMode.On,
                 "off" => ShadowMode.Off,
                 _ => ShadowMode.Auto,
+            },
+            DrawDistance = parsed.GetValue(drawDistance),
+            Msaa = parsed.GetValue(msaa) switch
+            {
+                "on" => MsaaMode.On,
+                "off" => MsaaMode.Off,
+                _ => MsaaMode.Auto,
             },
             Demo = parsed.GetValue(demo),
             TestCard = parsed.GetValue(testCard),
@@ -154,6 +176,9 @@ internal sealed class OptionGrammar
                 "accessibility" => 4,
                 _ => null,
             },
+            Play = parsed.GetValue(play),
+            WindowSteps = parsed.GetValue(windowSteps),
+            UiRects = parsed.GetValue(uiRects),
         };
     }
 
@@ -198,7 +223,13 @@ internal sealed class OptionGrammar
     }
 
     /// <summary>A text value; with <paramref name="choices"/>, one of them in any case, kept in lower case.</summary>
-    private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices)
+    private Option<string?> Text(string name, string helpName, string description, string need, params string[] choices) =>
+        choices.Length == 0
+            ? Checked(name, helpName, description, need, _ => true)
+            : Checked(name, helpName, description, need, v => Array.IndexOf(choices, v) >= 0, lowerCase: true);
+
+    /// <summary>A text value that <paramref name="accepts"/> must take.</summary>
+    private Option<string?> Checked(string name, string helpName, string description, string need, Func<string, bool> accepts, bool lowerCase = false)
     {
         var option = Valued<string?>(name, helpName, description);
         option.CustomParser = r =>
@@ -206,8 +237,8 @@ internal sealed class OptionGrammar
             string? value = null;
             foreach (var token in EachUse(r))
             {
-                string? v = choices.Length > 0 ? token?.ToLowerInvariant() : token;
-                if (string.IsNullOrWhiteSpace(v) || (choices.Length > 0 && Array.IndexOf(choices, v) < 0))
+                string? v = lowerCase ? token?.ToLowerInvariant() : token;
+                if (string.IsNullOrWhiteSpace(v) || !accepts(v))
                 {
                     r.AddError(need);
                     return null;

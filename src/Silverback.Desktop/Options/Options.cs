@@ -15,6 +15,9 @@ public sealed record Options
     /// <summary>--shadows was given: it counts over the stored choice.</summary>
     public bool ShadowsGiven { get; init; }
 
+    /// <summary>--msaa was given: it counts over the stored choice.</summary>
+    public bool MsaaGiven { get; init; }
+
     /// <summary>Open the settings panel on this tab (0 display .. 4 accessibility) once the first panel shows, for screenshots.</summary>
     public int? SettingsTab { get; init; }
 
@@ -33,6 +36,10 @@ public sealed record Options
     /// <summary>How the simulated ads behave: <see cref="Ads"/> and <see cref="AdsPlatform"/> read over the defaults.</summary>
     public AdsSettings AdsSettings { get; init; } = new();
     public ShadowMode Shadows { get; init; } = ShadowMode.Auto;
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
+
+    /// <summary>How far plants and rocks are drawn this run, in metres; null keeps the saved setting.</summary>
+    public int? DrawDistance { get; init; }
 
     /// <summary>Show the renderer's demo scene even when the game's scenes are there.</summary>
     public bool Demo { get; init; }
@@ -60,10 +67,26 @@ public sealed record Options
 
     /// <summary>Print the log's chatty debug lines too.</summary>
     public bool Verbose { get; init; }
+    /// <summary>With <see cref="Level"/>: close the goal panel at once, as its PLAY button does.</summary>
+    public bool Play { get; init; }
+
+    /// <summary>Window changes at given logic frames, as <see cref="Window.WindowSteps"/> reads them (the window tests' resizes).</summary>
+    public string? WindowSteps { get; init; }
+
+    /// <summary>Write the drawn rectangles of the buttons, minimaps and world bars here at the last frame.</summary>
+    public string? UiRects { get; init; }
 }
 
 /// <summary>Whether the sun casts shadows: auto means on a real GPU, off on a software renderer.</summary>
 public enum ShadowMode
+{
+    Auto,
+    On,
+    Off,
+}
+
+/// <summary>Whether the window asks for 4x multisampling: auto means on unless a software renderer is expected.</summary>
+public enum MsaaMode
 {
     Auto,
     On,

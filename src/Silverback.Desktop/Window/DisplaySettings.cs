@@ -35,14 +35,26 @@ internal sealed class DisplaySettings
             Height = sized ? h : options.Height,
             FullScreen = options.FullScreen ?? (GameSettings.FullScreen.IsOn(store) ? true : null),
             Shadows = options.ShadowsGiven ? options.Shadows : (ShadowMode)GameSettings.Shadows.Read(store),
+            Msaa = options.MsaaGiven ? options.Msaa : (MsaaMode)GameSettings.Msaa.Read(store),
         };
     }
 
-    /// <summary>The window's flags before it opens: resizable, and v-sync and smoothed edges as stored.</summary>
-    public static ConfigFlags Flags(GameStore store)
+    /// <summary>
+    /// Whether the window asks for smoothed edges: its samples are fixed when it opens, before the
+    /// renderer can be asked its name, so auto guesses from what the machine has.
+    /// </summary>
+    public static bool WantsMsaa(MsaaMode mode) => mode switch
+    {
+        MsaaMode.On => true,
+        MsaaMode.Off => false,
+        _ => !GraphicsInfo.ExpectsSoftware(),
+    };
+
+    /// <summary>The window's flags before it opens: resizable, v-sync as stored, and smoothed edges as chosen.</summary>
+    public static ConfigFlags Flags(GameStore store, bool msaa)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (GameSettings.Msaa.Read(store) != 2)
+        if (msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

@@ -36,6 +36,37 @@ internal static class GraphicsInfo
         return "";
     }
 
+    /// <summary>
+    /// Whether the window about to open will most likely draw on the CPU: what must be chosen
+    /// before it opens (multisampling) cannot wait for <see cref="Renderer"/>. On Linux, Mesa is
+    /// told to (LIBGL_ALWAYS_SOFTWARE, GALLIUM_DRIVER), or there is no GPU device to draw with.
+    /// </summary>
+    public static bool ExpectsSoftware() =>
+        OperatingSystem.IsLinux() && ExpectsSoftware(Environment.GetEnvironmentVariable, HasGpuDevice());
+
+    internal static bool ExpectsSoftware(Func<string, string?> environment, bool hasGpuDevice)
+    {
+        string? forced = environment("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(forced) && forced != "0" && !forced.Equals("false", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+        return IsSoftware(environment("GALLIUM_DRIVER") ?? "") || environment("GALLIUM_DRIVER") == "swr" || !hasGpuDevice;
+    }
+
+    /// <summary>A DRM device (any open driver) or the proprietary driver's device node.</summary>
+    private static bool HasGpuDevice()
+    {
+        try
+        {
+            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any()) || File.Exists("/dev/nvidia0");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>True for the CPU rasterisers (llvmpipe, softpipe, the generic software renderers).</summary>
     public static bool IsSoftware(string renderer) =>
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||

@@ -58,13 +58,12 @@ internal sealed class WindowController
         {
             if (!isFull)
             {
-                windowedWidth = Raylib.GetScreenWidth();
-                windowedHeight = Raylib.GetScreenHeight();
+                (windowedWidth, windowedHeight) = DrawableSize();
                 // The display takes the window's size as its mode: size first, then go full screen.
                 Raylib.SetWindowSize(width, height);
                 Raylib.ToggleFullscreen();
             }
-            else if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+            else if ((width, height) != DrawableSize())
             {
                 Raylib.SetWindowSize(width, height);
             }
@@ -85,9 +84,20 @@ internal sealed class WindowController
     public static void Report(ScreenState screen)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        screen.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen(),
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = DrawableSize();
+        screen.Report(width, height, Raylib.IsWindowFullscreen(), Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
+
+    /// <summary>
+    /// The size that drawing covers, in the 2D pixels the UI is drawn in. raylib keeps the screen
+    /// size of full screen (the display's) while a window manager or a lost second F11 has the
+    /// window back at another size; the framebuffer it draws into is always the window's real size.
+    /// </summary>
+    public static (int Width, int Height) DrawableSize() =>
+        // On macOS the render size counts the display's backing pixels; 2D drawing there is in window points.
+        OperatingSystem.IsMacOS()
+            ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+            : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     /// <summary>Focus lost or the window minimised is the app in the background; the state dedups repeats.</summary>
     public static void ReportFocus(Runtime runtime) =>

@@ -24,6 +24,8 @@ public static class StoreKeys
 
     /// <summary>1 when sounds heard out of sight show a caption at the screen's edge; off until the player turns it on.</summary>
     public const string Captions = "captions";
+    /// <summary>How far plants and rocks are drawn, in world units (a float; 0 or absent: as far as the fog lets them show).</summary>
+    public const string DrawDistance = "drawdistance";
 
     private static readonly string[] PlayerUnlockKeys = Make("player_unlock", 16);
     private static readonly string[] LevelClearCheckKeys = Make("levelclearcheck", 64);

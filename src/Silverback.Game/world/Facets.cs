@@ -6,10 +6,26 @@ namespace Silverback.Game.World;
 
 /// <summary>
 /// Flat-shaded low-poly shapes on a <see cref="MeshBuilder"/>: every face gets its own
-/// vertices, a shaded colour and the outward winding the engine expects.
+/// vertices, a shaded colour and the outward winding the engine expects. Inside a
+/// <see cref="Coarse"/> scope the same calls make the same shapes with fewer facets: the far
+/// versions of the props, which keep their places and colours. At level 1 every part stays;
+/// at level 2 (for the distance) the smallest parts (fruit, vines, twigs) are left out too.
 /// </summary>
 internal static class Facets
 {
+    [ThreadStatic]
+    private static int coarse;
+
+    /// <summary>Until the scope is disposed, shapes made on this thread are coarse at <paramref name="level"/> (1 or 2).</summary>
+    public static CoarseScope Coarse(int level)
+    {
+        int was = coarse;
+        coarse = level;
+        return new CoarseScope(was);
+    }
+
+    internal static void EndCoarse(int was) => coarse = was;
+
     /// <summary>A face turned so that it looks away from <paramref name="inside"/>.</summary>
     public static void Tri(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 inside, Color color, float variation = 0.06f)
     {
@@ -51,6 +67,11 @@ internal static class Facets
         b.AddVertex(p1, lit, top);
         b.AddVertex(p2, lit, top);
         b.AddTriangle(i, i + 1, i + 2);
+        if (coarse > 0)
+        {
+            // Far away a leaf is seen from above or the side: one side will do.
+            return;
+        }
         var litBack = MathEx.NormalizeOrZero(-n + Vector3.UnitY * 1.6f, 1e-12f);
         int k = b.AddVertex(p0, litBack, under);
         b.AddVertex(p2, litBack, under);
@@ -71,8 +92,17 @@ internal static class Facets
     public static void Blob(MeshBuilder b, Vector3 center, Vector3 radii, Quaternion rotation, int slices, int stacks, Color color,
         float variation = 0.06f, Func<Vector3, Vector3>? warp = null, Func<Vector3, Color, Color>? paint = null)
     {
-        slices = Math.Max(3, slices);
-        stacks = Math.Max(2, stacks);
+        if (coarse >= 2 && MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)) < 0.3f)
+        {
+            return;
+        }
+        slices = coarse switch
+        {
+            0 => Math.Max(3, slices),
+            1 => Math.Max(4, slices - 2),
+            _ => Math.Max(3, slices / 2),
+        };
+        stacks = coarse == 1 ? Math.Max(2, stacks - 1) : coarse >= 2 ? 2 : Math.Max(2, stacks);
         var grid = new Vector3[(stacks + 1) * slices];
         for (int st = 0; st <= stacks; st++)
         {
@@ -118,6 +148,14 @@ internal static class Facets
         if (length < 1e-5f)
         {
             return;
+        }
+        if (coarse >= 2 && MathF.Max(r0, r1) < 0.1f)
+        {
+            return;
+        }
+        if (coarse > 0)
+        {
+            sides = coarse == 1 ? Math.Max(3, (sides + 1) / 2) : 3;
         }
         var up = axis / length;
         var side = Vector3.Normalize(Vector3.Cross(up, MathF.Abs(up.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX));
@@ -207,4 +245,10 @@ internal static class Facets
         }
         Tri(b, p0, p1, p2, center, color, variation);
     }
+}
+
+/// <summary>Ends a <see cref="Facets.Coarse"/> scope.</summary>
+internal readonly struct CoarseScope(int was) : IDisposable
+{
+    public void Dispose() => Facets.EndCoarse(was);
 }

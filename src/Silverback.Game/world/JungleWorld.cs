@@ -63,12 +63,18 @@ public sealed partial class JungleWorld
     public WorldMaterials Materials { get; } = new();
 
     /// <summary>The ground in square chunks, for the host to cull.</summary>
-    public IReadOnlyList<Mesh> TerrainMeshes => meshes.Value.Terrain;
+    public IReadOnlyList<Mesh> TerrainMeshes => meshes.Value.TerrainNear;
 
     public Mesh WaterMesh => meshes.Value.Water;
 
     /// <summary>The planted props merged into a few big meshes per square of ground.</summary>
-    public IReadOnlyList<Mesh> PropMeshes => meshes.Value.Props;
+    public IReadOnlyList<Mesh> PropMeshes => meshes.Value.PropsNear;
+
+    /// <summary>How far from a square of ground or props (from the nearest point of its bounds) its full meshes give way to the far ones.</summary>
+    public const float FarDistance = 40f;
+
+    /// <summary>How far from a square of props its far meshes give way to the distant ones.</summary>
+    public const float DistantDistance = 110f;
 
     internal JungleMap Map { get; }
 
@@ -110,9 +116,10 @@ public sealed partial class JungleWorld
         {
             root = runtime.CreateObject("Jungle");
             var terrain = Child(runtime, root, "Terrain");
-            foreach (var mesh in m.Terrain)
+            foreach (var chunk in m.Terrain)
             {
-                Renderer(runtime, terrain, mesh.Name, mesh, Materials.Terrain, castShadows: false);
+                var r = Renderer(runtime, terrain, chunk.Near.Name, chunk.Near, Materials.Terrain, castShadows: false).GetComponent<MeshRenderer>()!;
+                r.Levels = [new MeshLevel(FarDistance, chunk.Far)];
             }
             Renderer(runtime, root, "River", m.Water, Materials.Water, castShadows: false);
             Renderer(runtime, root, "Backdrop", m.Backdrop, Materials.Backdrop, castShadows: false);
@@ -123,9 +130,11 @@ public sealed partial class JungleWorld
             shelter.Transform.Rotation = ShelterRotation(Map);
 
             var props = Child(runtime, root, "Props");
-            foreach (var mesh in m.Props)
+            foreach (var chunk in m.Props)
             {
-                Renderer(runtime, props, mesh.Name, mesh, Materials.Props, castShadows: true);
+                var r = Renderer(runtime, props, chunk.Near.Name, chunk.Near, Materials.Props, castShadows: true).GetComponent<MeshRenderer>()!;
+                r.Levels = [new MeshLevel(FarDistance, chunk.Far), new MeshLevel(DistantDistance, chunk.Distant)];
+                r.Scenery = true;
             }
         });
         return root;

@@ -5,16 +5,18 @@ namespace Silverback.Game.World;
 /// <summary>The meshes of one jungle: made once from its map and planting, then only read.</summary>
 internal sealed class WorldMeshes
 {
-    private WorldMeshes(IReadOnlyList<Mesh> terrain, Mesh water, Mesh backdrop, Mesh shelter, IReadOnlyList<Mesh> props)
+    private WorldMeshes(IReadOnlyList<TerrainChunk> terrain, Mesh water, Mesh backdrop, Mesh shelter, IReadOnlyList<PropChunk> props)
     {
         Terrain = terrain;
         Water = water;
         Backdrop = backdrop;
         Shelter = shelter;
         Props = props;
+        TerrainNear = terrain.Select(t => t.Near).ToArray();
+        PropsNear = props.Select(p => p.Near).ToArray();
     }
 
-    public IReadOnlyList<Mesh> Terrain { get; }
+    public IReadOnlyList<TerrainChunk> Terrain { get; }
 
     public Mesh Water { get; }
 
@@ -22,14 +24,19 @@ internal sealed class WorldMeshes
 
     public Mesh Shelter { get; }
 
-    public IReadOnlyList<Mesh> Props { get; }
+    public IReadOnlyList<PropChunk> Props { get; }
+
+    /// <summary>The full meshes of <see cref="Terrain"/> and <see cref="Props"/>.</summary>
+    public IReadOnlyList<Mesh> TerrainNear { get; }
+
+    public IReadOnlyList<Mesh> PropsNear { get; }
 
     public static WorldMeshes Build(JungleWorld world)
     {
         var map = world.Map;
-        var terrain = TerrainMeshes.Build(map).Select(t => t.Mesh).ToArray();
+        var terrain = TerrainMeshes.Build(map);
         var water = WaterMesh.Build(map.River, map.HeightAt);
         var backdrop = BackdropMesh.Build(new Random(world.Seed ^ 0x5EED));
-        return new WorldMeshes(terrain, water, backdrop, ShelterMesh.Build(), PropChunks.Build(world.Props).ToArray());
+        return new WorldMeshes(terrain, water, backdrop, ShelterMesh.Build(), PropChunks.Build(world.Props));
     }
 }

@@ -62,7 +62,10 @@ public static class ProgramRun
     }
 
     /// <summary>Runs in a window with saved progress in <paramref name="dataDir"/>, which the caller prepares and removes.</summary>
-    public static ProgramResult WindowedIn(string dataDir, params string[] args)
+    public static ProgramResult WindowedIn(string dataDir, params string[] args) => WindowedOn("1280x720", dataDir, args);
+
+    /// <summary>As <see cref="WindowedIn"/>, on a virtual display of <paramref name="screen"/> ("2560x1440") where one is started.</summary>
+    public static ProgramResult WindowedOn(string screen, string dataDir, params string[] args)
     {
         string[] full = [ProgramPath, "--data-dir", dataDir, .. args];
         if (!DisplayAvailability.NeedsXvfb)
@@ -73,7 +76,7 @@ public static class ProgramRun
         // Parallel test runs can race for a display number; xvfb-run says so, and a retry picks another.
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            result = Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. full], xvfb: true);
+            result = Start("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "dotnet", .. full], xvfb: true);
             if (!result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
             {
                 break;

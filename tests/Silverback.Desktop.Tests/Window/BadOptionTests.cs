@@ -11,6 +11,7 @@ public sealed class BadOptionTests
     [InlineData(new[] { "--level", "10" }, "--level needs a level number from 0 to 9.")]
     [InlineData(new[] { "--frames" }, "--frames needs a whole number of frames, 1 or more.")]
     [InlineData(new[] { "--shadows", "maybe" }, "--shadows needs on, off or auto.")]
+    [InlineData(new[] { "--msaa", "8x" }, "--msaa needs on, off or auto.")]
     [InlineData(new[] { "--ads", "fill=2" }, "--ads: fill needs a number from 0 to 1, not '2'.")]
     [InlineData(new[] { "--ads", "errors=x,offline" }, "--ads: errors needs a number from 0 to 1, not 'x'.")]
     public void Bad_option_prints_its_message_and_the_usage_and_exits_2(string[] args, string message)

@@ -21,7 +21,7 @@ public static class GameSettings
     /// <summary>0 auto (off on a software renderer), 1 on, 2 off; taken when the game starts.</summary>
     public static readonly IntSetting Shadows = new("shadows", 0, 2, 0);
 
-    /// <summary>Smoothed edges: 0 auto, 1 on, 2 off; taken when the window opens, before the GPU is known, so auto asks for them as on does.</summary>
+    /// <summary>Smoothed edges: 0 auto, 1 on, 2 off (the values of the --msaa choices); taken when the window opens, so auto asks for them unless a software renderer is expected.</summary>
     public static readonly IntSetting Msaa = new("msaa", 0, 2, 0);
 
     public static readonly FloatSetting UiScale = new("uiscale", 0.8f, 1.25f, 1f);

@@ -4,41 +4,54 @@ using Silverback.Engine.Rendering;
 
 namespace Silverback.Game.World;
 
-/// <summary>The ground as flat-shaded, vertex-coloured meshes, one per square chunk so the host can cull them.</summary>
+/// <summary>
+/// The ground as flat-shaded, vertex-coloured meshes, one per square chunk so the host can cull
+/// them; each chunk also in cells twice as wide, for far away.
+/// </summary>
 internal static class TerrainMeshes
 {
     /// <summary>Cells per chunk side: 25 cells of 2 units make chunks of 50 × 50 units.</summary>
     public const int ChunkCells = 25;
 
-    public static List<(int Cx, int Cz, Mesh Mesh)> Build(JungleMap map)
+    public static List<TerrainChunk> Build(JungleMap map)
     {
         var painter = new TerrainPainter(map);
-        var field = map.Field;
         int cells = JungleMap.Samples - 1;
         int chunks = cells / ChunkCells;
-        var result = new List<(int, int, Mesh)>(chunks * chunks);
+        var result = new List<TerrainChunk>(chunks * chunks);
         for (int cz = 0; cz < chunks; cz++)
         {
             for (int cx = 0; cx < chunks; cx++)
             {
-                var b = new MeshBuilder(string.Create(CultureInfo.InvariantCulture, $"Terrain {cx},{cz}"));
-                for (int j = cz * ChunkCells; j < (cz + 1) * ChunkCells; j++)
-                {
-                    for (int i = cx * ChunkCells; i < (cx + 1) * ChunkCells; i++)
-                    {
-                        var p00 = field.SamplePosition(i, j);
-                        var p10 = field.SamplePosition(i + 1, j);
-                        var p01 = field.SamplePosition(i, j + 1);
-                        var p11 = field.SamplePosition(i + 1, j + 1);
-                        // The same diagonal as the height field's, wound so the faces look up.
-                        Add(b, painter, p00, p11, p10);
-                        Add(b, painter, p00, p01, p11);
-                    }
-                }
-                result.Add((cx, cz, b.Build()));
+                string name = string.Create(CultureInfo.InvariantCulture, $"Terrain {cx},{cz}");
+                result.Add(new TerrainChunk(cx, cz, Chunk(map, painter, name, cx, cz, 1), Chunk(map, painter, name + " far", cx, cz, 2)));
             }
         }
         return result;
+    }
+
+    /// <summary>One chunk in cells of <paramref name="step"/> samples (the last cell of an odd count is a single step).</summary>
+    private static Mesh Chunk(JungleMap map, TerrainPainter painter, string name, int cx, int cz, int step)
+    {
+        var field = map.Field;
+        var b = new MeshBuilder(name);
+        int end = ChunkCells;
+        for (int j = 0; j < end; j += step)
+        {
+            int j0 = cz * ChunkCells + j, j1 = cz * ChunkCells + Math.Min(j + step, end);
+            for (int i = 0; i < end; i += step)
+            {
+                int i0 = cx * ChunkCells + i, i1 = cx * ChunkCells + Math.Min(i + step, end);
+                var p00 = field.SamplePosition(i0, j0);
+                var p10 = field.SamplePosition(i1, j0);
+                var p01 = field.SamplePosition(i0, j1);
+                var p11 = field.SamplePosition(i1, j1);
+                // The same diagonal as the height field's, wound so the faces look up.
+                Add(b, painter, p00, p11, p10);
+                Add(b, painter, p00, p01, p11);
+            }
+        }
+        return b.Build();
     }
 
     private static void Add(MeshBuilder b, TerrainPainter painter, Vector3 a, Vector3 c, Vector3 d)

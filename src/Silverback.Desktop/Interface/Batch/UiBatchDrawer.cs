@@ -1,0 +1,167 @@
+using Raylib_cs;
+
+namespace Silverback.Desktop.Interface.Batch;
+
+/// <summary>
+/// Draws a <see cref="UiGeometry"/> in one call: its vertices copied into one buffer, one small
+/// shader (the vertex colour alone, or times an atlas texel, or a disc's smoothed edge), alpha blending, no depth
+/// and no culling.
+/// </summary>
+/// <remarks>Main (GL) thread only; make it after the window opens and dispose it before it closes.</remarks>
+internal sealed unsafe class UiBatchDrawer : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in float vertexInner;
+        uniform vec2 screenSize;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragInner;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragInner = vertexInner;
+            gl_Position = vec4(vertexPosition.x * 2.0 / screenSize.x - 1.0, 1.0 - vertexPosition.y * 2.0 / screenSize.y, 0.0, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragInner;
+        uniform sampler2D atlas;
+        uniform float atlasSize;
+        out vec4 finalColor;
+
+        void main()
+        {
+            if (fragInner < -1.5)
+            {
+                finalColor = fragColor;
+                return;
+            }
+            if (fragInner < 0.0)
+            {
+                finalColor = texture(atlas, fragTexCoord / atlasSize) * fragColor;
+                return;
+            }
+            // A disc, ring or round corner: 1 is its outer edge, fragInner its inner one; each edge smoothed over a pixel.
+            float d = length(fragTexCoord);
+            float pixel = max(fwidth(d), 1e-5);
+            float cover = clamp((1.0 - d) / pixel + 0.5, 0.0, 1.0);
+            if (fragInner > 0.0)
+            {
+                cover *= clamp((d - fragInner) / pixel + 0.5, 0.0, 1.0);
+            }
+            finalColor = vec4(fragColor.rgb, fragColor.a * cover);
+        }
+        """;
+
+    private const int FloatType = 0x1406;
+    private const int UnsignedByteType = 0x1401;
+
+    private readonly Shader shader;
+    private readonly int screenSize;
+    private readonly int atlasSampler;
+    private readonly int atlasSize;
+    private readonly uint innerAttribute;
+    private readonly uint vao;
+    private uint vbo;
+    private int capacity;
+    private bool disposed;
+
+    public UiBatchDrawer()
+    {
+        shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        screenSize = Raylib.GetShaderLocation(shader, "screenSize");
+        atlasSampler = Raylib.GetShaderLocation(shader, "atlas");
+        atlasSize = Raylib.GetShaderLocation(shader, "atlasSize");
+        innerAttribute = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(shader, "vertexInner"));
+        vao = Rlgl.LoadVertexArray();
+    }
+
+    /// <summary>Vertices drawn by the last call, for the statistics.</summary>
+    public int LastVertices { get; private set; }
+
+    /// <summary>Draws the pass over what is already in the frame.</summary>
+    public void Draw(UiGeometry geometry, UiAtlas atlas, int width, int height) => Draw(geometry.Vertices, atlas, width, height);
+
+    /// <summary>Draws triangles made before (the benchmark's replay).</summary>
+    public void Draw(ReadOnlySpan<UiVertex> vertices, UiAtlas atlas, int width, int height)
+    {
+        LastVertices = vertices.Length;
+        if (vertices.Length == 0 || width <= 0 || height <= 0)
+        {
+            return;
+        }
+        // Whatever raylib has batched so far goes first, so the UI lands on top of it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableVertexArray(vao);
+        fixed (UiVertex* data = vertices)
+        {
+            int bytes = vertices.Length * UiVertex.Stride;
+            if (bytes > capacity)
+            {
+                if (vbo != 0)
+                {
+                    Rlgl.UnloadVertexBuffer(vbo);
+                }
+                capacity = Math.Max(bytes, capacity * 2);
+                vbo = Rlgl.LoadVertexBuffer(null, capacity, true);
+                Rlgl.SetVertexAttribute(0, 2, FloatType, false, UiVertex.Stride, 0);
+                Rlgl.EnableVertexAttribute(0);
+                Rlgl.SetVertexAttribute(1, 2, FloatType, false, UiVertex.Stride, 8);
+                Rlgl.EnableVertexAttribute(1);
+                Rlgl.SetVertexAttribute(3, 4, UnsignedByteType, true, UiVertex.Stride, 16);
+                Rlgl.EnableVertexAttribute(3);
+                Rlgl.SetVertexAttribute(innerAttribute, 1, FloatType, false, UiVertex.Stride, 20);
+                Rlgl.EnableVertexAttribute(innerAttribute);
+            }
+            else
+            {
+                Rlgl.EnableVertexBuffer(vbo);
+            }
+            Rlgl.UpdateVertexBuffer(vbo, data, bytes, 0);
+        }
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableShader(shader.Id);
+        float* size = stackalloc float[2] { width, height };
+        Rlgl.SetUniform(screenSize, size, (int)ShaderUniformDataType.Vec2, 1);
+        float side = atlas.Size;
+        Rlgl.SetUniform(atlasSize, &side, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlas.Texture);
+        int slot = 0;
+        Rlgl.SetUniform(atlasSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DrawVertexArray(0, vertices.Length);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        if (vbo != 0)
+        {
+            Rlgl.UnloadVertexBuffer(vbo);
+        }
+        Rlgl.UnloadVertexArray(vao);
+        Raylib.UnloadShader(shader);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Raylib_cs;
+using Silverback.Engine.Platform;
+
+namespace Silverback.Desktop.Window;
+
+/// <summary>
+/// Changes to the window at given logic frames, for tests that resize a running game: "f11"
+/// toggles full screen as the key does; "WIDTHxHEIGHT" sets the window's size from outside the
+/// game, as a window manager or a dragged border does (raylib is not told to leave full screen).
+/// </summary>
+/// <remarks>Main thread, while the window is open.</remarks>
+internal sealed class WindowSteps
+{
+    private readonly List<Step> steps;
+    private int next;
+
+    private WindowSteps(List<Step> steps)
+    {
+        this.steps = steps;
+    }
+
+    /// <summary>The steps of "30:f11,60:960x540", in frame order; null when the text is not such a list.</summary>
+    public static WindowSteps? Parse(string text)
+    {
+        var steps = new List<Step>();
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            int colon = part.IndexOf(':');
+            if (colon <= 0 || !int.TryParse(part.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+            {
+                return null;
+            }
+            string action = part[(colon + 1)..].ToLowerInvariant();
+            if (action == "f11")
+            {
+                steps.Add(new Step(frame, 0, 0));
+                continue;
+            }
+            int x = action.IndexOf('x');
+            if (x <= 0 || !int.TryParse(action.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width) ||
+                !int.TryParse(action.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height) ||
+                width is < 320 or > 16384 || height is < 200 or > 16384)
+            {
+                return null;
+            }
+            steps.Add(new Step(frame, width, height));
+        }
+        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return new WindowSteps(steps);
+    }
+
+    /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>
+    public bool Apply(long logicFrames, WindowController window, ScreenState screen)
+    {
+        bool changed = false;
+        while (next < steps.Count && steps[next].Frame <= logicFrames)
+        {
+            var step = steps[next++];
+            if (step.Width == 0)
+            {
+                window.ToggleFullScreen();
+            }
+            else
+            {
+                OutsideResize.To(step.Width, step.Height);
+            }
+            changed = true;
+        }
+        if (changed)
+        {
+            WindowController.Report(screen);
+        }
+        return changed;
+    }
+
+    /// <summary>A size of 0 toggles full screen.</summary>
+    private readonly record struct Step(int Frame, int Width, int Height);
+}
