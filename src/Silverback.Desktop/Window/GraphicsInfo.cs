@@ -38,8 +38,8 @@ internal static class GraphicsInfo
 
     /// <summary>
     /// Whether the window about to open will most likely draw on the CPU: what must be chosen
-    /// before it opens (multisampling) cannot wait for <see cref="Renderer"/>. On Linux, Mesa is
-    /// told to (LIBGL_ALWAYS_SOFTWARE, GALLIUM_DRIVER), or there is no GPU device to draw with.
+    /// before it opens (multisampling) cannot wait for <see cref="Renderer"/>. On Linux, the GL
+    /// library is told to (LIBGL_ALWAYS_SOFTWARE, GALLIUM_DRIVER), or there is no GPU device to draw with.
     /// </summary>
     public static bool ExpectsSoftware() =>
         OperatingSystem.IsLinux() && ExpectsSoftware(Environment.GetEnvironmentVariable, HasGpuDevice());
@@ -54,12 +54,12 @@ internal static class GraphicsInfo
         return IsSoftware(environment("GALLIUM_DRIVER") ?? "") || environment("GALLIUM_DRIVER") == "swr" || !hasGpuDevice;
     }
 
-    /// <summary>A DRM device (any open driver) or the proprietary driver's device node.</summary>
+    /// <summary>A kernel display device: the GPU drivers make one under /dev/dri.</summary>
     private static bool HasGpuDevice()
     {
         try
         {
-            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any()) || File.Exists("/dev/nvidia0");
+            return (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
