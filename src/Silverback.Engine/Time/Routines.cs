@@ -24,6 +24,9 @@ public sealed class Routine
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>True while the runner's list holds it (a stopped routine stays there until the next pass).</summary>
+    internal bool IsListed { get; set; }
+
     internal IEnumerator Body { get; }
 
     internal long ResumeAfterFrame;
@@ -56,9 +59,19 @@ public sealed class RoutineRunner
 
     internal Action<Component, Exception>? OnError { get; set; }
 
-    internal Routine Start(Behaviour owner, IEnumerator body, string? name = null)
+    internal Routine Start(Behaviour owner, IEnumerator body, string? name = null) =>
+        Run(new Routine(owner, body, name ?? body.GetType().Name));
+
+    /// <summary>Runs a finished routine again from its body's start (see <see cref="WaitThen"/>); it must be off the list.</summary>
+    internal Routine Restart(Routine routine)
     {
-        var routine = new Routine(owner, body, name ?? body.GetType().Name);
+        routine.IsDone = false;
+        return Run(routine);
+    }
+
+    private Routine Run(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             log.Warning($"Routine '{routine.Name}' not started: '{owner.GameObject.Name}' is inactive.");
@@ -66,6 +79,7 @@ public sealed class RoutineRunner
             return routine;
         }
         running.Add(routine);
+        routine.IsListed = true;
         Advance(routine);
         return routine;
     }
@@ -115,7 +129,18 @@ public sealed class RoutineRunner
             }
             Advance(r);
         }
-        running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone)
+            {
+                r.IsListed = false;
+                continue;
+            }
+            running[kept++] = r;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private void Advance(Routine r)

@@ -7,7 +7,8 @@ public sealed class WaitSeconds
 
     public WaitSeconds(float seconds) => Seconds = seconds;
 
-    public float Seconds { get; }
+    /// <summary>Set only by <see cref="WaitThen"/>, which yields its own wait each time it runs.</summary>
+    public float Seconds { get; internal set; }
 
     /// <summary>A wait of 0 ends on the next frame, whatever the time scale.</summary>
     public static WaitSeconds For(float seconds) => seconds <= 0f ? Zero : new WaitSeconds(seconds);

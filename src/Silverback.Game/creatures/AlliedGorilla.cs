@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
@@ -167,7 +166,7 @@ public abstract class AlliedGorilla : CompanionGorilla
 
     private protected override void LetGo() => Attack_enemy = false;
 
-    private IEnumerator Waitforfire() => Cooldown();
+    private Routine Waitforfire() => Cooldown();
 
     private void Scan()
     {
@@ -219,7 +218,7 @@ public abstract class AlliedGorilla : CompanionGorilla
             if (Fire_Rate && scorpion is not null)
             {
                 scorpion.power(Attack_power);
-                StartRoutine(Waitforfire());
+                Waitforfire();
                 Fire_Rate = false;
             }
             if (scorpion is not null && scorpion.health <= 0.5f)

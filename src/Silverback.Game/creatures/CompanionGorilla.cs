@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
@@ -27,6 +26,8 @@ public abstract class CompanionGorilla : Behaviour
     public Image Phealthbar = null!;
     public float Health = 100f;
     public float Maxhealth;
+
+    private WaitThen? cooldown;
 
     /// <summary>The player it follows (each gorilla keeps its own reference).</summary>
     private protected abstract GameObject? FollowedPlayer { get; }
@@ -71,7 +72,7 @@ public abstract class CompanionGorilla : Behaviour
         SetAnim("run", false);
         if (Fire_Rate && Strike(target))
         {
-            StartRoutine(Cooldown());
+            Cooldown();
             Fire_Rate = false;
         }
         if (Beaten(target))
@@ -90,11 +91,11 @@ public abstract class CompanionGorilla : Behaviour
     /// <summary>Leaves the fight with the enemy just let go.</summary>
     private protected abstract void LetGo();
 
-    /// <summary>The strike's cooldown: ready again 3 seconds after a blow (the gorillas' <c>Waitforfire</c>).</summary>
-    private protected IEnumerator Cooldown()
+    /// <summary>Starts the strike's cooldown routine (the gorillas' <c>Waitforfire</c>): ready again 3 seconds after a blow. Made once, it runs again on every blow.</summary>
+    private protected Routine Cooldown()
     {
-        yield return WaitSeconds.For(CooldownSeconds);
-        Fire_Rate = true;
+        cooldown ??= new WaitThen(this, "Waitforfire", () => Fire_Rate = true);
+        return cooldown.Start(CooldownSeconds);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
@@ -42,6 +41,7 @@ public abstract class HostileAnimal : Behaviour
 
     private ClipAnimation? clips;
     private NavAgent? agent;
+    private WaitThen? cooldown;
     // Where the held object was caught from and the body the ray met: the hold is measured as the catch was.
     private Transform? caughtFrom;
     private Collider? caughtBody;
@@ -137,7 +137,7 @@ public abstract class HostileAnimal : Behaviour
                 {
                     return;
                 }
-                StartRoutine(Waitforfire());
+                Waitforfire();
                 firerate = false;
             }
         }
@@ -172,7 +172,7 @@ public abstract class HostileAnimal : Behaviour
         if (Runtime.Physics.Raycast(point.Position, point.Forward, out hit, 40f) && hit.GameObject.CompareTag(Tags.Player) && firerate)
         {
             hit.GameObject.GetComponent<player>()?.Power(attack_power);
-            StartRoutine(Waitforfire());
+            Waitforfire();
             firerate = false;
         }
     }
@@ -222,11 +222,11 @@ public abstract class HostileAnimal : Behaviour
         return false;
     }
 
-    private IEnumerator Waitforfire()
+    /// <summary>Starts the cooldown routine: ready to bite again once the attack clip has played. Made once, it runs again on every bite.</summary>
+    private Routine Waitforfire()
     {
-        float length = clips?[attackanimation.Name]?.Length ?? attackanimation.Length;
-        yield return WaitSeconds.For(length);
-        firerate = true;
+        cooldown ??= new WaitThen(this, nameof(Waitforfire), () => firerate = true);
+        return cooldown.Start(clips?[attackanimation.Name]?.Length ?? attackanimation.Length);
     }
 
     private void Scan()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
@@ -150,7 +149,7 @@ public sealed class Partner : CompanionGorilla
 
     private protected override void LetGo() => attack_enemy = false;
 
-    public IEnumerator Waitforfire() => Cooldown();
+    public Routine Waitforfire() => Cooldown();
 
     private T? GetComponentInModel<T>() where T : class => GameObject.GetComponentInChildren<T>();
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
@@ -132,7 +131,7 @@ public sealed class playscreen : Behaviour
         }
         shownMinutes = (int)minutes;
         shownSeconds = (int)seconds;
-        timeText.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        timeText.Value = CountdownText.Of(shownMinutes, shownSeconds);
     }
 
     /// <summary>Shows panel <paramref name="valuenamm"/>; the fail, scene and clear panels ask for an ad.</summary>
