@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly SceneLighting DefaultLighting = new();
     private static readonly EngineMaterial DefaultMaterial = new("Default", Silverback.Engine.Rendering.Color.White);
 
-    private readonly WorldShader lit;
+    private readonly LitShaders lit;
     private readonly WorldShader depth;
     private readonly ShadowMap? shadows;
     private readonly ParticleTextures particleTextures;
@@ -28,7 +28,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BatchSet opaque = new();
     private readonly BatchSet casters = new();
     private readonly List<TranslucentItem> translucent = new();
-    private readonly LitUniforms u;
     private int seenLoads = -1;
     private bool disposed;
 
@@ -45,11 +44,10 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         // Without a shadow map the pixels have nothing of their own to work out: that variant does no more.
-        lit = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment, shadows is not null);
+        lit = new LitShaders(shadows is not null);
         depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particleTextures = new ParticleTextures();
         particles = new ParticleDrawer(particleTextures);
-        u = new LitUniforms(lit);
     }
 
     public MeshCache<GpuMesh> Meshes { get; }
@@ -96,12 +94,12 @@ internal sealed class WorldRenderer : IDisposable
 
         var fog = DistanceRules.Fog(lighting.FogStart, lighting.FogEnd, DrawDistance);
         shadows?.Aim(camPos, forward, lighting.SunDirection);
-        Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
+        Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection), SeeThroughReach.Of(camera));
 
         if (shadows is not null && casters.Batches.Count > 0)
         {
             shadows.Begin();
-            DrawBatches(casters, depth, shadowPass: true);
+            DrawBatches(casters, shadowPass: true);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
@@ -110,8 +108,8 @@ internal sealed class WorldRenderer : IDisposable
 
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos, fog);
-        u.SetSeeThrough(camera);
-        DrawBatches(opaque, lit, shadowPass: false);
+        lit.SetSeeThrough(camera);
+        DrawBatches(opaque, shadowPass: false);
         DrawTranslucent();
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
         End3D();
@@ -156,7 +154,8 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>
-    private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox)
+    /// <param name="seeThrough">Where the see-through fade reaches: only see-through objects there are drawn with the fading shader.</param>
+    private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox, SeeThroughReach seeThrough)
     {
         opaque.Reset();
         casters.Reset();
@@ -215,13 +214,14 @@ internal sealed class WorldRenderer : IDisposable
             }
             else
             {
-                opaque.Add(gpu, material, m, distance);
+                opaque.Add(gpu, material, m, distance, material.SeeThrough && seeThrough.Touches(center, radius));
             }
         }
         opaque.Order();
     }
 
-    private void DrawBatches(BatchSet set, WorldShader shader, bool shadowPass)
+    /// <param name="shadowPass">Depth from the sun; else the lit pass, which picks a lit variant per group.</param>
+    private void DrawBatches(BatchSet set, bool shadowPass)
     {
         var batches = shadowPass ? set.Batches : set.NearestFirst;
         for (int i = 0; i < batches.Count; i++)
@@ -231,16 +231,13 @@ internal sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            if (!shadowPass)
-            {
-                SetMaterial(b.Material);
-            }
+            var shader = shadowPass ? depth : lit.Use(b.Material, b.Fades);
             var parts = b.Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
                 if (!shadowPass && Recording is { } rec)
                 {
-                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray()));
+                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray(), b.Fades));
                 }
                 if (b.Count == 1)
                 {
@@ -273,11 +270,12 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < translucent.Count; i++)
         {
             var t = translucent[i];
-            SetMaterial(t.Material);
+            // Translucent surfaces never fade: the see-through fade is for solid props.
+            var shader = lit.Use(t.Material, fading: false);
             foreach (var part in t.Mesh.Parts)
             {
-                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform]));
-                Raylib.DrawMesh(part, lit.SingleMaterial, t.Transform);
+                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform], Fades: false));
+                Raylib.DrawMesh(part, shader.SingleMaterial, t.Transform);
                 Stats.DrawCalls++;
             }
             Stats.Triangles += t.Mesh.Triangles;
@@ -286,24 +284,19 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void SetMaterial(EngineMaterial material) => u.SetMaterial(material);
-
     private void SetFrameUniforms(SceneLighting l, Vector3 camPos, Vector2 fog)
     {
-        u.SetLighting(l, camPos, fog);
+        lit.SetLighting(l, camPos, fog);
         if (shadows is not null)
         {
-            lit.Set(u.LightViewProjection, ViewMath.ToRaylib(shadows.ViewProjection));
-            lit.Set(u.ShadowStrength, 0.6f);
-            lit.Set(u.ShadowTexel, new Vector2(1f / shadows.Size));
-            lit.Set(u.ShadowMap, 1);
+            lit.SetShadows(ViewMath.ToRaylib(shadows.ViewProjection), 0.6f, 1f / shadows.Size);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadows.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
         {
-            lit.Set(u.ShadowStrength, 0f);
+            lit.SetShadowsOff();
         }
     }
 
