@@ -94,12 +94,14 @@ internal sealed class WorldRenderer : IDisposable
 
         var fog = DistanceRules.Fog(lighting.FogStart, lighting.FogEnd, DrawDistance);
         shadows?.Aim(camPos, forward, lighting.SunDirection);
-        Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection), SeeThroughReach.Of(camera));
+        var viewFrustum = Frustum.From(viewProjection);
+        var shadowFrustum = shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection);
+        Collect(runtime, camPos, fog.Y, viewFrustum, shadowFrustum, SeeThroughReach.Of(camera));
 
         if (shadows is not null && casters.Batches.Count > 0)
         {
             shadows.Begin();
-            DrawBatches(casters, shadowPass: true);
+            DrawBatches(casters, shadowFrustum!.Value, shadowPass: true);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
@@ -109,8 +111,8 @@ internal sealed class WorldRenderer : IDisposable
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos, fog);
         lit.SetSeeThrough(camera);
-        DrawBatches(opaque, shadowPass: false);
-        DrawTranslucent();
+        DrawBatches(opaque, viewFrustum, shadowPass: false);
+        DrawTranslucent(viewFrustum);
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
         End3D();
     }
@@ -220,8 +222,9 @@ internal sealed class WorldRenderer : IDisposable
         opaque.Order();
     }
 
+    /// <param name="cull">The pass's view volume: the cells of a big mesh outside it are skipped.</param>
     /// <param name="shadowPass">Depth from the sun; else the lit pass, which picks a lit variant per group.</param>
-    private void DrawBatches(BatchSet set, bool shadowPass)
+    private void DrawBatches(BatchSet set, in Frustum cull, bool shadowPass)
     {
         var batches = shadowPass ? set.Batches : set.NearestFirst;
         for (int i = 0; i < batches.Count; i++)
@@ -235,6 +238,10 @@ internal sealed class WorldRenderer : IDisposable
             var parts = b.Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                if (b.Count == 1 && !PartInView(b.Mesh, p, b.Transforms[0], cull))
+                {
+                    continue;
+                }
                 if (!shadowPass && Recording is { } rec)
                 {
                     rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray(), b.Fades));
@@ -248,16 +255,28 @@ internal sealed class WorldRenderer : IDisposable
                     Raylib.DrawMeshInstanced(parts[p], shader.InstancedMaterial, b.Transforms, b.Count);
                 }
                 Stats.DrawCalls++;
+                Stats.Triangles += parts[p].TriangleCount * b.Count;
+                if (b.Count > 1)
+                {
+                    Stats.InstancedDraws++;
+                }
             }
-            if (b.Count > 1)
-            {
-                Stats.InstancedDraws += parts.Length;
-            }
-            Stats.Triangles += b.Mesh.Triangles * b.Count;
         }
     }
 
-    private void DrawTranslucent()
+    /// <summary>Whether a part of a mesh drawn once with this transform (raylib form) may show in the view volume.</summary>
+    private static bool PartInView(GpuMesh mesh, int part, in Matrix4x4 raylibTransform, in Frustum view)
+    {
+        if (mesh.Parts.Length == 1)
+        {
+            return true;
+        }
+        var world = Matrix4x4.Transpose(raylibTransform);
+        var bounds = mesh.PartBounds[part];
+        return view.Intersects(Vector3.Transform(bounds.Center, world), bounds.Radius * MaxScale(world));
+    }
+
+    private void DrawTranslucent(in Frustum view)
     {
         if (translucent.Count == 0)
         {
@@ -272,13 +291,18 @@ internal sealed class WorldRenderer : IDisposable
             var t = translucent[i];
             // Translucent surfaces never fade: the see-through fade is for solid props.
             var shader = lit.Use(t.Material, fading: false);
-            foreach (var part in t.Mesh.Parts)
+            var parts = t.Mesh.Parts;
+            for (int p = 0; p < parts.Length; p++)
             {
-                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform], Fades: false));
-                Raylib.DrawMesh(part, shader.SingleMaterial, t.Transform);
+                if (!PartInView(t.Mesh, p, t.Transform, view))
+                {
+                    continue;
+                }
+                Recording?.Add(new DrawRecord(parts[p], t.Material, [t.Transform], Fades: false));
+                Raylib.DrawMesh(parts[p], shader.SingleMaterial, t.Transform);
                 Stats.DrawCalls++;
+                Stats.Triangles += parts[p].TriangleCount;
             }
-            Stats.Triangles += t.Mesh.Triangles;
         }
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
