@@ -214,8 +214,8 @@ public static class DrawBench
         private readonly UiVertex[] ui;
         private readonly UiAtlas atlas;
         private readonly UiBatchDrawer uiDrawer = new();
-        private readonly WorldShader shader;
-        private readonly LitUniforms uniforms;
+        private readonly LitShaders shaders;
+        private readonly EngineCamera camera;
         private readonly SceneLighting lighting;
         private readonly Matrix4x4 view;
         private readonly Matrix4x4 projection;
@@ -229,9 +229,9 @@ public static class DrawBench
             this.ui = ui;
             this.atlas = atlas;
             this.lighting = lighting;
-            shader = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
-            uniforms = new LitUniforms(shader);
-            shader.Set(uniforms.ShadowStrength, 0f);
+            this.camera = camera;
+            shaders = new LitShaders(shadows: false);
+            shaders.SetShadowsOff();
             cameraPosition = camera.Transform.Position;
             cameraForward = camera.Transform.Forward;
             view = ViewMath.View(cameraPosition, camera.Transform.Rotation);
@@ -259,7 +259,8 @@ public static class DrawBench
             Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
             SkyDrawer.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
             WorldRenderer.Begin3D(view, projection);
-            uniforms.SetLighting(lighting, cameraPosition, new Vector2(lighting.FogStart, lighting.FogEnd));
+            shaders.SetLighting(lighting, cameraPosition, new Vector2(lighting.FogStart, lighting.FogEnd));
+            shaders.SetSeeThrough(camera);
             bool blending = false;
             foreach (var d in draws)
             {
@@ -270,7 +271,7 @@ public static class DrawBench
                     Rlgl.DisableDepthMask();
                     Raylib.BeginBlendMode(BlendMode.Alpha);
                 }
-                uniforms.SetMaterial(d.Material);
+                var shader = shaders.Use(d.Material, d.Fades);
                 if (d.Transforms.Length == 1)
                 {
                     Raylib.DrawMesh(d.Part, shader.SingleMaterial, d.Transforms[0]);
@@ -296,7 +297,7 @@ public static class DrawBench
 
         public void Dispose()
         {
-            shader.Dispose();
+            shaders.Dispose();
             uiDrawer.Dispose();
         }
     }

@@ -28,6 +28,7 @@ internal sealed class BatchSet
         {
             batches[i].Count = 0;
             batches[i].Nearest = float.MaxValue;
+            batches[i].Fades = false;
         }
     }
 
@@ -60,8 +61,11 @@ internal sealed class BatchSet
         ordered.Clear();
     }
 
-    /// <summary>Adds an object: its uploaded mesh, material, world matrix in raylib's column form, and how far its bounds are from the camera.</summary>
-    public void Add(GpuMesh mesh, Material material, in Matrix4x4 raylibTransform, float distance = 0f)
+    /// <summary>
+    /// Adds an object: its uploaded mesh, material, world matrix in raylib's column form, how far its
+    /// bounds are from the camera, and whether the see-through fade may reach it (then its whole group fades).
+    /// </summary>
+    public void Add(GpuMesh mesh, Material material, in Matrix4x4 raylibTransform, float distance = 0f, bool fades = false)
     {
         if (!index.TryGetValue((mesh, material), out var batch))
         {
@@ -71,6 +75,7 @@ internal sealed class BatchSet
         }
         batch.Add(raylibTransform);
         batch.Nearest = MathF.Min(batch.Nearest, distance);
+        batch.Fades |= fades;
     }
 
     /// <summary>One mesh with one material and the transforms of every object that shows it.</summary>
@@ -86,6 +91,9 @@ internal sealed class BatchSet
 
         /// <summary>The nearest object's distance this frame.</summary>
         public float Nearest = float.MaxValue;
+
+        /// <summary>Some object of the group may fade this frame: the group is drawn with the fading shader.</summary>
+        public bool Fades;
 
         public void Add(in Matrix4x4 m)
         {

@@ -3,5 +3,5 @@ using Silverback.Engine.Rendering;
 
 namespace Silverback.Desktop.Drawing;
 
-/// <summary>One world draw as the renderer made it: a mesh part, its material and its transforms (raylib form).</summary>
-internal sealed record DrawRecord(Raylib_cs.Mesh Part, Material Material, Matrix4x4[] Transforms);
+/// <summary>One world draw as the renderer made it: a mesh part, its material, its transforms (raylib form) and whether the fading shader drew it.</summary>
+internal sealed record DrawRecord(Raylib_cs.Mesh Part, Material Material, Matrix4x4[] Transforms, bool Fades);

@@ -22,7 +22,6 @@ internal sealed class LitUniforms(WorldShader s)
     public readonly WorldShader.Uniform ShadowMap = s.Locate("shadowMap");
     public readonly WorldShader.Uniform SeeThrough = s.Locate("seeThrough");
     public readonly WorldShader.Uniform SeeThroughShape = s.Locate("seeThroughShape");
-    public readonly WorldShader.Uniform SeeThroughOn = s.Locate("seeThroughOn");
 
     /// <param name="fog">The fog's start and end as drawn (the draw distance may bring them in).</param>
     public void SetLighting(SceneLighting l, Vector3 cameraPosition, Vector2 fog)
@@ -41,7 +40,6 @@ internal sealed class LitUniforms(WorldShader s)
         s.SetColor(Colors.ToRaylib(material.Color));
         s.Set(Unlit, material.Unlit ? 1f : 0f);
         s.Set(Gloss, Math.Clamp(material.Gloss, 0f, 1f));
-        s.Set(SeeThroughOn, material.SeeThrough ? 1f : 0f);
     }
 
     /// <summary>The camera's see-through focus and radius (radius 0: nothing fades).</summary>

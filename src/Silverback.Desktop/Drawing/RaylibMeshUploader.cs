@@ -12,16 +12,13 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
     public GpuMesh Upload(EngineMesh mesh)
     {
         var parts = new List<Raylib_cs.Mesh>(1);
-        if (mesh.Vertices.Length <= MaxPartVertices)
+        var bounds = new List<BoundingSphere>(1);
+        foreach (var cell in MeshCells.Of(mesh))
         {
-            parts.Add(UploadWhole(mesh));
-        }
-        else
-        {
-            Split(mesh, parts);
+            Split(mesh, cell, parts, bounds);
         }
         var b = mesh.Bounds;
-        return new GpuMesh(parts.ToArray(), mesh.TriangleCount, b.Center, b.Size.Length() * 0.5f);
+        return new GpuMesh(parts.ToArray(), bounds.ToArray(), mesh.TriangleCount, b.Center, b.Size.Length() * 0.5f);
     }
 
     public void Unload(GpuMesh gpu)
@@ -32,19 +29,19 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         }
     }
 
-    private static void Split(EngineMesh mesh, List<Raylib_cs.Mesh> parts)
+    /// <summary>Uploads the given triangles, re-indexed in runs so that each part stays under the 16-bit limit.</summary>
+    private static void Split(EngineMesh mesh, List<int> triangles, List<Raylib_cs.Mesh> parts, List<BoundingSphere> bounds)
     {
-        // Re-index triangle runs so that each part stays under the 16-bit limit.
         var remap = new int[mesh.Vertices.Length];
         Array.Fill(remap, -1);
         var used = new List<int>();
         var indices = new List<int>();
         var src = mesh.Indices;
-        for (int t = 0; t < src.Length; t += 3)
+        foreach (int t in triangles)
         {
             if (used.Count + 3 > MaxPartVertices)
             {
-                parts.Add(UploadRemapped(mesh, used, indices));
+                Add(mesh, used, indices, parts, bounds);
                 foreach (int v in used)
                 {
                     remap[v] = -1;
@@ -65,8 +62,21 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         }
         if (indices.Count > 0)
         {
-            parts.Add(UploadRemapped(mesh, used, indices));
+            Add(mesh, used, indices, parts, bounds);
         }
+    }
+
+    private static void Add(EngineMesh mesh, List<int> used, List<int> indices, List<Raylib_cs.Mesh> parts, List<BoundingSphere> bounds)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (int v in used)
+        {
+            min = Vector3.Min(min, mesh.Vertices[v]);
+            max = Vector3.Max(max, mesh.Vertices[v]);
+        }
+        bounds.Add(new BoundingSphere((min + max) * 0.5f, (max - min).Length() * 0.5f));
+        parts.Add(UploadRemapped(mesh, used, indices));
     }
 
     private static Raylib_cs.Mesh UploadRemapped(EngineMesh mesh, List<int> used, List<int> indices)
@@ -78,22 +88,6 @@ internal sealed unsafe class RaylibMeshUploader : IMeshUploader<GpuMesh>
         }
         var ix = m.IndicesAs<ushort>();
         for (int i = 0; i < indices.Count; i++)
-        {
-            ix[i] = (ushort)indices[i];
-        }
-        return Finish(m);
-    }
-
-    private static Raylib_cs.Mesh UploadWhole(EngineMesh mesh)
-    {
-        var indices = mesh.Indices;
-        var m = Allocate(mesh.Vertices.Length, indices.Length / 3);
-        for (int i = 0; i < mesh.Vertices.Length; i++)
-        {
-            Write(ref m, i, mesh, i);
-        }
-        var ix = m.IndicesAs<ushort>();
-        for (int i = 0; i < indices.Length; i++)
         {
             ix[i] = (ushort)indices[i];
         }

@@ -103,10 +103,11 @@ internal static class ShaderSources
         in vec4 fragSteady;
         in vec3 fragSun;
         in vec3 fragWorld;
+        #ifdef SEE_THROUGH
         uniform vec3 viewPosition;
         uniform vec4 seeThrough;
         uniform vec3 seeThroughShape;
-        uniform float seeThroughOn;
+        #endif
         #ifdef SHADOWS
         in vec4 fragShadow;
         in float fragFacing;
@@ -116,13 +117,14 @@ internal static class ShaderSources
         #endif
         out vec4 finalColor;
 
+        #ifdef SEE_THROUGH
         // The engine camera's see-through fade (Camera.SeeThroughFade): a cone from the eye to the
         // focus (seeThrough.xyz) of radius seeThrough.w there; shape: start share, end share, core share.
         float seeThroughFade()
         {
             vec3 axis = seeThrough.xyz - viewPosition;
             float len = length(axis);
-            if (len < 0.001) return 0.0;
+            if (len < 0.001 || seeThrough.w <= 0.0) return 0.0;
             vec3 dir = axis / len;
             float along = dot(fragWorld - viewPosition, dir);
             if (along <= 0.0 || along >= len - seeThroughShape.y * seeThrough.w) return 0.0;
@@ -138,6 +140,7 @@ internal static class ShaderSources
             ivec2 p = ivec2(mod(gl_FragCoord.xy, 4.0));
             return (m[p.x + p.y * 4] + 0.5) / 16.0;
         }
+        #endif
 
         #ifdef SHADOWS
         float sunVisibility()
@@ -161,7 +164,9 @@ internal static class ShaderSources
 
         void main()
         {
-            if (seeThroughOn > 0.5 && seeThrough.w > 0.0 && seeThroughFade() > ditherThreshold()) discard;
+        #ifdef SEE_THROUGH
+            if (seeThroughFade() > ditherThreshold()) discard;
+        #endif
         #ifdef SHADOWS
             finalColor = vec4(fragSteady.rgb + fragSun * sunVisibility(), fragSteady.a);
         #else
@@ -197,6 +202,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>The source with the version line and the defines put in front.</summary>
-    public static string With(string source, bool instanced, bool shadows) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + source;
+    /// <param name="seeThrough">
+    /// The variant that fades around the camera's focus. Only it may discard pixels: a program that
+    /// can discard has its depth tested after the pixel is worked out, so the other one lets a
+    /// software renderer skip every hidden pixel.
+    /// </param>
+    public static string With(string source, bool instanced, bool shadows, bool seeThrough = false) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "")
+        + (seeThrough ? "#define SEE_THROUGH\n" : "") + source;
 }

@@ -4,7 +4,11 @@ using Silverback.Engine.Rendering;
 
 namespace Silverback.Desktop.Drawing;
 
-/// <summary>The sky behind everything: a gradient from the zenith colour to the horizon colour that follows the camera's pitch.</summary>
+/// <summary>
+/// The sky behind everything: a gradient from the zenith colour to the horizon colour that follows
+/// the camera's pitch. Below the horizon the frame's clear colour (the horizon colour) already
+/// shows, so nothing is drawn there: a full-screen fill costs a software renderer dearly.
+/// </summary>
 internal static class SkyDrawer
 {
     public static void Draw(SceneLighting lighting, Vector3 cameraPosition, Vector3 cameraForward, in Matrix4x4 viewProjection, int width, int height)
@@ -29,10 +33,6 @@ internal static class SkyDrawer
         if (h > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, h, upper, horizon);
-        }
-        if (h < height)
-        {
-            Raylib.DrawRectangle(0, h, width, height - h, horizon);
         }
     }
 

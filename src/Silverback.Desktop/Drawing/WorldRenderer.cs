@@ -20,7 +20,7 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly SceneLighting DefaultLighting = new();
     private static readonly EngineMaterial DefaultMaterial = new("Default", Silverback.Engine.Rendering.Color.White);
 
-    private readonly WorldShader lit;
+    private readonly LitShaders lit;
     private readonly WorldShader depth;
     private readonly ShadowMap? shadows;
     private readonly ParticleTextures particleTextures;
@@ -28,7 +28,6 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BatchSet opaque = new();
     private readonly BatchSet casters = new();
     private readonly List<TranslucentItem> translucent = new();
-    private readonly LitUniforms u;
     private int seenLoads = -1;
     private bool disposed;
 
@@ -45,11 +44,10 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         // Without a shadow map the pixels have nothing of their own to work out: that variant does no more.
-        lit = new WorldShader(ShaderSources.LitVertex, ShaderSources.LitFragment, shadows is not null);
+        lit = new LitShaders(shadows is not null);
         depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particleTextures = new ParticleTextures();
         particles = new ParticleDrawer(particleTextures);
-        u = new LitUniforms(lit);
     }
 
     public MeshCache<GpuMesh> Meshes { get; }
@@ -96,12 +94,14 @@ internal sealed class WorldRenderer : IDisposable
 
         var fog = DistanceRules.Fog(lighting.FogStart, lighting.FogEnd, DrawDistance);
         shadows?.Aim(camPos, forward, lighting.SunDirection);
-        Collect(runtime, camPos, fog.Y, Frustum.From(viewProjection), shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection));
+        var viewFrustum = Frustum.From(viewProjection);
+        var shadowFrustum = shadows is null ? (Frustum?)null : Frustum.From(shadows.ViewProjection);
+        Collect(runtime, camPos, fog.Y, viewFrustum, shadowFrustum, SeeThroughReach.Of(camera));
 
         if (shadows is not null && casters.Batches.Count > 0)
         {
             shadows.Begin();
-            DrawBatches(casters, depth, shadowPass: true);
+            DrawBatches(casters, shadowFrustum!.Value, shadowPass: true);
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
@@ -110,9 +110,9 @@ internal sealed class WorldRenderer : IDisposable
 
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos, fog);
-        u.SetSeeThrough(camera);
-        DrawBatches(opaque, lit, shadowPass: false);
-        DrawTranslucent();
+        lit.SetSeeThrough(camera);
+        DrawBatches(opaque, viewFrustum, shadowPass: false);
+        DrawTranslucent(viewFrustum);
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
         End3D();
     }
@@ -156,7 +156,8 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>
-    private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox)
+    /// <param name="seeThrough">Where the see-through fade reaches: only see-through objects there are drawn with the fading shader.</param>
+    private void Collect(Runtime runtime, Vector3 camPos, float sceneryReach, Frustum view, Frustum? shadowBox, SeeThroughReach seeThrough)
     {
         opaque.Reset();
         casters.Reset();
@@ -215,13 +216,15 @@ internal sealed class WorldRenderer : IDisposable
             }
             else
             {
-                opaque.Add(gpu, material, m, distance);
+                opaque.Add(gpu, material, m, distance, material.SeeThrough && seeThrough.Touches(center, radius));
             }
         }
         opaque.Order();
     }
 
-    private void DrawBatches(BatchSet set, WorldShader shader, bool shadowPass)
+    /// <param name="cull">The pass's view volume: the cells of a big mesh outside it are skipped.</param>
+    /// <param name="shadowPass">Depth from the sun; else the lit pass, which picks a lit variant per group.</param>
+    private void DrawBatches(BatchSet set, in Frustum cull, bool shadowPass)
     {
         var batches = shadowPass ? set.Batches : set.NearestFirst;
         for (int i = 0; i < batches.Count; i++)
@@ -231,16 +234,17 @@ internal sealed class WorldRenderer : IDisposable
             {
                 continue;
             }
-            if (!shadowPass)
-            {
-                SetMaterial(b.Material);
-            }
+            var shader = shadowPass ? depth : lit.Use(b.Material, b.Fades);
             var parts = b.Mesh.Parts;
             for (int p = 0; p < parts.Length; p++)
             {
+                if (b.Count == 1 && !PartInView(b.Mesh, p, b.Transforms[0], cull))
+                {
+                    continue;
+                }
                 if (!shadowPass && Recording is { } rec)
                 {
-                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray()));
+                    rec.Add(new DrawRecord(parts[p], b.Material, b.Transforms.AsSpan(0, b.Count).ToArray(), b.Fades));
                 }
                 if (b.Count == 1)
                 {
@@ -251,16 +255,28 @@ internal sealed class WorldRenderer : IDisposable
                     Raylib.DrawMeshInstanced(parts[p], shader.InstancedMaterial, b.Transforms, b.Count);
                 }
                 Stats.DrawCalls++;
+                Stats.Triangles += parts[p].TriangleCount * b.Count;
+                if (b.Count > 1)
+                {
+                    Stats.InstancedDraws++;
+                }
             }
-            if (b.Count > 1)
-            {
-                Stats.InstancedDraws += parts.Length;
-            }
-            Stats.Triangles += b.Mesh.Triangles * b.Count;
         }
     }
 
-    private void DrawTranslucent()
+    /// <summary>Whether a part of a mesh drawn once with this transform (raylib form) may show in the view volume.</summary>
+    private static bool PartInView(GpuMesh mesh, int part, in Matrix4x4 raylibTransform, in Frustum view)
+    {
+        if (mesh.Parts.Length == 1)
+        {
+            return true;
+        }
+        var world = Matrix4x4.Transpose(raylibTransform);
+        var bounds = mesh.PartBounds[part];
+        return view.Intersects(Vector3.Transform(bounds.Center, world), bounds.Radius * MaxScale(world));
+    }
+
+    private void DrawTranslucent(in Frustum view)
     {
         if (translucent.Count == 0)
         {
@@ -273,37 +289,38 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < translucent.Count; i++)
         {
             var t = translucent[i];
-            SetMaterial(t.Material);
-            foreach (var part in t.Mesh.Parts)
+            // Translucent surfaces never fade: the see-through fade is for solid props.
+            var shader = lit.Use(t.Material, fading: false);
+            var parts = t.Mesh.Parts;
+            for (int p = 0; p < parts.Length; p++)
             {
-                Recording?.Add(new DrawRecord(part, t.Material, [t.Transform]));
-                Raylib.DrawMesh(part, lit.SingleMaterial, t.Transform);
+                if (!PartInView(t.Mesh, p, t.Transform, view))
+                {
+                    continue;
+                }
+                Recording?.Add(new DrawRecord(parts[p], t.Material, [t.Transform], Fades: false));
+                Raylib.DrawMesh(parts[p], shader.SingleMaterial, t.Transform);
                 Stats.DrawCalls++;
+                Stats.Triangles += parts[p].TriangleCount;
             }
-            Stats.Triangles += t.Mesh.Triangles;
         }
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 
-    private void SetMaterial(EngineMaterial material) => u.SetMaterial(material);
-
     private void SetFrameUniforms(SceneLighting l, Vector3 camPos, Vector2 fog)
     {
-        u.SetLighting(l, camPos, fog);
+        lit.SetLighting(l, camPos, fog);
         if (shadows is not null)
         {
-            lit.Set(u.LightViewProjection, ViewMath.ToRaylib(shadows.ViewProjection));
-            lit.Set(u.ShadowStrength, 0.6f);
-            lit.Set(u.ShadowTexel, new Vector2(1f / shadows.Size));
-            lit.Set(u.ShadowMap, 1);
+            lit.SetShadows(ViewMath.ToRaylib(shadows.ViewProjection), 0.6f, 1f / shadows.Size);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(shadows.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
         {
-            lit.Set(u.ShadowStrength, 0f);
+            lit.SetShadowsOff();
         }
     }
 

@@ -10,10 +10,10 @@ namespace Silverback.Desktop.Drawing;
 /// </remarks>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    public WorldShader(string vertex, string fragment, bool shadows = false)
+    public WorldShader(string vertex, string fragment, bool shadows = false, bool seeThrough = false)
     {
-        Single = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: false, shadows), ShaderSources.With(fragment, instanced: false, shadows));
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: true, shadows), ShaderSources.With(fragment, instanced: true, shadows));
+        Single = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: false, shadows, seeThrough), ShaderSources.With(fragment, instanced: false, shadows, seeThrough));
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.With(vertex, instanced: true, shadows, seeThrough), ShaderSources.With(fragment, instanced: true, shadows, seeThrough));
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
         IsReady = Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced) && Single.Id != Rlgl.GetShaderIdDefault();
         SingleMaterial = Raylib.LoadMaterialDefault();
