@@ -94,7 +94,7 @@ public static class DrawBench
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
         Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
-        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in one draw");
+        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in {ui.LastDraws} draws (big flat shapes apart from the rest)");
         Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects ({stats.FarObjects} far), {stats.Triangles:N0} triangles ({stats.FarTriangles:N0} far), {stats.Particles} particles");
         Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 

@@ -55,6 +55,9 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 
     internal GeometryCache Cache => cache;
 
+    /// <summary>Draw calls of the last drawn frame's UI, for the statistics.</summary>
+    internal int LastDraws => drawer?.LastDraws ?? 0;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         Build(runtime, width, height);

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Silverback.Desktop.Interface.Batch;
 
 /// <summary>
-/// Draws a <see cref="UiGeometry"/> in one call: its vertices copied into one buffer, one small
-/// shader (the vertex colour alone, or times an atlas texel, or a disc's smoothed edge), alpha blending, no depth
-/// and no culling.
+/// Draws a <see cref="UiGeometry"/> from one buffer: its vertices copied in once, then drawn in
+/// runs (<see cref="UiDrawRuns"/>) by two small shaders: one for big flat shapes (the vertex
+/// colour alone), one for the rest (the vertex colour alone, or times an atlas texel, or a
+/// disc's smoothed edge). Alpha blending, no depth and no culling.
 /// </summary>
 /// <remarks>Main (GL) thread only; make it after the window opens and dispose it before it closes.</remarks>
 internal sealed unsafe class UiBatchDrawer : IDisposable
@@ -63,11 +64,39 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         }
         """;
 
+    private const string FlatVertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec4 vertexColor;
+        uniform vec2 screenSize;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.x * 2.0 / screenSize.x - 1.0, 1.0 - vertexPosition.y * 2.0 / screenSize.y, 0.0, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private const int FloatType = 0x1406;
     private const int UnsignedByteType = 0x1401;
 
     private readonly Shader shader;
+    private readonly Shader flatShader;
     private readonly int screenSize;
+    private readonly int flatScreenSize;
+    private readonly List<UiDrawRun> runs = new();
     private readonly int atlasSampler;
     private readonly int atlasSize;
     private readonly uint innerAttribute;
@@ -83,11 +112,17 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         atlasSampler = Raylib.GetShaderLocation(shader, "atlas");
         atlasSize = Raylib.GetShaderLocation(shader, "atlasSize");
         innerAttribute = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(shader, "vertexInner"));
+        // Its two attributes are at raylib's fixed places, which the buffer's layout follows.
+        flatShader = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
+        flatScreenSize = Raylib.GetShaderLocation(flatShader, "screenSize");
         vao = Rlgl.LoadVertexArray();
     }
 
     /// <summary>Vertices drawn by the last call, for the statistics.</summary>
     public int LastVertices { get; private set; }
+
+    /// <summary>Draw calls the last call made, for the statistics.</summary>
+    public int LastDraws { get; private set; }
 
     /// <summary>Draws the pass over what is already in the frame.</summary>
     public void Draw(UiGeometry geometry, UiAtlas atlas, int width, int height) => Draw(geometry.Vertices, atlas, width, height);
@@ -96,10 +131,12 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
     public void Draw(ReadOnlySpan<UiVertex> vertices, UiAtlas atlas, int width, int height)
     {
         LastVertices = vertices.Length;
+        LastDraws = 0;
         if (vertices.Length == 0 || width <= 0 || height <= 0)
         {
             return;
         }
+        UiDrawRuns.Split(vertices, runs);
         // Whatever raylib has batched so far goes first, so the UI lands on top of it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
@@ -133,8 +170,10 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableShader(shader.Id);
         float* size = stackalloc float[2] { width, height };
+        Rlgl.EnableShader(flatShader.Id);
+        Rlgl.SetUniform(flatScreenSize, size, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniform(screenSize, size, (int)ShaderUniformDataType.Vec2, 1);
         float side = atlas.Size;
         Rlgl.SetUniform(atlasSize, &side, (int)ShaderUniformDataType.Float, 1);
@@ -142,7 +181,13 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         Rlgl.EnableTexture(atlas.Texture);
         int slot = 0;
         Rlgl.SetUniform(atlasSampler, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.DrawVertexArray(0, vertices.Length);
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            Rlgl.EnableShader(run.Flat ? flatShader.Id : shader.Id);
+            Rlgl.DrawVertexArray(run.Start, run.Count);
+        }
+        LastDraws = runs.Count;
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.DisableVertexBuffer();
@@ -163,5 +208,6 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         }
         Rlgl.UnloadVertexArray(vao);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(flatShader);
     }
 }
