@@ -59,6 +59,15 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>How far scenery is drawn (world units); the scene's fog ends there at the latest. Infinity: as far as the fog lets anything show.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// On a software renderer: the opaque pass is handed to the rasteriser (<see cref="RasteriserHandOver"/>)
+    /// each time about this many triangles have been drawn, and once more at its end. 0: never.
+    /// </summary>
+    public int HandOverTriangles { get; set; }
+
+    /// <summary>Triangles between hand-overs on a software renderer: measured on level 8, fewer parts leave the rasteriser idle longer, more reload its tiles more often.</summary>
+    public const int SoftwareHandOverTriangles = 15000;
+
     /// <summary>When set, the next frames append their world draws here (the benchmark replays them).</summary>
     internal List<DrawRecord>? Recording { get; set; }
 
@@ -227,6 +236,8 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawBatches(BatchSet set, in Frustum cull, bool shadowPass)
     {
         var batches = shadowPass ? set.Batches : set.NearestFirst;
+        int handOver = shadowPass ? 0 : HandOverTriangles;
+        int sinceHandOver = 0;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
@@ -256,11 +267,21 @@ internal sealed class WorldRenderer : IDisposable
                 }
                 Stats.DrawCalls++;
                 Stats.Triangles += parts[p].TriangleCount * b.Count;
+                sinceHandOver += parts[p].TriangleCount * b.Count;
                 if (b.Count > 1)
                 {
                     Stats.InstancedDraws++;
                 }
             }
+            if (handOver > 0 && sinceHandOver >= handOver)
+            {
+                sinceHandOver = 0;
+                RasteriserHandOver.Now();
+            }
+        }
+        if (handOver > 0 && sinceHandOver > 0)
+        {
+            RasteriserHandOver.Now();
         }
     }
 
