@@ -15,7 +15,7 @@ public sealed class GraphicsInfoTests
     [InlineData(null, "llvmpipe", true, true)]
     [InlineData(null, "softpipe", true, true)]
     [InlineData(null, "radeonsi", true, false)]
-    public void Software_is_expected_when_mesa_is_told_so_or_there_is_no_gpu_device(string? alwaysSoftware, string? gallium, bool gpuDevice, bool expected)
+    public void Software_is_expected_when_the_gl_library_is_told_so_or_there_is_no_gpu_device(string? alwaysSoftware, string? gallium, bool gpuDevice, bool expected)
     {
         string? Environment(string name) => name switch
         {
