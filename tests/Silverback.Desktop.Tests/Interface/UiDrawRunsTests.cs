@@ -8,7 +8,7 @@ public sealed class UiDrawRunsTests
 {
     private static readonly Color White = new(255, 255, 255, 255);
 
-    // P: a big flat panel triangle; s: a small flat one; g: a glyph (atlas); d: a round edge.
+    // P: a big flat panel triangle; m: a button-sized flat one, too small for a run alone; s: a small flat one; g: a glyph (atlas); d: a round edge.
     [Theory]
     [InlineData("", "")]
     [InlineData("P", "F1")]
@@ -21,6 +21,11 @@ public sealed class UiDrawRunsTests
     [InlineData("PsPsP", "F5")]
     [InlineData("gdsdg", "A5")]
     [InlineData("PPdPP", "F2 A1 F2")]
+    [InlineData("m", "F1")]
+    [InlineData("gmg", "A3")]
+    [InlineData("mmg", "A3")]
+    [InlineData("PgmgP", "F1 A3 F1")]
+    [InlineData("gmmPg", "A1 F3 A1")]
     public void Runs_follow_the_triangles_in_order_and_small_flat_ones_join_their_neighbours(string triangles, string expected)
     {
         var vertices = new List<UiVertex>();
@@ -56,7 +61,12 @@ public sealed class UiDrawRunsTests
 
     private static UiVertex[] Triangle(char kind)
     {
-        float size = kind == 'P' ? 100f : 10f;
+        float size = kind switch
+        {
+            'P' => 320f,
+            'm' => 100f,
+            _ => 10f,
+        };
         float inner = kind switch
         {
             'g' => UiVertex.Textured,
