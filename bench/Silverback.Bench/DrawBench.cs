@@ -52,11 +52,6 @@ public static class DrawBench
         using var host = demo ? DemoHost() : LevelHost(level, pressPlay: !goal);
         string what = demo ? "demo scene" : $"level {level}{(goal ? " with its goal panel" : " with its HUD")}";
         var renderer = new WorldRenderer(shadowsWanted: false);
-        if (Silverback.Desktop.Window.GraphicsInfo.IsSoftware(Silverback.Desktop.Window.GraphicsInfo.Renderer()))
-        {
-            // As the game does on a software renderer.
-            renderer.HandOverTriangles = WorldRenderer.SoftwareHandOverTriangles;
-        }
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
         var ads = new AdsLayer(fonts);

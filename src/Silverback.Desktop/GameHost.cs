@@ -86,10 +86,6 @@ internal static class GameHost
             _ => !GraphicsInfo.IsSoftware(gpu),
         };
         var renderer = new WorldRenderer(shadows);
-        if (GraphicsInfo.IsSoftware(gpu))
-        {
-            renderer.HandOverTriangles = WorldRenderer.SoftwareHandOverTriangles;
-        }
         log.Info($"Drawing with {(gpu.Length > 0 ? gpu : "an unknown GPU")}; shadows {(renderer.ShadowsOn ? "on" : "off")}; MSAA {(msaa ? "on" : "off")}.");
         if (msaa && options.Msaa == MsaaMode.Auto && GraphicsInfo.IsSoftware(gpu))
         {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Silverback.Desktop.Drawing;
 
 /// <summary>
@@ -9,9 +7,8 @@ namespace Silverback.Desktop.Drawing;
 /// on the whole frame when it is presented.
 /// </summary>
 /// <remarks>
-/// Main (GL) thread only, after the window has opened. The flush is the system GL library's own
-/// entry point, which acts on the thread's current context; where that library cannot be found,
-/// handing over does nothing.
+/// Main (GL) thread only, after the window has opened. Where the system GL library's flush cannot
+/// be found, handing over does nothing.
 /// </remarks>
 internal static unsafe class RasteriserHandOver
 {
@@ -34,10 +31,7 @@ internal static unsafe class RasteriserHandOver
             return;
         }
         looked = true;
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var entry))
+        if (Window.GraphicsInfo.TryGlEntry("glFlush", out var entry))
         {
             flush = (delegate* unmanaged<void>)entry;
         }

@@ -34,6 +34,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(bool shadowsWanted)
     {
         Meshes = new MeshCache<GpuMesh>(new RaylibMeshUploader());
+        HandOverTriangles = Window.GraphicsInfo.IsSoftware(Window.GraphicsInfo.Renderer()) ? SoftwareHandOverTriangles : 0;
         if (shadowsWanted)
         {
             shadows = new ShadowMap(2048, 38f);
@@ -60,8 +61,9 @@ internal sealed class WorldRenderer : IDisposable
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>
-    /// On a software renderer: the opaque pass is handed to the rasteriser (<see cref="RasteriserHandOver"/>)
-    /// each time about this many triangles have been drawn, and once more at its end. 0: never.
+    /// The opaque pass is handed to the rasteriser (<see cref="RasteriserHandOver"/>) each time about
+    /// this many triangles have been drawn, and once more at its end: on a software renderer, set
+    /// when the renderer is made; 0 (never) elsewhere.
     /// </summary>
     public int HandOverTriangles { get; set; }
 

@@ -9,31 +9,32 @@ internal static class GraphicsInfo
 
     /// <summary>The driver's renderer name, or an empty string when it cannot be read.</summary>
     /// <remarks>Call with the window's GL context current (the main thread, after the window opened).</remarks>
-    public static string Renderer()
+    public static unsafe string Renderer()
     {
-        foreach (string name in new[] { "libGL.so.1", "opengl32", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        if (!TryGlEntry("glGetString", out var fn))
         {
-            if (!NativeLibrary.TryLoad(name, out var lib))
+            return "";
+        }
+        var getString = (delegate* unmanaged<uint, nint>)fn;
+        return Marshal.PtrToStringAnsi(getString(GlRenderer)) ?? "";
+    }
+
+    /// <summary>
+    /// An entry point of the system's GL library (it acts on the calling thread's current context);
+    /// false where that library or the entry cannot be found. The library stays loaded, as the window
+    /// already holds it.
+    /// </summary>
+    public static bool TryGlEntry(string name, out nint entry)
+    {
+        foreach (string library in new[] { "libGL.so.1", "opengl32", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+        {
+            if (NativeLibrary.TryLoad(library, out var lib) && NativeLibrary.TryGetExport(lib, name, out entry))
             {
-                continue;
-            }
-            try
-            {
-                if (NativeLibrary.TryGetExport(lib, "glGetString", out var fn))
-                {
-                    unsafe
-                    {
-                        var getString = (delegate* unmanaged<uint, nint>)fn;
-                        return Marshal.PtrToStringAnsi(getString(GlRenderer)) ?? "";
-                    }
-                }
-            }
-            finally
-            {
-                NativeLibrary.Free(lib);
+                return true;
             }
         }
-        return "";
+        entry = 0;
+        return false;
     }
 
     /// <summary>
