@@ -2,7 +2,7 @@ using System.Numerics;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// Moves its object from waypoint to waypoint at <see cref="Speed"/> while enabled, facing the

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using static Silverback.Engine.Tests.Physics.PhysicsFixtures;
 
-namespace Silverback.Engine.Tests.Platform;
+namespace Silverback.Engine.Tests.Gameplay;
 
 public class MoverTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// Walks its object's <see cref="NavAgent"/> to each of <see cref="Points"/> in turn, looping,

@@ -1,6 +1,6 @@
 using Silverback.Engine.Objects;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// A creature's death: <see cref="Swap"/> puts a dead-body model in the creature's place and

@@ -2,7 +2,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// Shows its object on the minimap with an icon and a colour, while the marker is enabled and its

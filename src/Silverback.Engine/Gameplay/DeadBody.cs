@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// Put on a dead-body copy by <see cref="RagdollDeath"/>: the body slumps over onto its side and

@@ -1,7 +1,7 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 
-namespace Silverback.Engine.Platform;
+namespace Silverback.Engine.Gameplay;
 
 /// <summary>
 /// Makes a UI element a minimap: the host draws, in the element's rectangle, a top-down view

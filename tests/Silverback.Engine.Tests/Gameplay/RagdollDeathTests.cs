@@ -1,8 +1,9 @@
 using System.Numerics;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Platform;
 
-namespace Silverback.Engine.Tests.Platform;
+namespace Silverback.Engine.Tests.Gameplay;
 
 public class RagdollDeathTests
 {
