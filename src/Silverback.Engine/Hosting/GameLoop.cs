@@ -19,7 +19,7 @@ namespace Silverback.Engine.Hosting;
 /// release counts once, in the first. Services registered with the runtime are stepped inside
 /// each logic frame. Disposing the host disposes its runtime.
 /// </remarks>
-public sealed class HeadlessHost : IDisposable
+public sealed class GameLoop : IDisposable
 {
     /// <summary>The length of one logic frame.</summary>
     public const float LogicFrameSeconds = 1f / 60f;
@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
     private double owed;
     private bool skipNextRealTime;
 
-    public HeadlessHost(RuntimeOptions? options = null)
+    public GameLoop(RuntimeOptions? options = null)
     {
         Runtime = new Runtime(options);
     }

@@ -4,7 +4,7 @@ using Silverback.Engine.Objects;
 
 namespace Silverback.Engine.Tests.Hosting;
 
-public class HeadlessHostTests
+public class GameLoopTests
 {
     private const double Logic = 1.0 / 60.0;
 
@@ -21,7 +21,7 @@ public class HeadlessHostTests
     [InlineData(new[] { 0.0, double.NaN, -1.0, double.PositiveInfinity }, new[] { 0, 0, 0, 0 })]
     public void Advance_RunsTheLogicFramesRealTimeOwes_AtMostSixADrawnFrame(double[] drawnFrames, int[] logicFrames)
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var ran = drawnFrames.Select(host.Advance).ToArray();
 
         Assert.Equal(logicFrames, ran);
@@ -105,7 +105,7 @@ public class HeadlessHostTests
     [Fact]
     public void Advance_EndsTheDrawnFramesLogicAtASceneLoad_AndDoesNotOweTheBuildTime()
     {
-        using var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true });
+        using var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
         var rt = host.Runtime;
         rt.Scenes.Register(0, "First", _ => rt.CreateObject("loader").AddComponent<LoadsNextScene>());
         rt.Scenes.Register(1, "Second", _ => { });
@@ -120,7 +120,7 @@ public class HeadlessHostTests
     [Fact]
     public void Advance_StopsOnceTheGameAskedToQuit()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var rt = host.Runtime;
         rt.Scenes.Register(0, "Quit", _ => rt.CreateObject("quitter").AddComponent<QuitsInItsFrame>());
         rt.Boot(0);
@@ -129,9 +129,9 @@ public class HeadlessHostTests
         Assert.Equal(0, host.Advance(0.1));
     }
 
-    private static HeadlessHost Host(out KeyProbe probe)
+    private static GameLoop Host(out KeyProbe probe)
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true });
+        var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
         var rt = host.Runtime;
         KeyProbe made = null!;
         rt.Scenes.Register(0, "Keys", _ => made = rt.CreateObject("probe").AddComponent<KeyProbe>());
