@@ -4,7 +4,7 @@ using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Bench;
 

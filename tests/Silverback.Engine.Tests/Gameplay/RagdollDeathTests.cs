@@ -1,7 +1,6 @@
 using System.Numerics;
 using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 
 namespace Silverback.Engine.Tests.Gameplay;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Silverback.Game.Creatures;
-using Silverback.Game.Scenes.Level;
 using Silverback.Game.Tests.PlayerGorilla;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Creatures;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Silverback.Engine.Audio;
 using Silverback.Game.Creatures;
-using Silverback.Game.Scenes.Level;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Sound;

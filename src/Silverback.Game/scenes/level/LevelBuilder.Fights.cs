@@ -5,7 +5,6 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
 

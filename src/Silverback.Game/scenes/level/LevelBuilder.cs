@@ -2,6 +2,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;

@@ -4,11 +4,11 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
 

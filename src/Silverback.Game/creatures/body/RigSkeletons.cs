@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// Builds the empty pivot trees a <see cref="Rig"/> poses, under a "Model" child of a creature,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Rendering;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// A creature model's recipe, made once per kind: the named pivots (each at its joint,

@@ -3,9 +3,9 @@ using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
-namespace Silverback.Game.Tests.World;
+namespace Silverback.Game.Tests.Creatures;
 
 public sealed class CreatureModelTests : IDisposable
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Silverback.Engine.Rendering;
+using Silverback.Game.World;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>The four-legged creatures: the goat (small, horned, pale), the bear (big, brown, heavy) and the lion (tawny, maned).</summary>
 internal static class QuadrupedBlueprint

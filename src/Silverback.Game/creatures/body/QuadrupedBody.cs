@@ -1,7 +1,7 @@
 using Silverback.Engine.Animation;
 using static Silverback.Engine.Animation.PoseMath;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// A four-legged creature's body (goat, bear, lion) and its procedural poses: a body carrying

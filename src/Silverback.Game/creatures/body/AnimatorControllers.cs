@@ -1,6 +1,6 @@
 using Silverback.Engine.Animation;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>The state machines the game's creatures use. Each call makes a new controller.</summary>
 public static class AnimatorControllers

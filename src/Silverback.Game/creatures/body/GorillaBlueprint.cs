@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Rendering;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// Knuckle-walking gorillas: a heavy chest carried high on long arms, short bent legs, a

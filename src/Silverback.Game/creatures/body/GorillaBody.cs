@@ -1,7 +1,7 @@
 using Silverback.Engine.Animation;
 using static Silverback.Engine.Animation.PoseMath;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// A gorilla's body and its procedural poses: hips ("Body") carrying the chest with head and

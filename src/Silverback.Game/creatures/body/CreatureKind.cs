@@ -1,4 +1,4 @@
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>The creatures the jungle's models are made for.</summary>
 public enum CreatureKind

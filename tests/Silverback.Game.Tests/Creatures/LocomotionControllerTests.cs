@@ -1,8 +1,8 @@
 using Silverback.Engine;
 using Silverback.Engine.Animation;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
-namespace Silverback.Game.Tests.World;
+namespace Silverback.Game.Tests.Creatures;
 
 public class LocomotionControllerTests
 {

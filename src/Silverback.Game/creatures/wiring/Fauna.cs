@@ -7,12 +7,11 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
-using Silverback.Game.Creatures;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// Makes the creatures of the levels: the model, the body, the agent, the clips or the animator,

@@ -1,4 +1,4 @@
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>Which material a part of a creature model takes.</summary>
 internal enum PartSlot

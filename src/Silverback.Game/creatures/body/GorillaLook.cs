@@ -1,6 +1,5 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Creatures;
 

@@ -1,6 +1,6 @@
 using Silverback.Engine.Rendering;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// The materials a gorilla model wears: its fur, its bare skin (face, chest, hands, feet), its

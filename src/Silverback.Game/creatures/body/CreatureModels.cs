@@ -3,9 +3,8 @@ using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Game.Creatures;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// Builds creature models as trees of objects: a root, its "Model" child, and under it the

@@ -1,6 +1,5 @@
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Creatures;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Silverback.Engine.Rendering;
 using Silverback.Game.World;
 
-namespace Silverback.Game.Scenes.Level;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// The designer values of one kind of hostile or huntable animal. Guards are tagged "Lion" and

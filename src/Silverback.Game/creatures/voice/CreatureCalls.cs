@@ -1,6 +1,7 @@
 using Silverback.Engine.Audio;
+using Silverback.Game.World;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// What a hostile or huntable animal sounds like: when it first notices its prey, while it

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Silverback.Engine.Rendering;
+using Silverback.Game.World;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>Draws a model part in model-space coordinates into a mesh in its pivot's frame.</summary>
 internal sealed class PartBuilder

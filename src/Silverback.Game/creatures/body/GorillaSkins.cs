@@ -1,8 +1,7 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
-using Silverback.Game.Creatures;
 
-namespace Silverback.Game.World;
+namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// The four skins the player's gorilla can wear (index = the menu's gorilla index, stored as

@@ -2,9 +2,9 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
-namespace Silverback.Game.Tests.World;
+namespace Silverback.Game.Tests.Creatures;
 
 public class RigTests
 {
