@@ -22,7 +22,7 @@ public static class Fauna
     public const string IdleClip = "idle", RunClip = "run", AttackClip = "attack", WalkClip = "walk", EatClip = "eat";
 
     /// <summary>A guard (still) or a hunter (roaming) animal of <paramref name="animal"/>.</summary>
-    public static GameObject Animal(Runtime runtime, Transform parent, AnimalSpec animal, Vector3 position, float yawDegrees,
+    public static GameObject Animal(Runtime runtime, Transform parent, AnimalStats animal, Vector3 position, float yawDegrees,
         bool roaming, Transform[]? patrol = null)
     {
         var root = Body(runtime, parent, animal.Name, animal.Kind, roaming ? Tags.Tiger : Tags.Lion, position, yawDegrees);
@@ -52,7 +52,7 @@ public static class Fauna
     }
 
     /// <summary>The enemy gorilla: a roaming hunter handed over to a guard at close quarters, both on one bar.</summary>
-    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, AnimalSpec animal, Vector3 position, float yawDegrees, Transform[]? patrol = null)
+    public static GameObject EnemyGorilla(Runtime runtime, Transform parent, AnimalStats animal, Vector3 position, float yawDegrees, Transform[]? patrol = null)
     {
         var root = Body(runtime, parent, "Enemy gorilla", animal.Kind, Tags.Tiger, position, yawDegrees);
         Capsule(root, 1.9f, 0.55f);
@@ -239,7 +239,7 @@ public static class Fauna
         return animator;
     }
 
-    private static void Configure(HostileAnimal creature, AnimalSpec animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
+    private static void Configure(HostileAnimal creature, AnimalStats animal, Image bar, GameObject alert, Transform sting, GameObject[] rays,
         AnimationClip idle, AnimationClip run, AnimationClip attack)
     {
         creature.healthbar = bar;
