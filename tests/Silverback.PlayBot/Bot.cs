@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Silverback.Engine;
+using Silverback.Game;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
@@ -10,7 +11,7 @@ using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.PlayerGorilla;
 
-namespace Silverback.Game.Tests.PlayThrough;
+namespace Silverback.PlayBot;
 
 /// <summary>
 /// Plays a level the way a person does: through the joystick axes, the keys and the on-screen
@@ -44,8 +45,8 @@ public sealed class Bot
         var rt = host.Runtime;
         Rt = rt;
         budget = budgetSeconds;
-        Director = rt.Find<level_scr>();
-        Me = rt.Find<player>();
+        Director = rt.FindFirst<level_scr>() ?? throw new InvalidOperationException("No level director in the scene.");
+        Me = rt.FindFirst<player>() ?? throw new InvalidOperationException("No player in the scene.");
         Screen = Director.playscreen;
         Canvas = FindCanvas(rt, "Play screen");
     }
@@ -133,9 +134,15 @@ public sealed class Bot
     {
         Until(() => Screen.Number == PlayPanel.Goal, "the goal panel");
         Step();
-        Assert.True(Rt.UI.Click(Button("Play")), "the goal panel's PLAY button took no press");
+        if (!Rt.UI.Click(Button("Play")))
+        {
+            throw new BotGaveUpException("The goal panel's PLAY button took no press.");
+        }
         Step();
-        Assert.Equal(PlayPanel.Play, Screen.Number);
+        if (Screen.Number != PlayPanel.Play)
+        {
+            throw new BotGaveUpException($"PLAY left panel {Screen.Number} open, not the play panel.");
+        }
         playing = true;
         Note("goal panel closed");
     }
@@ -406,7 +413,7 @@ public sealed class Bot
         Release(Key.J);
         Stop();
         Note("gave up: " + why);
-        Assert.Fail($"The bot could not play on: {why}.\n{log}");
+        throw new BotGaveUpException($"The bot could not play on: {why}.\n{log}");
     }
 
     public static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
