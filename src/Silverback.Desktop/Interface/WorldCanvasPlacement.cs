@@ -102,10 +102,13 @@ internal static class WorldCanvasPlacement
     /// <summary>Moves <paramref name="r"/> the least that puts it inside <paramref name="area"/> (centred where it is larger).</summary>
     public static Rectangle KeepInside(Rectangle r, Rectangle area)
     {
-        float x = r.Width >= area.Width ? area.X + (area.Width - r.Width) / 2f : Math.Clamp(r.X, area.X, area.X + area.Width - r.Width);
-        float y = r.Height >= area.Height ? area.Y + (area.Height - r.Height) / 2f : Math.Clamp(r.Y, area.Y, area.Y + area.Height - r.Height);
+        float x = r.Width >= area.Width ? area.X + (area.Width - r.Width) / 2f : Hold(r.X, area.X, area.X + area.Width - r.Width);
+        float y = r.Height >= area.Height ? area.Y + (area.Height - r.Height) / 2f : Hold(r.Y, area.Y, area.Y + area.Height - r.Height);
         return new Rectangle(x, y, r.Width, r.Height);
     }
+
+    /// <summary>Between <paramref name="low"/> and <paramref name="high"/>, at <paramref name="low"/> when rounding has put them the wrong way round.</summary>
+    private static float Hold(float v, float low, float high) => MathF.Max(low, MathF.Min(v, high));
 
     /// <summary>An insertion sort: a handful of canvases, nearly in order from the frame before, and no comparer delegate made.</summary>
     private static void SortFarthestFirst(List<Placed> placed)
