@@ -1,4 +1,4 @@
-using Silverback.Engine.Platform;
+using Silverback.Engine.Gameplay;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
 using Silverback.Game.Scenes.Level;

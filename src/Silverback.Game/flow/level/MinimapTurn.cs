@@ -1,5 +1,5 @@
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
+using Silverback.Engine.Gameplay;
 using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.Flow;
