@@ -22,7 +22,7 @@ public class AimHelpTests
             {
                 float a = MathEx.ToRadians(goats[i].Degrees);
                 var at = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * goats[i].Distance;
-                made[i] = Fauna.Animal(rt, root.Transform, AnimalSpec.Goat with { Name = "Goat " + i }, at, goats[i].Degrees, roaming: false).GetComponent<still_Scor>()!;
+                made[i] = Fauna.Animal(rt, root.Transform, AnimalStats.Goat with { Name = "Goat " + i }, at, goats[i].Degrees, roaming: false).GetComponent<still_Scor>()!;
                 made[i].Enabled = false;
             }
         });
@@ -60,7 +60,7 @@ public class AimHelpTests
         if (turned)
         {
             Assert.True(Facing(f, goats[0]) > 0.999f, $"faces the goat: {Facing(f, goats[0])}");
-            Assert.True(goats[0].health < AnimalSpec.Goat.Health, "the blows land");
+            Assert.True(goats[0].health < AnimalStats.Goat.Health, "the blows land");
         }
         else
         {

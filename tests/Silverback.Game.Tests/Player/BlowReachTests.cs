@@ -24,7 +24,7 @@ public sealed class BlowReachTests : IDisposable
         fixture = new PlayerFixture(furnish: rt =>
         {
             var root = rt.CreateObject("Creatures");
-            made = Fauna.Animal(rt, root.Transform, AnimalSpec.Goat, new Vector3(0f, 0f, 30f), 0f, roaming: false).GetComponent<still_Scor>()!;
+            made = Fauna.Animal(rt, root.Transform, AnimalStats.Goat, new Vector3(0f, 0f, 30f), 0f, roaming: false).GetComponent<still_Scor>()!;
         });
         goat = made;
         // Only the rays are under test: the goat stands where it is put.
@@ -41,11 +41,11 @@ public sealed class BlowReachTests : IDisposable
         var at = me.Position + me.Forward * ahead + me.Right * aside + Vector3.UnitY * rise;
         goat.Transform.Position = at;
         goat.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathEx.ToRadians(yaw));
-        goat.health = AnimalSpec.Goat.Health;
+        goat.health = AnimalStats.Goat.Health;
         fixture.Player.Attack_on();
         fixture.Runtime.Frames(1);
         fixture.Player.Attack_off();
-        return goat.health < AnimalSpec.Goat.Health;
+        return goat.health < AnimalStats.Goat.Health;
     }
 
     [Theory]
