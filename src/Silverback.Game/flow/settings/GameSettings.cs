@@ -11,12 +11,12 @@ public static class GameSettings
 {
     // Display. Size 0 means "not chosen": the window opens at the command line's size (1280×720 by default).
     public static readonly IntSetting FullScreen = new("fullscreen", 0, 1, 0);
-    public static readonly IntSetting ResolutionWidth = new("resolutionwidth", 0, 7680, 0);
-    public static readonly IntSetting ResolutionHeight = new("resolutionheight", 0, 4320, 0);
+    public static readonly IntSetting ResolutionWidth = new("resolutionwidth", 320, 7680, 0);
+    public static readonly IntSetting ResolutionHeight = new("resolutionheight", 320, 4320, 0);
     public static readonly IntSetting VSync = new("vsync", 0, 1, 1);
 
     /// <summary>Drawn frames a second at most; 0 draws as fast as the machine can (the logic stays at 60).</summary>
-    public static readonly IntSetting FrameCap = new("framecap", 0, 360, 60);
+    public static readonly IntSetting FrameCap = new("framecap", 0, 360, 60) { Values = [.. DisplayChoices.FrameCaps] };
 
     /// <summary>0 auto (off on a software renderer), 1 on, 2 off; taken when the game starts.</summary>
     public static readonly IntSetting Shadows = new("shadows", 0, 2, 0);
