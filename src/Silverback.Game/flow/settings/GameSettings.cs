@@ -31,6 +31,9 @@ public static class GameSettings
     public static readonly IntSetting InvertY = new("inverty", 0, 1, 0);
     public static readonly IntSetting CameraSwing = new(PlayerCamera.SwingKey, 0, 1, 1);
 
+    /// <summary>0 the minimap turns with the camera, 1 north stays up.</summary>
+    public static readonly IntSetting MinimapNorthUp = new("minimapnorthup", 0, 1, 0);
+
     /// <summary>The on-screen joystick and buttons: 0 auto (shown once the mouse or a touch is used in play), 1 always, 2 never.</summary>
     public static readonly IntSetting TouchControls = new("touchcontrols", 0, 2, 0);
 

@@ -101,6 +101,7 @@ public sealed partial class PlayScreenUi
         map.RaycastTarget = false;
         Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
         Minimap.GameObject.AddComponent<MinimapView>();
+        Minimap.GameObject.AddComponent<MinimapTurn>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
         Goal.PromptKey = Key.Escape;
@@ -198,6 +199,7 @@ public sealed partial class PlayScreenUi
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
         BuildPauseButtons(card);
         BuildDifficultyChoice(card);
+        BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         BuildQuitQuestion(panel);
