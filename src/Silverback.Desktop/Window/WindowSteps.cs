@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Silverback.Engine;
 using Silverback.Engine.Platform;
 
 namespace Silverback.Desktop.Window;
@@ -9,11 +10,17 @@ namespace Silverback.Desktop.Window;
 /// toggles full screen as the key does; "WIDTHxHEIGHT" sets the window's size from outside the
 /// game, as a window manager or a dragged border does (raylib is not told to leave full screen).
 /// </summary>
-/// <remarks>Main thread, while the window is open.</remarks>
-internal sealed class WindowSteps
+/// <remarks>
+/// Main thread, while the window is open. Once <see cref="Attach"/>ed it is a frame service, so
+/// each change lands inside the logic frame it names.
+/// </remarks>
+internal sealed class WindowSteps : IFrameService
 {
     private readonly List<Step> steps;
     private int next;
+    private WindowController? window;
+    private ScreenState? screen;
+    private long logicFrames;
 
     private WindowSteps(List<Step> steps)
     {
@@ -51,6 +58,21 @@ internal sealed class WindowSteps
     }
 
     /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>
+    /// <summary>Steps the window with the runtime's logic frames, counted from the first the runtime runs after this.</summary>
+    public void Attach(Runtime runtime, WindowController controller)
+    {
+        window = controller;
+        screen = runtime.Screen;
+        logicFrames = 0;
+        runtime.Services.Add(this);
+    }
+
+    public void Tick(float unscaledDelta)
+    {
+        logicFrames++;
+        Apply(logicFrames, window!, screen!);
+    }
+
     public bool Apply(long logicFrames, WindowController window, ScreenState screen)
     {
         bool changed = false;
