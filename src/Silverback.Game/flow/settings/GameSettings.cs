@@ -50,6 +50,19 @@ public static class GameSettings
     public static readonly IntSetting AttackToggle = new("attacktoggle", 0, 1, 0);
     public static readonly IntSetting EatToggle = new("eattoggle", 0, 1, 0);
 
+    // Play.
+    /// <summary>At the start of an attack the gorilla turns to the nearest hostile creature in front of him and in reach.</summary>
+    public static readonly IntSetting AimHelp = new("aimhelp", 0, 1, 1);
+
+    /// <summary>0 Normal (the levels as they are made), 1 Easy (longer countdowns, half the damage taken); see <see cref="Flow.Difficulty"/>.</summary>
+    public static readonly IntSetting Difficulty = new("difficulty", 0, 1, 0);
+
+    /// <summary>The level pauses on its pause panel when the window loses the focus.</summary>
+    public static readonly IntSetting FocusPause = new("focuspause", 0, 1, 1);
+
+    /// <summary>0: RETRY and RESTART LEVEL skip a story scene already seen in this run; 1: it plays again.</summary>
+    public static readonly IntSetting StoryReplay = new("storyreplay", 0, 1, 0);
+
     public const int TouchAuto = 0;
     public const int TouchAlways = 1;
     public const int TouchNever = 2;

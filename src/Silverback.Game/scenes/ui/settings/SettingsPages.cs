@@ -54,6 +54,8 @@ public static class SettingsPages
         Volume(page, store, "Music", StoreKeys.Music, VolumeSetting.DefaultMusic, links.Music);
         Volume(page, store, "Sound", StoreKeys.Sound, VolumeSetting.DefaultSound, links.Sound);
         page.Toggle(store, "Mute when the game is in the background", GameSettings.MuteInBackground);
+        page.Toggle(store, "Pause when the game is in the background", GameSettings.FocusPause);
+        page.Choice("Story scenes on RETRY", ["Skip if seen", "Play again"], () => GameSettings.StoryReplay.Read(store), v => GameSettings.StoryReplay.Write(store, v));
         return page;
     }
 
@@ -63,6 +65,8 @@ public static class SettingsPages
         var page = new SettingsPage(area, "Accessibility", controls, changed);
         page.Choice("Text size", DisplayChoices.TextSizeNames, () => DisplayChoices.Nearest(DisplayChoices.TextSizes, GameSettings.TextSize.Read(store)),
             v => GameSettings.TextSize.Write(store, DisplayChoices.TextSizes[v]));
+        page.Choice("Difficulty", Difficulty.Names, () => Difficulty.Of(store), v => GameSettings.Difficulty.Write(store, v));
+        page.Toggle(store, "Aim help: turn to the creature in front", GameSettings.AimHelp);
         page.Toggle(store, "Captions for sounds", GameSettings.Captions);
         page.Choice("Run", HoldToggle, () => GameSettings.RunToggle.Read(store), v => GameSettings.RunToggle.Write(store, v));
         page.Choice("Attack", HoldToggle, () => GameSettings.AttackToggle.Read(store), v => GameSettings.AttackToggle.Write(store, v));
