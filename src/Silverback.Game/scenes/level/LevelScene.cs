@@ -105,6 +105,15 @@ public static class LevelScene
         return pause;
     }
 
+    private static void AddReasonStrip(GameObject holder, PlayScreenUi ui, playscreen screen)
+    {
+        var strip = holder.AddComponent<FailReasonStrip>();
+        strip.Screen = screen;
+        strip.Message = ui.FailMessage;
+        strip.Strip = ui.FailStrip;
+        strip.Again = ui.FailStripText;
+    }
+
     /// <summary>The fail panel's reason, the goal's tracker line and the health bar's mark at a bar goal.</summary>
     private static void AddGuides(GameObject holder, PlayScreenUi ui, level_scr director, player youngGorilla, int stored, LevelBuilder levels)
     {
@@ -113,6 +122,7 @@ public static class LevelScene
         reason.Screen = director.playscreen;
         reason.PlayerGorilla = youngGorilla;
         reason.Message = ui.FailMessage;
+        AddReasonStrip(holder, ui, director.playscreen);
 
         var tracker = holder.AddComponent<GoalTracker>();
         tracker.Director = director;
