@@ -202,8 +202,14 @@ public sealed partial class PlayScreenUi
         ObjectiveText.Bold = true;
         HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -226f, 800f, 40f), "", Style.Body, color: Style.Banana);
         TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -268f, 800f, 56f), "", Style.Small + 2f, color: Style.TextSoft);
-        KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
+        var keys = KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
+        var layout = card.GameObject.AddComponent<GoalPanelLayout>();
+        layout.Lines = [ObjectiveText, HintText, TipText];
+        layout.Keys = keys;
+        // From under the title to just above PLAY, in the card's 592 inner pixels.
+        layout.Top = 86f;
+        layout.Bottom = 424f;
         BuildPauseButtons(card);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
