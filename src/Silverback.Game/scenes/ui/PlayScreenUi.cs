@@ -87,6 +87,7 @@ public sealed partial class PlayScreenUi
         UIBuilder.Icon(pill, "Clock", Place.At(Anchor.Left, 14f, 0f, 36f, 36f), Icons.Clock, Style.Banana);
         TimeText = Widgets.Label(pill, "Time", Place.Fill(52f, 0f, 10f, 0f), "00:00", 34f);
         TimeText.Bold = true;
+        BuildDifficultyBadge(pill);
     }
 
     private GameObject BuildPlayPanel()
@@ -104,6 +105,7 @@ public sealed partial class PlayScreenUi
         map.RaycastTarget = false;
         Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
         Minimap.GameObject.AddComponent<MinimapView>();
+        Minimap.GameObject.AddComponent<MinimapTurn>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
         Goal.PromptKey = Key.Escape;
@@ -211,6 +213,8 @@ public sealed partial class PlayScreenUi
         layout.Top = 86f;
         layout.Bottom = 424f;
         BuildPauseButtons(card);
+        BuildDifficultyChoice(card);
+        BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         BuildQuitQuestion(panel);
