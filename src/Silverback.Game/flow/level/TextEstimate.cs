@@ -14,7 +14,7 @@ public static class TextEstimate
         {
             return 0;
         }
-        float wide = bold ? 1.05f : 1f;
+        float wide = bold ? 1.12f : 1f;
         float room = MathF.Max(width, 1f);
         int lines = 1;
         float x = 0f, word = 0f, space = 0f;
@@ -74,17 +74,25 @@ public static class TextEstimate
         }
     }
 
-    // Advance widths over the em, rounded up from the face's own.
+    // The face's advance widths in its units (2,048 to the em; a line of the font size is 1.164 em),
+    // and 2 % over them, so an estimate errs wide.
+    private const float UnitsPerSize = 2048f * 1.164f / 1.02f;
+
+    private static readonly short[] Lower =
+        [1255, 1300, 1126, 1300, 1260, 721, 1300, 1298, 569, 569, 1186, 569, 1995, 1298, 1253, 1300, 1300, 842, 1067, 803, 1298, 1212, 1675, 1212, 1212, 1075];
+
+    private static readonly short[] Upper =
+        [1401, 1405, 1430, 1577, 1294, 1178, 1587, 1540, 604, 604, 1343, 1141, 1767, 1532, 1612, 1235, 1612, 1423, 1300, 1251, 1499, 1401, 2025, 1403, 1251, 1403];
+
     private static float Advance(char c) => c switch
     {
-        ' ' => 0.32f,
-        'i' or 'j' or 'l' or '!' or '\'' or '.' or ',' or ':' or ';' or '|' => 0.3f,
-        'f' or 't' or 'r' or 'I' or '(' or ')' or '[' or ']' => 0.42f,
-        'm' or 'w' => 0.98f,
-        'M' or 'W' => 1.0f,
-        >= 'a' and <= 'z' => 0.6f,
-        >= 'A' and <= 'Z' => 0.74f,
-        >= '0' and <= '9' => 0.64f,
-        _ => 0.7f,
+        >= 'a' and <= 'z' => Lower[c - 'a'] / UnitsPerSize,
+        >= 'A' and <= 'Z' => Upper[c - 'A'] / UnitsPerSize,
+        >= '0' and <= '9' => 1303 / UnitsPerSize,
+        ' ' => 651 / UnitsPerSize,
+        '.' or ',' or ':' or ';' => 651 / UnitsPerSize,
+        '\'' or '!' or '|' => 821 / UnitsPerSize,
+        '(' or ')' or '[' or ']' or '{' or '}' => 1300 / UnitsPerSize,
+        _ => 1200 / UnitsPerSize,
     };
 }
