@@ -322,6 +322,11 @@ internal sealed partial class UiGeometry
     /// <summary>A rectangle less the part inside <paramref name="hole"/>: up to four rectangles.</summary>
     private void RectAround(float x, float y, float width, float height, Rectangle hole, Color color)
     {
+        // A side of a rounded rectangle that is all corners comes out a rounding error below zero.
+        if (!(width > 0f && height > 0f))
+        {
+            return;
+        }
         float hx0 = Math.Clamp(hole.X, x, x + width), hx1 = Math.Clamp(hole.X + hole.Width, x, x + width);
         float hy0 = Math.Clamp(hole.Y, y, y + height), hy1 = Math.Clamp(hole.Y + hole.Height, y, y + height);
         if (hx1 <= hx0 || hy1 <= hy0)
