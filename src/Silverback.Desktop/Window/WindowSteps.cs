@@ -1,6 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
 using Silverback.Engine;
+using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 
 namespace Silverback.Desktop.Window;
@@ -8,7 +9,8 @@ namespace Silverback.Desktop.Window;
 /// <summary>
 /// Changes to the window at given logic frames, for tests that resize a running game: "f11"
 /// toggles full screen as the key does; "WIDTHxHEIGHT" sets the window's size from outside the
-/// game, as a window manager or a dragged border does (raylib is not told to leave full screen).
+/// game, as a window manager or a dragged border does (raylib is not told to leave full screen);
+/// "enter" presses Enter, as a player answering the first panel does.
 /// </summary>
 /// <remarks>
 /// Main thread, while the window is open. Once <see cref="Attach"/>ed it is a frame service, so
@@ -20,6 +22,7 @@ internal sealed class WindowSteps : IFrameService
     private int next;
     private WindowController? window;
     private ScreenState? screen;
+    private InputScript? keys;
     private long logicFrames;
 
     private WindowSteps(List<Step> steps)
@@ -44,6 +47,11 @@ internal sealed class WindowSteps : IFrameService
                 steps.Add(new Step(frame, 0, 0));
                 continue;
             }
+            if (action == "enter")
+            {
+                steps.Add(new Step(frame, -1, 0));
+                continue;
+            }
             int x = action.IndexOf('x');
             if (x <= 0 || !int.TryParse(action.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width) ||
                 !int.TryParse(action.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height) ||
@@ -57,12 +65,12 @@ internal sealed class WindowSteps : IFrameService
         return new WindowSteps(steps);
     }
 
-    /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>
     /// <summary>Steps the window with the runtime's logic frames, counted from the first the runtime runs after this.</summary>
     public void Attach(Runtime runtime, WindowController controller)
     {
         window = controller;
         screen = runtime.Screen;
+        keys = runtime.Input.Script;
         logicFrames = 0;
         runtime.Services.Add(this);
     }
@@ -70,15 +78,21 @@ internal sealed class WindowSteps : IFrameService
     public void Tick(float unscaledDelta)
     {
         logicFrames++;
-        Apply(logicFrames, window!, screen!);
+        Apply(logicFrames, window!, screen!, keys!);
     }
 
-    public bool Apply(long logicFrames, WindowController window, ScreenState screen)
+    /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>
+    public bool Apply(long logicFrames, WindowController window, ScreenState screen, InputScript keys)
     {
         bool changed = false;
         while (next < steps.Count && steps[next].Frame <= logicFrames)
         {
             var step = steps[next++];
+            if (step.Width < 0)
+            {
+                keys.Tap(Key.Enter);
+                continue;
+            }
             if (step.Width == 0)
             {
                 window.ToggleFullScreen();
@@ -96,6 +110,6 @@ internal sealed class WindowSteps : IFrameService
         return changed;
     }
 
-    /// <summary>A size of 0 toggles full screen.</summary>
+    /// <summary>A size of 0 toggles full screen; a width of -1 presses Enter.</summary>
     private readonly record struct Step(int Frame, int Width, int Height);
 }
