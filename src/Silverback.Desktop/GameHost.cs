@@ -74,6 +74,7 @@ internal static class GameHost
         bool msaa = DisplaySettings.WantsMsaa(options.Msaa);
         Raylib.SetConfigFlags(DisplaySettings.Flags(store, msaa));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
+        ClientArea.Match();
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);

@@ -37,6 +37,7 @@ internal sealed class OptionGrammar
     private readonly Option<string?> captions;
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
+    private readonly Option<bool> logCrashBox;
     private readonly Option<bool> safeMode;
     private readonly Option<bool> verbose;
     private readonly Option<string?> settingsTab;
@@ -83,6 +84,7 @@ internal sealed class OptionGrammar
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+        logCrashBox = Flag("--log-crash-box", "on Windows, write the crash's message box to the log instead of showing it (for testing)");
         safeMode = Flag("--safe-mode", "offer to start with the display, interface and text settings at their defaults");
         verbose = Flag("--verbose", "print debug lines in the log too");
         settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
@@ -167,6 +169,7 @@ internal sealed class OptionGrammar
             },
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            LogCrashBox = parsed.GetValue(logCrashBox),
             SafeMode = parsed.GetValue(safeMode),
             Verbose = parsed.GetValue(verbose),
             PadPrompts = parsed.GetValue(padPrompts),
