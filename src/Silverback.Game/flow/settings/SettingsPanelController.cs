@@ -77,6 +77,11 @@ public sealed class SettingsPanelController : Behaviour
 
     public void ShowTab(int page)
     {
+        if (Pages.Length == 0 || Tabs.Length < Pages.Length)
+        {
+            // A panel built without its pages has no tab to show.
+            return;
+        }
         tab = Math.Clamp(page, 0, Pages.Length - 1);
         // The panel (re)opens with the shown tab chosen.
         Scope.DefaultFocus = Tabs[tab];
@@ -113,7 +118,7 @@ public sealed class SettingsPanelController : Behaviour
             returnFocus = null;
             return;
         }
-        if (returning || !IsOpen || Keys.Busy)
+        if (returning || !IsOpen || Keys.Busy || Pages.Length == 0)
         {
             return;
         }
