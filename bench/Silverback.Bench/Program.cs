@@ -5,7 +5,7 @@ using Silverback.Bench;
 var benches = new Dictionary<string, (string About, Action<string[]> Run)>
 {
     ["store"] = ("a store read against a bare dictionary read (micro-benchmark)", a => BenchmarkRunner.Run<StoreReadBench>(args: a)),
-    ["level"] = ("a logic frame of each level on the headless host while it plays (add a level number for one)", LevelFrameBench.Run),
+    ["level"] = ("a logic frame of each level on the game loop while it plays (add a level number for one)", LevelFrameBench.Run),
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),

@@ -33,7 +33,7 @@ public static class ReloadBench
         }
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, 4);
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store });
+        using var host = new GameLoop(new RuntimeOptions { Store = store });
         new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
         GameScenes.Register(host.Runtime);
         using var window = drawn ? new Window() : null;
@@ -55,7 +55,7 @@ public static class ReloadBench
         Console.WriteLine($"{Math.Max(heapRatio, rssRatio):0.00}× (the larger; the goal is at most 1.10×)");
     }
 
-    private static void Visit(HeadlessHost host, int scene, Window? window)
+    private static void Visit(GameLoop host, int scene, Window? window)
     {
         host.Runtime.Scenes.Load(scene);
         for (int i = 0; i < FramesPerScene; i++)

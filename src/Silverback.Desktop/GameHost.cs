@@ -19,7 +19,7 @@ using Silverback.Engine.Store;
 namespace Silverback.Desktop;
 
 /// <summary>
-/// The desktop program: the headless host plus a window, the input devices and drawing. A drawn
+/// The desktop program: the game loop plus a window, the input devices and drawing. A drawn
 /// frame: window state and the devices read in; the logic frames that the real time owes (each
 /// exactly 1/60 s, at most six; the input read is delivered into each); the screen's request
 /// applied and the real window reported back; the world drawn; the 2D layers (UI, ads) drawn;
@@ -46,7 +46,7 @@ internal static class GameHost
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store, DeferSceneLoads = true });
+        using var host = new GameLoop(new RuntimeOptions { Store = store, DeferSceneLoads = true });
         var runtime = host.Runtime;
         runtime.Log.MinimumLevel = logLevel;
         runtime.Log.Written += PrintLog;
@@ -140,7 +140,7 @@ internal static class GameHost
         return exit;
     }
 
-    private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
+    private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
         WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
     {
         var runtime = host.Runtime;

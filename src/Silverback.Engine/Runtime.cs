@@ -20,7 +20,7 @@ namespace Silverback.Engine;
 /// which any thread may use. Each runtime holds its own values of the game's class-wide fields
 /// (<see cref="Statics"/>).
 /// </remarks>
-public sealed partial class Runtime : IDisposable
+public sealed class Runtime : IDisposable
 {
     [ThreadStatic]
     private static Runtime? current;
@@ -152,7 +152,7 @@ public sealed partial class Runtime : IDisposable
     /// While a registered <see cref="IGameCover"/> covers the game the frame is held: only the
     /// services, the main-thread tasks and the last phase run, and scaled time stands still.
     /// </summary>
-    /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.HeadlessHost"/>); drawing happens after it.</remarks>
+    /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.GameLoop"/>); drawing happens after it.</remarks>
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -181,7 +181,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Steps <paramref name="seconds"/> of real time in frames of <paramref name="frameDelta"/>.</summary>
-    public void Advance(float seconds, float frameDelta = 1f / 60f)
+    public void StepFor(float seconds, float frameDelta = 1f / 60f)
     {
         int frames = (int)MathF.Ceiling(seconds / frameDelta - 1e-4f);
         for (int i = 0; i < frames; i++)

@@ -8,18 +8,18 @@ using Silverback.Game.Scenes;
 namespace Silverback.Game.Tests;
 
 /// <summary>
-/// The real game's scenes on the headless host, with the ads service a player's game has,
+/// The real game's scenes on the game loop, with the ads service a player's game has,
 /// stepped by hand in logic frames of 1/60 s.
 /// </summary>
 public static class GameWorld
 {
-    public const float Frame = HeadlessHost.LogicFrameSeconds;
+    public const float Frame = GameLoop.LogicFrameSeconds;
 
     // The program's own ads settings: on this platform the units are empty, so loads fail after their latency.
     private static readonly AdsSettings PlayersAds = new() { Seed = 1 };
 
     /// <summary>A host with the game's scenes and the ads service registered and the store holding <paramref name="keys"/>.</summary>
-    public static HeadlessHost Host(params (string Key, int Value)[] keys)
+    public static GameLoop Host(params (string Key, int Value)[] keys)
     {
         var store = GameStore.InMemory();
         foreach (var (key, value) in keys)
@@ -30,9 +30,9 @@ public static class GameWorld
     }
 
     /// <summary>A host with the game's scenes and the ads service registered on the given store.</summary>
-    public static HeadlessHost Host(GameStore store)
+    public static GameLoop Host(GameStore store)
     {
-        var host = new HeadlessHost(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
+        var host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
         new AdsService(host.Runtime, PlayersAds);
         GameScenes.Register(host.Runtime);
         return host;
@@ -45,14 +45,14 @@ public static class GameWorld
     public static Runtime Create(GameStore store) => Host(store).Runtime;
 
     /// <summary>The level scene for <paramref name="level"/>, loaded as the menu loads it and stepped through its first frame.</summary>
-    public static HeadlessHost LevelHost(int level, params (string Key, int Value)[] keys) =>
+    public static GameLoop LevelHost(int level, params (string Key, int Value)[] keys) =>
         EnterLevel(Host([(StoreKeys.LevelLoad, level), .. keys]));
 
     /// <summary>
     /// The level scene as a player reaches it from the menu: with the ad controller that the
     /// boot or menu scene made surviving into it, so the level's ad moments run too.
     /// </summary>
-    public static HeadlessHost PlayersLevelHost(int level)
+    public static GameLoop PlayersLevelHost(int level)
     {
         var host = Host((StoreKeys.LevelLoad, level));
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
@@ -63,7 +63,7 @@ public static class GameWorld
     /// The level scene as a returning player reaches it: the level once, back to the menu, and
     /// in again, so that it stands on the ground body the earlier scenes handed over.
     /// </summary>
-    public static HeadlessHost PlayersLevelHostAfterTheMenu(int level)
+    public static GameLoop PlayersLevelHostAfterTheMenu(int level)
     {
         var host = PlayersLevelHost(level);
         host.Runtime.Scenes.Load(SceneIndex.MainMenu);
@@ -76,7 +76,7 @@ public static class GameWorld
     public static Runtime Level(int level, params (string Key, int Value)[] keys) => LevelHost(level, keys).Runtime;
 
     /// <summary>The main menu, loaded as the game loads it; its first frame not yet run.</summary>
-    public static HeadlessHost MenuHost(params (string Key, int Value)[] keys)
+    public static GameLoop MenuHost(params (string Key, int Value)[] keys)
     {
         var host = Host(keys);
         host.Runtime.Scenes.Load(SceneIndex.MainMenu);
@@ -87,7 +87,7 @@ public static class GameWorld
     /// <summary>The runtime of <see cref="MenuHost"/>.</summary>
     public static Runtime Menu(params (string Key, int Value)[] keys) => MenuHost(keys).Runtime;
 
-    public static void Run(this Runtime rt, float seconds) => rt.Advance(seconds, Frame);
+    public static void Run(this Runtime rt, float seconds) => rt.StepFor(seconds, Frame);
 
     public static void Frames(this Runtime rt, int count)
     {
@@ -99,7 +99,7 @@ public static class GameWorld
 
     public static T Find<T>(this Runtime rt) where T : class => rt.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
-    private static HeadlessHost EnterLevel(HeadlessHost host)
+    private static GameLoop EnterLevel(GameLoop host)
     {
         host.Runtime.Scenes.Load(SceneIndex.Level);
         host.StepLogicFrame();

@@ -22,7 +22,7 @@ namespace Silverback.PlayBot;
 /// </summary>
 public sealed class Bot
 {
-    private readonly HeadlessHost host;
+    private readonly GameLoop host;
     private readonly double drawnFrameSeconds;
     private readonly List<Vector3> corners = new();
     private readonly StringBuilder log = new();
@@ -38,7 +38,7 @@ public sealed class Bot
     private float specialAt;
 
     /// <param name="drawnFrameSeconds">The real time of each drawn frame: 1/60 s runs one logic frame a drawn frame, 0.1 s six.</param>
-    public Bot(HeadlessHost host, float budgetSeconds, double drawnFrameSeconds = HeadlessHost.LogicFrameSeconds)
+    public Bot(GameLoop host, float budgetSeconds, double drawnFrameSeconds = GameLoop.LogicFrameSeconds)
     {
         this.host = host;
         this.drawnFrameSeconds = drawnFrameSeconds;
@@ -61,7 +61,7 @@ public sealed class Bot
     public float Elapsed { get; private set; }
 
     /// <summary>The longest the bot may take to see what happened: one drawn frame.</summary>
-    public float SeesWithin => (float)Math.Max(drawnFrameSeconds, HeadlessHost.LogicFrameSeconds);
+    public float SeesWithin => (float)Math.Max(drawnFrameSeconds, GameLoop.LogicFrameSeconds);
 
     /// <summary>When the level director triggered the clear (NaN until then).</summary>
     public float TriggeredAt { get; private set; } = float.NaN;
@@ -90,7 +90,7 @@ public sealed class Bot
             Note("goal panel again: " + Director.object_text.Value.Trim());
             Rt.UI.Click(Button("Play"));
         }
-        Elapsed += host.Advance(drawnFrameSeconds) * HeadlessHost.LogicFrameSeconds;
+        Elapsed += host.Advance(drawnFrameSeconds) * GameLoop.LogicFrameSeconds;
         if (float.IsNaN(TriggeredAt) && Director.Empty == 1)
         {
             TriggeredAt = Elapsed;

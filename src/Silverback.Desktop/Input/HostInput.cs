@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Silverback.Ads;
-using Silverback.Desktop.Drawing;
 using Silverback.Engine;
 using Silverback.Engine.Input;
 
@@ -34,10 +33,10 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
         bool pointerTaken = false;
         if (overlays is not null)
         {
-            pointerTaken = AdOverlayDrawer.RouteMouse(overlays, runtime.Screen.Width, runtime.Screen.Height);
+            pointerTaken = AdInput.RouteMouse(overlays, runtime.Screen.Width, runtime.Screen.Height);
             if (covered)
             {
-                AdOverlayDrawer.RouteKeys(overlays, state, before);
+                AdInput.RouteKeys(overlays, state, before);
             }
         }
         wentDown = WentDownSince(state, before);

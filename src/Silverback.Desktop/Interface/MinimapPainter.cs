@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
-using Silverback.Engine.Platform;
+using Silverback.Engine.Gameplay;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
 
 namespace Silverback.Desktop.Interface;

@@ -11,7 +11,9 @@ namespace Silverback.Desktop.Interface;
 /// Where and how large the world canvases (bars and marks over creatures) are drawn: at their
 /// point's place on screen, sized by distance but kept within a readable range (as the screen
 /// canvases scale with the window), faded out when the camera is very close and when they
-/// shrink towards unreadable, and kept inside the screen's safe area. Farthest first.
+/// shrink towards unreadable, and kept inside the screen's safe area. A canvas whose point is off
+/// the screen or behind the camera is left out: a bar held at the edge would stand over nothing.
+/// Farthest first.
 /// </summary>
 /// <remarks>Main thread. Allocates nothing once the list has grown.</remarks>
 internal static class WorldCanvasPlacement
@@ -63,15 +65,11 @@ internal static class WorldCanvasPlacement
                 continue;
             }
             var clip = ViewMath.ToClip(c.WorldPosition, viewProjection);
-            if (clip.W <= near)
+            if (!OnScreen(clip, near))
             {
                 continue;
             }
             float x = clip.X / clip.W, y = clip.Y / clip.W;
-            if (MathF.Abs(x) > 1.5f || MathF.Abs(y) > 1.5f)
-            {
-                continue;
-            }
             if (!Fit(c.WorldScale * focal / clip.W / screen, clip.W, out float scale, out float opacity))
             {
                 continue;
@@ -84,6 +82,10 @@ internal static class WorldCanvasPlacement
         }
         SortFarthestFirst(placed);
     }
+
+    /// <summary>Whether a point at <paramref name="clip"/> (clip space) lies in front of the camera and inside the window.</summary>
+    public static bool OnScreen(Vector4 clip, float near) =>
+        clip.W > near && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
 
     /// <summary>
     /// The drawn scale (reference pixels per canvas pixel) and opacity of a canvas whose natural

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
 using Silverback.Game.PlayerGorilla;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Audio;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;

@@ -88,9 +88,9 @@ public sealed class DeferredLoadTests
         Assert.Equal((0, true), (keys.SpacePresses, keys.WHeld));
     }
 
-    private static HeadlessHost Host(bool defer, ISceneContent content)
+    private static GameLoop Host(bool defer, ISceneContent content)
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
+        var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
         var rt = host.Runtime;
         rt.Scenes.Register(0, "First", _ => rt.CreateObject("first").AddComponent<LoadsSecond>());
         rt.Scenes.Register(1, "Second", _ => rt.CreateObject("second").AddComponent<KeyWatch>(), content);

@@ -45,11 +45,11 @@ public class CoveredGameTests
     }
 
     /// <summary>The level with the ad controller that the menu made, over a service that fills every request at once.</summary>
-    private static HeadlessHost LevelWithFillingAds(int level)
+    private static GameLoop LevelWithFillingAds(int level)
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
-        var host = new HeadlessHost(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
+        var host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
         new AdsService(host.Runtime, AdsSettings.ForTests with { Platform = RuntimePlatform.Android });
         GameScenes.Register(host.Runtime);
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
@@ -59,7 +59,7 @@ public class CoveredGameTests
     }
 
     /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame.</summary>
-    private static void Frames(HeadlessHost host, int count)
+    private static void Frames(GameLoop host, int count)
     {
         var service = host.Runtime.Services.Get<AdsService>()!;
         for (int i = 0; i < count; i++)

@@ -90,7 +90,7 @@ public class LevelSetupTests
         }
         using (var nine = GameWorld.Level(9))
         {
-            Assert.False(nine.Find<level_scr>().Chacha1.GetComponent<Engine.Platform.Patrol>()!.Enabled);
+            Assert.False(nine.Find<level_scr>().Chacha1.GetComponent<Engine.Gameplay.Patrol>()!.Enabled);
         }
     }
 

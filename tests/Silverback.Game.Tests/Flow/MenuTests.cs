@@ -114,7 +114,7 @@ public class MenuTests
 
         Assert.Equal(MenuPanel.Main, menu.number);
         // The menu's own first frame ran before the loop; the rest of the drawn frame that reached 112 runs too.
-        Assert.InRange(host.LogicFrames - 1, 112, 112 + HeadlessHost.MaxLogicFramesPerDrawnFrame - 1);
+        Assert.InRange(host.LogicFrames - 1, 112, 112 + GameLoop.MaxLogicFramesPerDrawnFrame - 1);
         Assert.InRange(real, 112.0 / 60.0 - 1e-9, 112.0 / 60.0 + drawnFrame);
     }
 

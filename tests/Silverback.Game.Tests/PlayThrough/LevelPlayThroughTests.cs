@@ -29,7 +29,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     [InlineData(8, 130f)]
     [InlineData(9, 170f)]
     public void The_level_is_cleared_by_playing_it(int level, float budget) =>
-        PlayToTheClear(level, budget, HeadlessHost.LogicFrameSeconds);
+        PlayToTheClear(level, budget, GameLoop.LogicFrameSeconds);
 
     [Theory]
     // Software rendering may draw at 10 fps: logic keeps its 60 frames a second, six a drawn
@@ -43,12 +43,12 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
     // The ground body passes from scene to scene at each load: played on one that has passed twice.
     [InlineData(1, 160f)]
     public void The_level_is_cleared_when_reached_again_from_the_menu(int level, float budget) =>
-        PlayToTheClear(level, budget, HeadlessHost.LogicFrameSeconds, GameWorld.PlayersLevelHostAfterTheMenu);
+        PlayToTheClear(level, budget, GameLoop.LogicFrameSeconds, GameWorld.PlayersLevelHostAfterTheMenu);
 
     private void PlayToTheClear(int level, float budget, double drawnFrameSeconds) =>
         PlayToTheClear(level, budget, drawnFrameSeconds, GameWorld.PlayersLevelHost);
 
-    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds, Func<int, HeadlessHost> enter)
+    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds, Func<int, GameLoop> enter)
     {
         using var host = enter(level);
         var rt = host.Runtime;
@@ -63,7 +63,7 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         Assert.Equal(1, rt.Store.GetInt(StoreKeys.LevelClearCheck(1)));
         // The clear panel follows the trigger after 2 s at the shelter, 4 s everywhere else, as the bot can see it.
         float delay = level == 2 ? 2f : 4f;
-        if (drawnFrameSeconds <= HeadlessHost.LogicFrameSeconds)
+        if (drawnFrameSeconds <= GameLoop.LogicFrameSeconds)
         {
             Assert.Equal(delay, bot.ClearedAt - bot.TriggeredAt, 1);
         }

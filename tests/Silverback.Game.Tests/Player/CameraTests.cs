@@ -111,9 +111,9 @@ public class CameraTests
         var camera = rt.FindFirst<PlayerCamera>()!;
         rt.Input.Script.SetAxis(InputNames.Vertical, forward).SetAxis(InputNames.Horizontal, sideways);
 
-        rt.Advance(0.4f);
+        rt.StepFor(0.4f);
         Assert.Equal(0f, camera.Yaw, 1);
-        rt.Advance(4f);
+        rt.StepFor(4f);
         Assert.Equal(swings ? 90f : 0f, camera.Yaw, 0);
     }
 
@@ -123,12 +123,12 @@ public class CameraTests
         using var rt = TestScene.Create(Walker);
         var camera = rt.FindFirst<PlayerCamera>()!;
         rt.Input.Script.SetAxis(InputNames.Vertical, 1f).SetAxis(InputNames.LookX, 0.5f);
-        rt.Advance(0.5f);
+        rt.StepFor(0.5f);
         float turned = camera.Yaw;
         rt.Input.Script.ClearAxis(InputNames.LookX);
-        rt.Advance(1.2f);
+        rt.StepFor(1.2f);
         Assert.Equal(turned, camera.Yaw, 1);
-        rt.Advance(4f);
+        rt.StepFor(4f);
         Assert.Equal(90f, camera.Yaw, 0);
     }
 

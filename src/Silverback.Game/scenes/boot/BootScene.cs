@@ -5,7 +5,6 @@ using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Boot;
 

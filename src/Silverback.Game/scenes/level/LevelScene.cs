@@ -3,6 +3,7 @@ using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.World;

@@ -16,10 +16,10 @@ public static class SettingsPages
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Display", controls, changed);
-        page.Choice("Window", ["Window", "Full screen"], () => runtime.Screen.FullScreen ? 1 : 0,
+        page.Choice("Window", ["Window", "Full screen"], () => runtime.Screen.PendingRequest?.FullScreen ?? runtime.Screen.FullScreen ? 1 : 0,
             v => DisplayChoices.SetFullScreen(runtime, v == 1));
-        page.Choice("Size", () => runtime.Screen.Modes.Select(DisplayChoices.ModeName).ToArray(), () => DisplayChoices.ModeIndex(runtime),
-            v => DisplayChoices.SetResolution(runtime, runtime.Screen.Modes[v]));
+        page.Choice("Size", () => DisplayChoices.Sizes(runtime).Select(DisplayChoices.ModeName).ToArray(), () => DisplayChoices.SizeIndex(runtime),
+            v => DisplayChoices.SetResolution(runtime, DisplayChoices.Sizes(runtime)[v]));
         page.Toggle(store, "V-sync", GameSettings.VSync);
         page.Choice("Frame rate limit", DisplayChoices.FrameCapNames, () => DisplayChoices.Nearest(DisplayChoices.FrameCaps, GameSettings.FrameCap.Read(store)),
             v => GameSettings.FrameCap.Write(store, DisplayChoices.FrameCaps[v]));
