@@ -20,7 +20,9 @@ public sealed partial class UISystem
 
     /// <summary>
     /// The player's UI size on top of the window's fit, 0.5..2 (1 fits the reference area to the
-    /// window). Above 1 the reference area is cut at the edges that anchors stretch to, so keep it modest.
+    /// window). Above 1 the reference area is cut at the edges that anchors stretch to: a canvas
+    /// whose shown panels would then reach past the window is laid out smaller, a step at a time,
+    /// until they fit (see <see cref="Canvas.UserScaleInUse"/>); the choice itself stays as set.
     /// </summary>
     public float UserScale
     {
@@ -44,6 +46,30 @@ public sealed partial class UISystem
     }
 
     private float textScale = 1f;
+
+    /// <summary>The steps an interface size too large for the window comes down by.</summary>
+    public const float FitStep = 0.05f;
+
+    /// <summary>
+    /// The interface size the shown screen canvases are laid out at: <see cref="UserScale"/>, or
+    /// less where the window is too small for it (the smallest of them).
+    /// </summary>
+    public float UserScaleInUse
+    {
+        get
+        {
+            EnsureLayout();
+            float used = userScale;
+            foreach (var c in canvases)
+            {
+                if (c.Mode == CanvasMode.Screen)
+                {
+                    used = MathF.Min(used, c.UsedUserScale);
+                }
+            }
+            return used;
+        }
+    }
 
     /// <summary>
     /// Lays the canvases out again if anything changed: once per frame, and again when an
@@ -83,15 +109,23 @@ public sealed partial class UISystem
         float width = Math.Max(1, layoutWidth);
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
-        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * userScale;
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
         foreach (var c in canvases)
         {
             c.ShownPass = LayoutPass;
             if (c.Mode == CanvasMode.Screen)
             {
-                c.Scale = scale;
-                c.WindowHeight = height;
-                c.Root = new Rect(0f, 0f, width / scale, height / scale);
+                float used = userScale;
+                LayOutScreen(c, width, height, fit * used);
+                // Up to 1 the reference area is whole, and so is what was made for it; above, bring
+                // the size down until what this canvas shows lies inside the window.
+                while (used > 1f && !ShowsWhole(c))
+                {
+                    // Whole hundredths, so the size in use reads as the settings show it.
+                    used = MathF.Max(1f, MathF.Round((used - FitStep) * 100f) / 100f);
+                    LayOutScreen(c, width, height, fit * used);
+                }
+                c.UsedUserScale = used;
             }
             else
             {
@@ -99,9 +133,46 @@ public sealed partial class UISystem
                 c.Scale = 1f;
                 c.WindowHeight = 0f;
                 c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+                c.UsedUserScale = 1f;
+                LayOut(c, c.Transform, null, c.Root);
             }
-            LayOut(c, c.Transform, null, c.Root);
         }
+    }
+
+    private void LayOutScreen(Canvas c, float width, float height, float scale)
+    {
+        c.DrawList.Clear();
+        c.Scale = scale;
+        c.WindowHeight = height;
+        c.Root = new Rect(0f, 0f, width / scale, height / scale);
+        LayOut(c, c.Transform, null, c.Root);
+    }
+
+    /// <summary>
+    /// True when every image and every control the canvas shows lies inside its root (the
+    /// window), to a tenth of a reference pixel. Texts are left out: their elements may be wider
+    /// than the words they hold, which the host fits to their element.
+    /// </summary>
+    private static bool ShowsWhole(Canvas c)
+    {
+        const float slack = 0.1f;
+        var root = c.Root;
+        var list = c.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            bool drawn = e.CurrentGraphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0;
+            if (!drawn && e.CurrentPressable is not { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+            var r = e.Computed;
+            if (r.X < root.X - slack || r.Y < root.Y - slack || r.XMax > root.XMax + slack || r.YMax > root.YMax + slack)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void LayOut(Canvas canvas, Transform parent, UIRect? parentElement, in Rect parentRect)

@@ -19,12 +19,12 @@ namespace Silverback.Desktop.Tests.Interface.Layout;
 /// </summary>
 internal sealed class UiProbe : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly GameLoop host;
     private readonly UiLayer ui;
 
     private UiProbe(FontSet fonts, GameStore store)
     {
-        host = new HeadlessHost(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
+        host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
         new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
         GameScenes.Register(host.Runtime);
         ui = new UiLayer(fonts) { TextsDrawn = new List<UiLayer.DrawnText>() };

@@ -1,0 +1,60 @@
+using CsCheck;
+using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
+
+namespace Silverback.Engine.Tests.UI;
+
+/// <summary>
+/// An interface size above 1 cuts the reference area: a canvas whose panel would then reach past
+/// the window is laid out smaller, in steps, until it fits; a canvas that fits keeps the size
+/// chosen; the choice itself is kept.
+/// </summary>
+public sealed class InterfaceSizeFitTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1.25f, 1.1f)] // a 640-high panel fits 720 / 640 = 1.125
+    [InlineData(1280, 720, 1.1f, 1.1f)]
+    [InlineData(1280, 720, 0.8f, 0.8f)]
+    [InlineData(1280, 1024, 1.25f, 1.25f)] // room to spare below and above
+    [InlineData(1280, 720, 2f, 1.1f)]
+    public void A_panel_too_large_for_the_window_brings_its_canvas_down(int width, int height, float chosen, float inUse)
+    {
+        Canvas panelCanvas = null!, hudCanvas = null!;
+        using var rt = TestWorld.Create(r =>
+        {
+            panelCanvas = UIBuilder.Canvas(r, "Goal");
+            UIBuilder.Panel(panelCanvas, "Card", Place.Center(900f, 640f), Color.White, 20f);
+            hudCanvas = UIBuilder.Canvas(r, "Hud");
+            UIBuilder.Panel(hudCanvas, "Corner", Place.At(Anchor.TopLeft, 20f, -20f, 200f, 60f), Color.White, 10f);
+        });
+        rt.Screen.SetResolution(width, height, false);
+        rt.UI.UserScale = chosen;
+
+        Assert.Equal(inUse, panelCanvas.UserScaleInUse, 3);
+        Assert.Equal(MathF.Min(chosen, 2f), hudCanvas.UserScaleInUse, 3);
+        Assert.Equal(inUse, rt.UI.UserScaleInUse, 3);
+        Assert.Equal(MathF.Min(chosen, 2f), rt.UI.UserScale, 3);
+    }
+
+    [Fact]
+    public void What_a_canvas_shows_lies_inside_the_window_at_any_size_and_choice()
+    {
+        UIRect card = null!, button = null!;
+        using var rt = TestWorld.Create(r =>
+        {
+            var canvas = UIBuilder.Canvas(r, "Goal");
+            card = UIBuilder.Panel(canvas, "Card", Place.Center(1000f, 660f), Color.White, 20f).Rect;
+            button = UIBuilder.Button(card, "Play", Place.At(Anchor.Bottom, 0f, 10f, 300f, 70f), "PLAY", Color.White).Rect;
+        });
+        Gen.Select(Gen.Int[320, 7680], Gen.Int[240, 4320], Gen.Int[16, 25]).Sample((w, h, steps) =>
+        {
+            rt.Screen.SetResolution(w, h, false);
+            rt.UI.UserScale = steps * 0.05f;
+            foreach (var r in new[] { card.ScreenRect, button.ScreenRect })
+            {
+                Assert.True(r.X >= -0.05f && r.Y >= -0.05f && r.XMax <= w + 0.05f && r.YMax <= h + 0.05f, $"{r} outside {w}x{h}");
+            }
+            Assert.InRange(rt.UI.UserScaleInUse, MathF.Min(1f, rt.UI.UserScale), rt.UI.UserScale);
+        }, threads: 1);
+    }
+}
