@@ -26,6 +26,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly RuntimeOptions options;
+    private readonly RepeatedErrors handlerErrors;
     private readonly List<Component> frameHandlers = new();
     private readonly List<Component> physicsHandlers = new();
     private readonly List<Component> lateHandlers = new();
@@ -43,6 +44,7 @@ public sealed class Runtime : IDisposable
         this.options = options ?? new RuntimeOptions();
         current = this;
         Log = new Log();
+        handlerErrors = new RepeatedErrors(Log);
         Clock = new Clock(this.options.LocalClock);
         Store = this.options.Store ?? GameStore.InMemory();
         Store.AttachLog(Log);
@@ -268,6 +270,7 @@ public sealed class Runtime : IDisposable
             return;
         }
         disposed = true;
+        handlerErrors.Flush();
         Shutdown();
         Services.DisposeAll();
         Physics.Dispose();
@@ -362,6 +365,7 @@ public sealed class Runtime : IDisposable
 
     internal void OnSceneUnloading()
     {
+        handlerErrors.Flush();
         Physics.OnSceneUnloading();
         Navigation.OnSceneUnloading();
     }
@@ -513,7 +517,7 @@ public sealed class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"{services[i].GetType().Name} failed in its frame step: {e}");
+                handlerErrors.Report(services[i].GetType(), $"{services[i].GetType().Name} failed in its frame step", e);
                 if (options.RethrowHandlerErrors)
                 {
                     throw;
@@ -570,7 +574,8 @@ public sealed class Runtime : IDisposable
 
     private void HandlerFailed(Component c, Exception e)
     {
-        Log.Error($"{c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
+        // A handler that throws every frame is logged once and then counted, not 60 stack traces a second.
+        handlerErrors.Report(c.GetType(), $"{c.GetType().Name} on '{c.GameObject?.Name}' failed", e);
         if (options.RethrowHandlerErrors)
         {
             throw new HandlerException(c, e);

@@ -78,24 +78,27 @@ internal sealed class CrashReports
                 ? "main"
                 : $"{Thread.CurrentThread.Name ?? "unnamed"} (worker {Environment.CurrentManagedThreadId})";
             string text = CrashReport.Compose(utc, renderer, thread, exception, tail.Lines());
-            Console.Error.WriteLine(Write(text, utc));
+            Console.Error.WriteLine(Deliver(folder, utc, text));
             Console.Error.Flush();
             return true;
         }
     }
 
-    /// <summary>Writes the report; the one line that tells the player where it is (or, failing that, the report itself).</summary>
-    private string Write(string text, DateTime utc)
+    /// <summary>Writes the report into <paramref name="dir"/>; the one line that tells the player where it is (or, failing that, the report itself).</summary>
+    internal static string Deliver(string? dir, DateTime utc, string text)
     {
-        if (folder is not { } dir)
+        if (dir is null)
         {
             return $"Silverback crashed, and there is no data folder to keep the report in. The report:{Environment.NewLine}{text}";
         }
+        // Reports hold the log and the machine's details: private like the saves, or not written at all.
+        if (PrivateFiles.PrepareFolder(dir) is { } problem)
+        {
+            return $"Silverback crashed, and the report could not be written to {dir} ({problem}). The report:{Environment.NewLine}{text}";
+        }
         try
         {
-            Directory.CreateDirectory(dir);
-            string path = CrashReport.NewPath(dir, utc);
-            File.WriteAllText(path, text);
+            string path = CrashReport.WriteNew(dir, utc, text);
             return $"Silverback crashed. A report is in {path}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -26,8 +26,11 @@ public sealed class MinimapView : Component
     /// <summary>A disc when true, a square when false.</summary>
     public bool Round { get; set; } = true;
 
-    /// <summary>Turns the map so that the player's heading points up; otherwise the world's +Z (north) is up.</summary>
+    /// <summary>Turns the map so that the player's heading (or <see cref="TurnWith"/>'s forward) points up; otherwise the world's +Z (north) is up.</summary>
     public bool RotateWithPlayer { get; set; } = true;
+
+    /// <summary>When set and active, a turned map follows this object's forward instead of the player's heading: the camera's, so the map matches the screen.</summary>
+    public Transform? TurnWith { get; set; }
 
     /// <summary>The ground under the markers.</summary>
     public Color GroundColor { get; set; } = new(168, 206, 120, 230);

@@ -29,7 +29,7 @@ public sealed record AnimalStats(
 
     /// <summary>Goats: hunted in level 1; they butt back weakly.</summary>
     public static readonly AnimalStats Goat = new("Goat", CreatureKind.Goat, 120f, 1.5f, 1.1f, 3.4f, 8f,
-        new Vector3(0.6f, 0.9f, 1.1f), 1.35f, GameIcons.Banana, new Color(250, 240, 220));
+        new Vector3(0.6f, 0.9f, 1.1f), 1.35f, GameIcons.Paw, new Color(196, 150, 92));
 
     /// <summary>The bears of level 5, met one after another.</summary>
     public static readonly AnimalStats Bear = new("Bear", CreatureKind.Bear, 1100f, 1f, 1.3f, 3.6f, 12f,

@@ -9,6 +9,7 @@ using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
+using Silverback.Game.Scenes.Level;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Creatures;
@@ -96,7 +97,7 @@ public static class Fauna
         partner.Canvas = Alert(runtime, root, 2.45f, GameIcons.Gorilla, Style.Leaf);
         partner.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
         Voice(root, kind, partner);
-        Marker(root, GameIcons.Gorilla, new Color(90, 200, 90));
+        Marker(root, MapMarkers.Ally);
         return partner;
     }
 
@@ -117,7 +118,7 @@ public static class Fauna
         clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
         Voice(root, CreatureKind.ClanGorilla, clan);
-        Marker(root, GameIcons.Gorilla, new Color(120, 220, 120), 0.9f);
+        Marker(root, MapMarkers.Recruit, 0.9f);
         return clan;
     }
 
@@ -135,7 +136,7 @@ public static class Fauna
         clips.AddClip(walk);
         clips.AddClip(eat);
         clips.Clip = clips[IdleClip]!.Clip;
-        Marker(root, GameIcons.Gorilla, new Color(200, 210, 230), 1.3f);
+        Marker(root, MapMarkers.Father, 1.3f);
         return root;
     }
 
@@ -292,6 +293,8 @@ public static class Fauna
 
     /// <summary>Creatures stand over the fruit and goal points on the minimap, so a father among bananas stays in sight.</summary>
     public const int CreatureMarkerOrder = 1;
+
+    private static void Marker(GameObject root, MapMarker look, float size = 1f) => Marker(root, look.Icon, look.Color, size);
 
     private static void Marker(GameObject root, string icon, Color color, float size = 1f)
     {

@@ -89,7 +89,7 @@ public sealed partial class LevelBuilder
         Effects.Fireflies(flowers.AddComponent<ParticleEmitter>());
 
         director.family4 = Group(root, "Shelter beacon");
-        Props.Beacon(runtime, director.family4.Transform, "Home", area["Shelter"], Icons.Home, new Color(120, 200, 255));
+        Props.Beacon(runtime, director.family4.Transform, "Home", area["Shelter"], MapMarkers.Home.Icon, MapMarkers.Home.Color);
 
         director.family5 = Group(root, "Fight dust");
         FightDust = director.family5;

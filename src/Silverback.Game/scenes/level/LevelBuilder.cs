@@ -114,5 +114,5 @@ public sealed partial class LevelBuilder
         Fauna.Animal(runtime, director.Bears.Transform, AnimalStats.Bear, bearLoop[0].Position, 0f, roaming: true, bearLoop);
     }
 
-    private Color MarkerGold => new(255, 214, 60);
+    private Color MarkerGold => MapMarkers.Goal.Color;
 }

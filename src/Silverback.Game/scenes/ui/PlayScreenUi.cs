@@ -83,6 +83,7 @@ public sealed partial class PlayScreenUi
         UIBuilder.Icon(pill, "Clock", Place.At(Anchor.Left, 14f, 0f, 36f, 36f), Icons.Clock, Style.Banana);
         TimeText = Widgets.Label(pill, "Time", Place.Fill(52f, 0f, 10f, 0f), "00:00", 34f);
         TimeText.Bold = true;
+        BuildDifficultyBadge(pill);
     }
 
     private GameObject BuildPlayPanel()
@@ -100,6 +101,7 @@ public sealed partial class PlayScreenUi
         map.RaycastTarget = false;
         Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
         Minimap.GameObject.AddComponent<MinimapView>();
+        Minimap.GameObject.AddComponent<MinimapTurn>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
         Goal.PromptKey = Key.Escape;
@@ -197,6 +199,8 @@ public sealed partial class PlayScreenUi
         KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
         BuildPauseButtons(card);
+        BuildDifficultyChoice(card);
+        BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         BuildQuitQuestion(panel);
