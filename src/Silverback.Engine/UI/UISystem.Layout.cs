@@ -148,31 +148,82 @@ public sealed partial class UISystem
         LayOut(c, c.Transform, null, c.Root);
     }
 
+    /// <summary>Panels at least this wide and tall (reference pixels) are blocks of a layout, which must not run into each other.</summary>
+    public const float BlockSize = 48f;
+
+    private readonly List<UIRect> blocks = new();
+
     /// <summary>
     /// True when every image and every control the canvas shows lies inside its root (the
-    /// window), to a tenth of a reference pixel. Texts are left out: their elements may be wider
-    /// than the words they hold, which the host fits to their element.
+    /// window), and no block (a control, or a panel of <see cref="BlockSize"/> or more) runs
+    /// partly into a block beside it, to a tenth of a reference pixel. Texts are left out: their
+    /// elements may be wider than the words they hold, which the host fits to their element.
     /// </summary>
-    private static bool ShowsWhole(Canvas c)
+    private bool ShowsWhole(Canvas c)
     {
-        const float slack = 0.1f;
         var root = c.Root;
         var list = c.DrawList;
+        blocks.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            bool drawn = e.CurrentGraphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0;
-            if (!drawn && e.CurrentPressable is not { IsActiveAndEnabled: true })
+            bool control = e.CurrentPressable is { IsActiveAndEnabled: true };
+            var image = e.CurrentGraphic as Image;
+            bool drawn = image is { IsActiveAndEnabled: true } && image.DrawColor.A > 0;
+            if (!drawn && !control)
             {
                 continue;
             }
             var r = e.Computed;
-            if (r.X < root.X - slack || r.Y < root.Y - slack || r.XMax > root.XMax + slack || r.YMax > root.YMax + slack)
+            if (!Holds(root, r))
             {
+                blocks.Clear();
                 return false;
+            }
+            if (control || (image!.Shape == ImageShape.RoundedRectangle && r.Width >= BlockSize && r.Height >= BlockSize))
+            {
+                blocks.Add(e);
+            }
+        }
+        bool apart = BlocksApart();
+        blocks.Clear();
+        return apart;
+    }
+
+    /// <summary>No two blocks of one parent overlap, unless one holds the other (a panel on its backing) or they are parts of one control.</summary>
+    private bool BlocksApart()
+    {
+        const float slack = 0.1f;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var a = blocks[i];
+            if (a.ParentElement?.CurrentPressable is not null)
+            {
+                continue;
+            }
+            var ra = a.Computed;
+            for (int j = i + 1; j < blocks.Count; j++)
+            {
+                var b = blocks[j];
+                if (!ReferenceEquals(a.ParentElement, b.ParentElement))
+                {
+                    continue;
+                }
+                var rb = b.Computed;
+                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
+                if (overlap && !Holds(ra, rb) && !Holds(rb, ra))
+                {
+                    return false;
+                }
             }
         }
         return true;
+    }
+
+    private static bool Holds(in Rect outer, in Rect inner)
+    {
+        const float slack = 0.1f;
+        return inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
     }
 
     private void LayOut(Canvas canvas, Transform parent, UIRect? parentElement, in Rect parentRect)

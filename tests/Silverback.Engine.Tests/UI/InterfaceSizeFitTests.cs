@@ -36,6 +36,27 @@ public sealed class InterfaceSizeFitTests
         Assert.Equal(MathF.Min(chosen, 2f), rt.UI.UserScale, 3);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1.25f, 1f)] // beside the card there is room only at the reference width
+    [InlineData(2560, 720, 1.25f, 1.25f)] // a wide window has room beside it
+    public void A_panel_beside_another_keeps_the_size_at_which_they_stay_apart(int width, int height, float chosen, float inUse)
+    {
+        Canvas canvas = null!;
+        using var rt = TestWorld.Create(r =>
+        {
+            canvas = UIBuilder.Canvas(r, "Goal");
+            var screen = UIBuilder.Element(canvas, "Panel", Place.Fill());
+            UIBuilder.Panel(screen, "Card", Place.Center(900f, 400f), Color.White, 20f);
+            UIBuilder.Panel(screen, "Legend", Place.At(Anchor.Right, -10f, 0f, 180f, 300f), Color.White, 16f);
+            // A knob over its track is one control's parts, not panels in each other's way.
+            UIBuilder.Slider(screen, "Slider", Place.At(Anchor.Bottom, 0f, 20f, 300f, 20f), Color.White, Color.White, Color.White);
+        });
+        rt.Screen.SetResolution(width, height, false);
+        rt.UI.UserScale = chosen;
+
+        Assert.Equal(inUse, canvas.UserScaleInUse, 3);
+    }
+
     [Fact]
     public void What_a_canvas_shows_lies_inside_the_window_at_any_size_and_choice()
     {

@@ -85,14 +85,20 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// The goal card and its map legend beside it take the reference area's whole width: above
+    /// 100 % they would run into each other in any window but a much wider one.
+    /// </summary>
     [Theory]
-    [InlineData(1280, 720, 1.25f, 1.1f)]
-    [InlineData(1280, 720, 1.1f, 1.1f)]
-    [InlineData(1280, 720, 0.8f, 0.8f)]
-    [InlineData(1280, 1024, 1.25f, 1.25f)]
-    public void An_interface_size_too_large_for_the_window_comes_down_and_the_choice_stays(int width, int height, float chosen, float inUse)
+    [InlineData("goal", 1280, 720, 1.25f, 1f)]
+    [InlineData("goal", 1280, 720, 1.1f, 1f)]
+    [InlineData("goal", 1280, 720, 0.8f, 0.8f)]
+    [InlineData("goal", 2560, 1080, 1.25f, 1.1f)]
+    [InlineData("menu settings", 1280, 720, 1.25f, 1.25f)]
+    [InlineData("play", 960, 540, 1.25f, 1.25f)]
+    public void An_interface_size_too_large_for_the_window_comes_down_and_the_choice_stays(string screen, int width, int height, float chosen, float inUse)
     {
-        using var probe = Open("goal");
+        using var probe = Open(screen);
         probe.Set(width, height, chosen, 1f);
         probe.Build();
 
@@ -109,8 +115,9 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
         probe.Frames(2);
         probe.Build();
 
-        Assert.Contains(ShownTexts(probe), t => t.Contains("125% (110% in use)", StringComparison.Ordinal));
-        probe.Set(1280, 1024, 1.25f, 1f);
+        Assert.Contains(ShownTexts(probe), t => t.Contains("125% (100% in use)", StringComparison.Ordinal));
+        // At a size that fits, after the window changed (the panel follows the window), the choice shows alone.
+        probe.Set(1366, 768, 1f, 1f);
         probe.Frames(2);
         Assert.DoesNotContain(ShownTexts(probe), t => t.Contains("in use", StringComparison.Ordinal));
     }
@@ -127,6 +134,8 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
         }
         return shown;
     }
+
+    internal UiProbe OpenScreen(string screen) => Open(screen);
 
     private UiProbe Open(string screen)
     {
@@ -197,6 +206,23 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
                 problems.Add($"{Name(e)} at {Show(r)} reaches past the {probe.Width}x{probe.Height} window");
             }
         }
+        var blocks = shown.Where(s => IsBlock(s.Element)).ToList();
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var (a, ra) = blocks[i];
+            if (a.ParentRect?.Pressable is not null)
+            {
+                // The parts of one control (a slider's knob on its fill) may lie over each other.
+                continue;
+            }
+            foreach (var (b, rb) in blocks.Skip(i + 1))
+            {
+                if (ReferenceEquals(a.ParentRect, b.ParentRect) && Overlap(ra, rb, 0.5f) && !Inside(ra, rb, 0.5f) && !Inside(rb, ra, 0.5f))
+                {
+                    problems.Add($"{Name(a)} at {Show(ra)} runs into {Name(b)} at {Show(rb)}");
+                }
+            }
+        }
         var lines = new Dictionary<UIRect, Rectangle>();
         foreach (var t in texts)
         {
@@ -236,6 +262,19 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
 
     private static bool Drawn(UIRect e) =>
         e.Graphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0 || e.Pressable is { IsActiveAndEnabled: true };
+
+    /// <summary>A control, or a panel large enough to be a part of the screen's layout rather than a detail.</summary>
+    private static bool IsBlock(UIRect e)
+    {
+        if (e.Pressable is { IsActiveAndEnabled: true })
+        {
+            return true;
+        }
+        float least = UISystem.BlockSize * (e.Canvas?.ScaleFactor ?? 1f) - 0.01f;
+        var r = e.ScreenRect;
+        return e.Graphic is Image { IsActiveAndEnabled: true, Shape: ImageShape.RoundedRectangle } image && image.DrawColor.A > 0 &&
+            r.Width >= least && r.Height >= least;
+    }
 
     private static bool Inside(Rectangle r, Rectangle area, float slack) =>
         r.X >= area.X - slack && r.Y >= area.Y - slack && r.X + r.Width <= area.X + area.Width + slack && r.Y + r.Height <= area.Y + area.Height + slack;
