@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Silverback.Ads;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
@@ -8,7 +7,6 @@ using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 
 namespace Silverback.Bench;
 
@@ -33,9 +31,7 @@ public static class ReloadBench
         }
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, 4);
-        using var host = new GameLoop(new RuntimeOptions { Store = store });
-        new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
-        GameScenes.Register(host.Runtime);
+        using var host = BenchLevels.Game(store);
         using var window = drawn ? new Window() : null;
 
         var heap = new long[Cycles + 1];
@@ -60,7 +56,7 @@ public static class ReloadBench
         host.Runtime.Scenes.Load(scene);
         for (int i = 0; i < FramesPerScene; i++)
         {
-            host.StepLogicFrame();
+            BenchLevels.Frames(host, 1);
             window?.Draw(host.Runtime);
         }
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Silverback.Ads;
 using Silverback.Desktop.Audio;
 using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Drawing;
@@ -15,6 +14,7 @@ using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
+using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop;
 
@@ -46,18 +46,14 @@ internal static class GameHost
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
-        using var host = new GameLoop(new RuntimeOptions { Store = store, DeferSceneLoads = true });
-        var runtime = host.Runtime;
-        runtime.Log.MinimumLevel = logLevel;
-        runtime.Log.Written += PrintLog;
-        runtime.Log.Written += crashes.Remember;
-        runtime.Screen.HostAttached = true;
-        // The service registers with the runtime, which steps it every logic frame and disposes it.
-        new AdsService(runtime, options.AdsSettings);
-        if (options.AdsSettings.Offline)
+        using var host = GameRuntime.Create(store, options.AdsSettings, attach: runtime =>
         {
-            runtime.Network.Reachability = NetworkReachability.NotReachable;
-        }
+            runtime.Log.MinimumLevel = logLevel;
+            runtime.Log.Written += PrintLog;
+            runtime.Log.Written += crashes.Remember;
+            runtime.Screen.HostAttached = true;
+        });
+        var runtime = host.Runtime;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window's samples are fixed when it opens, before the renderer can be asked its name.
@@ -173,10 +169,10 @@ internal static class GameHost
             {
                 host.Advance(drawnFrameSeconds);
             }
-            else if (!host.ApplyWaitingLoad())
+            else
             {
                 // With a frame count each drawn frame runs one logic frame, so a slow software renderer still shows the same game moment.
-                host.StepLogicFrame();
+                host.StepDrawnFrame();
             }
 
             settingsTab.OpenWhenReady(runtime);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silverback.Ads;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
@@ -18,6 +19,9 @@ public static class GameWorld
     // The program's own ads settings: on this platform the units are empty, so loads fail after their latency.
     private static readonly AdsSettings PlayersAds = new() { Seed = 1 };
 
+    // The loop of each game made here, so a test holding only the runtime still steps it as the program does.
+    private static readonly ConditionalWeakTable<Runtime, GameLoop> Loops = new();
+
     /// <summary>A host with the game's scenes and the ads service registered and the store holding <paramref name="keys"/>.</summary>
     public static GameLoop Host(params (string Key, int Value)[] keys)
     {
@@ -32,9 +36,8 @@ public static class GameWorld
     /// <summary>A host with the game's scenes and the ads service registered on the given store.</summary>
     public static GameLoop Host(GameStore store)
     {
-        var host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
-        new AdsService(host.Runtime, PlayersAds);
-        GameScenes.Register(host.Runtime);
+        var host = GameRuntime.CreateWithScenes(store, PlayersAds, rethrowHandlerErrors: true);
+        Loops.Add(host.Runtime, host);
         return host;
     }
 
@@ -67,8 +70,7 @@ public static class GameWorld
     {
         var host = PlayersLevelHost(level);
         host.Runtime.Scenes.Load(SceneIndex.MainMenu);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        Frames(host, 2);
         return EnterLevel(host);
     }
 
@@ -80,20 +82,41 @@ public static class GameWorld
     {
         var host = Host(keys);
         host.Runtime.Scenes.Load(SceneIndex.MainMenu);
-        host.StepLogicFrame();
+        Frames(host, 1);
         return host;
     }
 
     /// <summary>The runtime of <see cref="MenuHost"/>.</summary>
     public static Runtime Menu(params (string Key, int Value)[] keys) => MenuHost(keys).Runtime;
 
-    public static void Run(this Runtime rt, float seconds) => rt.StepFor(seconds, Frame);
+    /// <summary>Logic frames for <paramref name="seconds"/> of game time, as <see cref="Frames(Runtime, int)"/> runs them.</summary>
+    public static void Run(this Runtime rt, float seconds) => rt.Frames((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
+    /// <summary>
+    /// Logic frames of the game's loop, each followed by the drawn frame after it, in which a scene
+    /// load the frame asked for is applied (its content made first), as the program applies it
+    /// under its loading screen. A runtime not made here (a fixture's own scene) is stepped as it is.
+    /// </summary>
     public static void Frames(this Runtime rt, int count)
     {
+        if (Loops.TryGetValue(rt, out var host))
+        {
+            Frames(host, count);
+            return;
+        }
         for (int i = 0; i < count; i++)
         {
             rt.Step(Frame);
+        }
+    }
+
+    /// <summary>Logic frames of <paramref name="host"/>, each followed by applying the load it asked for, as <see cref="Frames(Runtime, int)"/>.</summary>
+    public static void Frames(GameLoop host, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            host.StepLogicFrame();
+            host.ApplyWaitingLoadNow();
         }
     }
 
@@ -102,8 +125,7 @@ public static class GameWorld
     private static GameLoop EnterLevel(GameLoop host)
     {
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        Frames(host, 2);
         return host;
     }
 }

@@ -18,7 +18,9 @@ namespace Silverback.PlayBot;
 /// buttons only, steering by what it sees of the scene and relative to the main camera. Every
 /// helper steps drawn frames until its aim is met and gives up (with a log of what it saw) once
 /// the level's time budget is spent. The bot sees and acts once a drawn frame, as a person
-/// watching the screen does; the host runs the logic frames that each drawn frame owes.
+/// watching the screen does; the host runs the logic frames that each drawn frame owes. Its
+/// <see cref="BotLimits"/> make it exact (the level tests) or hold it to a person's reactions,
+/// aim and keyboard (the human-limits bench).
 /// </summary>
 public sealed class Bot
 {
@@ -36,10 +38,18 @@ public sealed class Bot
     private bool playing;
     private Func<string>? status;
     private float specialAt;
+    private readonly BotLimits limits;
+    private readonly Random chance;
+    private readonly Dictionary<Transform, List<(float At, Vector3 Position)>> seen = new();
+    private int cameraTurn;
+    private int pulse;
 
     /// <param name="drawnFrameSeconds">The real time of each drawn frame: 1/60 s runs one logic frame a drawn frame, 0.1 s six.</param>
-    public Bot(GameLoop host, float budgetSeconds, double drawnFrameSeconds = GameLoop.LogicFrameSeconds)
+    /// <param name="limits">How exactly it plays; <see cref="BotLimits.Exact"/> when not given.</param>
+    public Bot(GameLoop host, float budgetSeconds, double drawnFrameSeconds = GameLoop.LogicFrameSeconds, BotLimits? limits = null)
     {
+        this.limits = limits ?? BotLimits.Exact;
+        chance = new Random(this.limits.Seed);
         this.host = host;
         this.drawnFrameSeconds = drawnFrameSeconds;
         var rt = host.Runtime;
@@ -69,6 +79,12 @@ public sealed class Bot
     /// <summary>When the clear panel showed (NaN until then).</summary>
     public float ClearedAt { get; private set; } = float.NaN;
 
+    /// <summary>True once the bot has pushed the stick; a keyboard-only bot never does.</summary>
+    public bool PushedStick { get; private set; }
+
+    /// <summary>The countdown's seconds left when the clear was triggered (NaN until then).</summary>
+    public float TimeLeftAtTrigger { get; private set; } = float.NaN;
+
     public Vector3 Position => Me.Transform.Position;
 
     public float Health => Rt.Store.GetFloat(StoreKeys.Health);
@@ -94,7 +110,9 @@ public sealed class Bot
         if (float.IsNaN(TriggeredAt) && Director.Empty == 1)
         {
             TriggeredAt = Elapsed;
+            TimeLeftAtTrigger = Screen.timeRemaining;
         }
+        Remember();
         if (Elapsed >= traceAt)
         {
             traceAt = Elapsed + 5f;
@@ -164,6 +182,11 @@ public sealed class Bot
     public void Stop()
     {
         Rt.Input.Script.SetAxis(InputNames.Horizontal, 0f).SetAxis(InputNames.Vertical, 0f);
+        if (limits.KeyboardOnly)
+        {
+            MoveKeys(false, false, false, false);
+            CameraKeys(0);
+        }
     }
 
     /// <summary>Pushes the joystick so that the gorilla heads along <paramref name="direction"/> (world, flattened), as seen from the main camera.</summary>
@@ -176,6 +199,11 @@ public sealed class Bot
             return;
         }
         direction = Vector3.Normalize(direction) * amount;
+        if (limits.KeyboardOnly)
+        {
+            KeyPush(direction, amount);
+            return;
+        }
         var cam = Rt.FindWithTag(Tags.MainCamera)?.Transform;
         var f = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
         var r = cam is null ? Vector3.UnitX : Flat(cam.Right);
@@ -199,6 +227,7 @@ public sealed class Bot
             h /= len;
         }
         Rt.Input.Script.SetAxis(InputNames.Horizontal, h).SetAxis(InputNames.Vertical, v);
+        PushedStick |= h != 0f || v != 0f;
     }
 
     /// <summary>Walks (along the ground's walkable cells) until within <paramref name="within"/> of <paramref name="target"/>.</summary>
@@ -220,9 +249,10 @@ public sealed class Bot
     {
         Note("follow " + what);
         ResetRoute();
-        while (!done())
+        float doneSince = float.NaN;
+        while (!Noticed(done(), ref doneSince))
         {
-            var at = who.Transform.Position;
+            var at = Seen(who);
             if (FlatDistance(Position, at) > keep)
             {
                 SteerAlongRoute(at);
@@ -300,6 +330,11 @@ public sealed class Bot
     /// </summary>
     public void Fight(GameObject target, Func<bool> done, string what)
     {
+        if (!limits.IsExact)
+        {
+            FightLikeAPerson(target, done, what);
+            return;
+        }
         const float reach = 2.2f;
         Note("fight " + what);
         ResetRoute();
@@ -372,6 +407,128 @@ public sealed class Bot
     }
 
     /// <summary>
+    /// <see cref="Fight"/> within a person's limits: it sees the target late, closes in to a
+    /// distance judged by eye (and steps closer when its blows are not landing), and strikes at a
+    /// facing off by its aim error, drawn anew every second and a half.
+    /// </summary>
+    private void FightLikeAPerson(GameObject target, Func<bool> done, string what)
+    {
+        const float reach = 2.2f;
+        Note("fight " + what);
+        ResetRoute();
+        var slam = Button("Slam");
+        var spin = Button("Spin strike");
+        var bar = target.GetComponent<HostileAnimal>()?.healthbar;
+        float spacing = Spacing();
+        float aimError = AimError();
+        float aimUntil = Elapsed + 1.5f;
+        float lastFill = bar?.FillAmount ?? 1f;
+        float landedAt = Elapsed;
+        bool approaching = true;
+        float doneSince = float.NaN;
+        float closingFrom = float.PositiveInfinity;
+        float closingSince = Elapsed;
+        status = () => string.Create(CultureInfo.InvariantCulture,
+            $"{what} {FlatDistance(Position, target.Transform.Position):0.0} away (closing to {spacing:0.0}), bar {bar?.FillAmount:0.00}, aim off {aimError:0}°");
+        while (!Noticed(done(), ref doneSince))
+        {
+            if (!target.ActiveInHierarchy)
+            {
+                Step();
+                continue;
+            }
+            var at = Seen(target);
+            float d = FlatDistance(Position, at);
+            if (bar is not null && bar.FillAmount < lastFill - 1e-5f)
+            {
+                lastFill = bar.FillAmount;
+                landedAt = Elapsed;
+            }
+            if (d > reach + 3f)
+            {
+                Release(Key.J);
+                SteerAlongRoute(at);
+                approaching = true;
+            }
+            else
+            {
+                if (approaching)
+                {
+                    approaching = false;
+                    spacing = Spacing();
+                    landedAt = Elapsed;
+                    closingFrom = float.PositiveInfinity;
+                    closingSince = Elapsed;
+                }
+                if (Elapsed >= aimUntil)
+                {
+                    aimError = AimError();
+                    aimUntil = Elapsed + 1.5f;
+                }
+                var to = Flat(at - Position);
+                var aim = Turned(to, aimError);
+                float facing = Vector3.Dot(Flat(Me.Transform.Forward), aim);
+                if (d < 0.6f)
+                {
+                    Push(Me.Transform.Forward);
+                }
+                else if (d > spacing)
+                {
+                    Push(to);
+                    if (d < closingFrom - 0.1f)
+                    {
+                        closingFrom = d;
+                        closingSince = Elapsed;
+                    }
+                    else if (Elapsed - closingSince > 0.5f)
+                    {
+                        // Up against it and no closer: this is near enough.
+                        spacing = d + 0.1f;
+                    }
+                }
+                else if (facing < MathF.Cos(12f * MathF.PI / 180f))
+                {
+                    Push(aim, 0.25f);
+                }
+                else
+                {
+                    Stop();
+                }
+                if (facing > MathF.Cos(30f * MathF.PI / 180f))
+                {
+                    Hold(Key.J);
+                    if (d <= spacing + 0.5f && Elapsed >= specialAt)
+                    {
+                        if (slam.GameObject.ActiveInHierarchy && slam.Interactable)
+                        {
+                            Tap(Key.K);
+                            specialAt = Elapsed + 0.7f;
+                        }
+                        else if (spin.GameObject.ActiveInHierarchy && spin.Interactable)
+                        {
+                            Tap(Key.L);
+                            specialAt = Elapsed + 2.2f;
+                        }
+                    }
+                    if (Elapsed - landedAt > 2f)
+                    {
+                        // Nothing is landing: step in closer.
+                        spacing = 0.8f + 0.6f * (float)chance.NextDouble();
+                        landedAt = Elapsed;
+                        closingFrom = float.PositiveInfinity;
+                        closingSince = Elapsed;
+                    }
+                }
+            }
+            Step();
+        }
+        Release(Key.J);
+        Stop();
+        status = null;
+        Note("fought " + what);
+    }
+
+    /// <summary>
     /// Eats <paramref name="fruit"/> as a person does: walks into it, presses the pick-up button
     /// once it lights up, then holds the eat button until the fruit is gone.
     /// </summary>
@@ -399,6 +556,133 @@ public sealed class Bot
         Release(Key.E);
         Step();
         Note("ate " + what);
+    }
+
+    // ---- a person's limits ----
+
+    /// <summary>Where the bot sees <paramref name="who"/>: where it was a reaction time ago (now, for the exact bot).</summary>
+    public Vector3 Seen(GameObject who)
+    {
+        var t = who.Transform;
+        if (limits.ReactionSeconds <= 0f)
+        {
+            return t.Position;
+        }
+        if (!seen.TryGetValue(t, out var history))
+        {
+            history = [(Elapsed, t.Position)];
+            seen[t] = history;
+        }
+        float then = Elapsed - limits.ReactionSeconds;
+        var at = history[0].Position;
+        foreach (var (when, position) in history)
+        {
+            if (when > then)
+            {
+                break;
+            }
+            at = position;
+        }
+        return at;
+    }
+
+    /// <summary>Records where the watched objects are, keeping a reaction time's worth and one more.</summary>
+    private void Remember()
+    {
+        if (limits.ReactionSeconds <= 0f)
+        {
+            return;
+        }
+        float keepFrom = Elapsed - limits.ReactionSeconds - 0.2f;
+        foreach (var (t, history) in seen)
+        {
+            history.Add((Elapsed, t.Position));
+            int old = 0;
+            while (old < history.Count - 2 && history[old + 1].At < keepFrom)
+            {
+                old++;
+            }
+            history.RemoveRange(0, old);
+        }
+    }
+
+    /// <summary>True once <paramref name="done"/> has held for a reaction time: a person notices a goal reached a moment late.</summary>
+    private bool Noticed(bool done, ref float since)
+    {
+        if (!done)
+        {
+            since = float.NaN;
+            return false;
+        }
+        if (float.IsNaN(since))
+        {
+            since = Elapsed;
+        }
+        return Elapsed - since >= limits.ReactionSeconds;
+    }
+
+    private float Spacing() => limits.LooseSpacing ? 1f + 1.6f * (float)chance.NextDouble() : 2.2f;
+
+    private float AimError() => limits.AimErrorDegrees * (2f * (float)chance.NextDouble() - 1f);
+
+    private static Vector3 Turned(Vector3 v, float degrees) => Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+
+    /// <summary>
+    /// Walks toward <paramref name="direction"/> the way a keyboard player does: the nearest of the
+    /// eight ways W, A, S and D give, with the camera keys held to turn the view until the way lies
+    /// along one of them. A light push (turning on the spot) taps the keys every other frame.
+    /// </summary>
+    private void KeyPush(Vector3 direction, float amount)
+    {
+        var cam = Rt.FindWithTag(Tags.MainCamera)?.Transform;
+        var f = cam is null ? Vector3.UnitZ : Flat(cam.Forward);
+        var r = cam is null ? Vector3.UnitX : Flat(cam.Right);
+        float a = MathF.Atan2(Vector3.Dot(direction, r), Vector3.Dot(direction, f)) * 180f / MathF.PI;
+        int sector = (int)MathF.Round(a / 45f);
+        float off = a - sector * 45f;
+        // Turning the view right brings a way on the right toward the keys' own.
+        if (MathF.Abs(off) > 12f)
+        {
+            cameraTurn = Math.Sign(off);
+        }
+        else if (MathF.Abs(off) < 4f || Math.Sign(off) != cameraTurn)
+        {
+            cameraTurn = 0;
+        }
+        CameraKeys(cameraTurn);
+        if (amount < 0.5f && (pulse++ & 1) == 1)
+        {
+            MoveKeys(false, false, false, false);
+            return;
+        }
+        int s = Math.Abs(sector);
+        MoveKeys(s <= 1, s >= 3, sector is <= -1 and >= -3, sector is >= 1 and <= 3);
+    }
+
+    private void MoveKeys(bool forward, bool back, bool left, bool right)
+    {
+        SetKey(Key.W, forward);
+        SetKey(Key.S, back);
+        SetKey(Key.A, left);
+        SetKey(Key.D, right);
+    }
+
+    private void CameraKeys(int turn)
+    {
+        SetKey(Key.Z, turn < 0);
+        SetKey(Key.X, turn > 0);
+    }
+
+    private void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            Hold(key);
+        }
+        else
+        {
+            Release(key);
+        }
     }
 
     // ---- reporting ----

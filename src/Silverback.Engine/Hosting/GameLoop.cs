@@ -105,6 +105,36 @@ public sealed class GameLoop : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// One drawn frame of a run at a fixed frame rate (a frame count, the benchmarks, the tests):
+    /// applies a load that waits for the host, or else runs one logic frame, whatever real time
+    /// says, so a slow renderer still shows the same game moment.
+    /// </summary>
+    /// <returns>True when a logic frame ran.</returns>
+    public bool StepDrawnFrame()
+    {
+        if (ApplyWaitingLoad())
+        {
+            return false;
+        }
+        StepLogicFrame();
+        return true;
+    }
+
+    /// <summary>
+    /// The drawn frame after a load was asked, for runs with no loading screen: makes or waits
+    /// for the scene's content and applies the load. False when no load waits for the host.
+    /// </summary>
+    public bool ApplyWaitingLoadNow()
+    {
+        if (!Runtime.Scenes.DefersLoads || !Runtime.Scenes.IsLoadPending)
+        {
+            return false;
+        }
+        Runtime.Scenes.WaitForContent();
+        return ApplyWaitingLoad();
+    }
+
     /// <summary>Runs one logic frame of exactly 1/60 s, whatever real time says (fixed-frame runs and tests).</summary>
     public void StepLogicFrame()
     {

@@ -1,5 +1,4 @@
 using Silverback.Ads;
-using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
@@ -49,16 +48,14 @@ public class CoveredGameTests
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
-        var host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
-        new AdsService(host.Runtime, AdsSettings.ForTests with { Platform = RuntimePlatform.Android });
-        GameScenes.Register(host.Runtime);
+        var host = GameRuntime.CreateWithScenes(store, AdsSettings.ForTests with { Platform = RuntimePlatform.Android }, rethrowHandlerErrors: true);
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
         host.Runtime.Scenes.Load(SceneIndex.Level);
         Frames(host, 2);
         return host;
     }
 
-    /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame.</summary>
+    /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame, and by a load it asked for.</summary>
     private static void Frames(GameLoop host, int count)
     {
         var service = host.Runtime.Services.Get<AdsService>()!;
@@ -66,6 +63,7 @@ public class CoveredGameTests
         {
             host.StepLogicFrame();
             service.WaitForCallbacks(TimeSpan.FromSeconds(5));
+            host.ApplyWaitingLoadNow();
         }
     }
 }

@@ -40,6 +40,24 @@ public class LevelPlayThroughTests(ITestOutputHelper output)
         PlayToTheClear(level, budget, 0.1);
 
     [Theory]
+    // A person's limits (late sight, strikes off by up to 25°, distance by eye, W A S D and the
+    // camera keys only): a walk to the shelter and a fight, on the same budgets.
+    [InlineData(2, 130f)]
+    [InlineData(7, 100f)]
+    public void The_level_is_cleared_by_a_bot_with_a_persons_limits(int level, float budget)
+    {
+        using var host = GameWorld.PlayersLevelHost(level);
+        var bot = new Bot(host, budget, limits: BotLimits.Human(seed: 1));
+        bot.CloseGoalPanel();
+        LevelScripts.Play(level, bot);
+        bot.ExpectClear();
+        output.WriteLine(bot.Log);
+
+        Assert.Equal(1, host.Runtime.Store.GetInt(StoreKeys.LevelClear));
+        Assert.False(bot.PushedStick, "a keyboard-only bot pushed the stick");
+    }
+
+    [Theory]
     // The ground body passes from scene to scene at each load: played on one that has passed twice.
     [InlineData(1, 160f)]
     public void The_level_is_cleared_when_reached_again_from_the_menu(int level, float budget) =>

@@ -18,8 +18,7 @@ internal static class SettingsFixture
         store.SetInt(StoreKeys.LevelLoad, 1);
         var host = GameWorld.Host(store);
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        GameWorld.Frames(host, 2);
         return host;
     }
 
