@@ -110,15 +110,16 @@ public sealed partial class UISystem
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
         float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        // One interface size for every screen canvas: the chosen one, or the largest at which each fits.
+        float used = userScale;
         foreach (var c in canvases)
         {
             c.ShownPass = LayoutPass;
             if (c.Mode == CanvasMode.Screen)
             {
-                float used = userScale;
                 LayOutScreen(c, width, height, fit * used);
                 // Up to 1 the reference area is whole, and so is what was made for it; above, bring
-                // the size down until what this canvas shows lies inside the window.
+                // the size down until what this canvas shows lies inside the window and apart.
                 while (used > 1f && !ShowsWhole(c))
                 {
                     // Whole hundredths, so the size in use reads as the settings show it.
@@ -137,6 +138,15 @@ public sealed partial class UISystem
                 LayOut(c, c.Transform, null, c.Root);
             }
         }
+        foreach (var c in canvases)
+        {
+            if (c.Mode == CanvasMode.Screen && c.UsedUserScale != used)
+            {
+                // Laid out before a later canvas brought the size down.
+                LayOutScreen(c, width, height, fit * used);
+                c.UsedUserScale = used;
+            }
+        }
     }
 
     private void LayOutScreen(Canvas c, float width, float height, float scale)
@@ -152,6 +162,7 @@ public sealed partial class UISystem
     public const float BlockSize = 48f;
 
     private readonly List<UIRect> blocks = new();
+    private Rect shownRoot;
 
     /// <summary>
     /// True when every image and every control the canvas shows lies inside its root (the
@@ -162,6 +173,7 @@ public sealed partial class UISystem
     private bool ShowsWhole(Canvas c)
     {
         var root = c.Root;
+        shownRoot = root;
         var list = c.DrawList;
         blocks.Clear();
         for (int i = 0; i < list.Count; i++)
@@ -170,11 +182,17 @@ public sealed partial class UISystem
             bool control = e.CurrentPressable is { IsActiveAndEnabled: true };
             var image = e.CurrentGraphic as Image;
             bool drawn = image is { IsActiveAndEnabled: true } && image.DrawColor.A > 0;
+            var r = e.Computed;
+            if (e.CurrentGraphic is Text { IsActiveAndEnabled: true, Value.Length: > 0 } text && text.DrawColor.A > 0)
+            {
+                // Words must not come to lie under or over a control or panel; their element is as far as they reach.
+                blocks.Add(e);
+                continue;
+            }
             if (!drawn && !control)
             {
                 continue;
             }
-            var r = e.Computed;
             if (!Holds(root, r))
             {
                 blocks.Clear();
@@ -190,34 +208,72 @@ public sealed partial class UISystem
         return apart;
     }
 
-    /// <summary>No two blocks of one parent overlap, unless one holds the other (a panel on its backing) or they are parts of one control.</summary>
+    /// <summary>
+    /// No two blocks overlap, unless a panel holds the other (its backing), one lies inside the
+    /// other, they are parts of one control, or they are on different layers. Two texts may share
+    /// room: their elements are often wider than their words.
+    /// </summary>
     private bool BlocksApart()
     {
         const float slack = 0.1f;
         for (int i = 0; i < blocks.Count; i++)
         {
             var a = blocks[i];
-            if (a.ParentElement?.CurrentPressable is not null)
+            if (PartOfControl(a))
             {
                 continue;
             }
             var ra = a.Computed;
+            bool aText = a.CurrentGraphic is Text;
+            var aLayer = Layer(a);
             for (int j = i + 1; j < blocks.Count; j++)
             {
                 var b = blocks[j];
-                if (!ReferenceEquals(a.ParentElement, b.ParentElement))
+                if ((aText && b.CurrentGraphic is Text) || PartOfControl(b) || Within(b, a) || Within(a, b) || !ReferenceEquals(aLayer, Layer(b)))
                 {
                     continue;
                 }
                 var rb = b.Computed;
                 bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
-                if (overlap && !Holds(ra, rb) && !Holds(rb, ra))
+                // A panel holding another is its backing; a control holding something has it in its way.
+                if (overlap && !(Holds(ra, rb) && a.CurrentPressable is null) && !(Holds(rb, ra) && b.CurrentPressable is null))
                 {
                     return false;
                 }
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The nearest element above <paramref name="e"/> drawn over the whole window (a shaded
+    /// screen laid over what is below it), or null: what lies on different layers is not side by side.
+    /// </summary>
+    private UIRect? Layer(UIRect e)
+    {
+        for (var p = e.ParentElement; p is not null; p = p.ParentElement)
+        {
+            if (p.CurrentGraphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0 && Holds(p.Computed, shownRoot))
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A part of a control inside it (a slider's knob, a button's label): those may lie over each other.</summary>
+    private static bool PartOfControl(UIRect e) => e.ParentElement?.CurrentPressable is not null;
+
+    private static bool Within(UIRect e, UIRect ancestor)
+    {
+        for (var p = e.ParentElement; p is not null; p = p.ParentElement)
+        {
+            if (ReferenceEquals(p, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Holds(in Rect outer, in Rect inner)

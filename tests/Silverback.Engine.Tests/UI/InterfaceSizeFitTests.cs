@@ -5,9 +5,9 @@ using Silverback.Engine.UI;
 namespace Silverback.Engine.Tests.UI;
 
 /// <summary>
-/// An interface size above 1 cuts the reference area: a canvas whose panel would then reach past
-/// the window is laid out smaller, in steps, until it fits; a canvas that fits keeps the size
-/// chosen; the choice itself is kept.
+/// An interface size above 1 cuts the reference area: while a canvas's panel would then reach
+/// past the window (or into its neighbour), every screen canvas is laid out smaller, in steps,
+/// until all fit, so the interface keeps one size; the choice itself is kept.
 /// </summary>
 public sealed class InterfaceSizeFitTests
 {
@@ -17,7 +17,7 @@ public sealed class InterfaceSizeFitTests
     [InlineData(1280, 720, 0.8f, 0.8f)]
     [InlineData(1280, 1024, 1.25f, 1.25f)] // room to spare below and above
     [InlineData(1280, 720, 2f, 1.1f)]
-    public void A_panel_too_large_for_the_window_brings_its_canvas_down(int width, int height, float chosen, float inUse)
+    public void A_panel_too_large_for_the_window_brings_every_canvas_down(int width, int height, float chosen, float inUse)
     {
         Canvas panelCanvas = null!, hudCanvas = null!;
         using var rt = TestWorld.Create(r =>
@@ -31,7 +31,7 @@ public sealed class InterfaceSizeFitTests
         rt.UI.UserScale = chosen;
 
         Assert.Equal(inUse, panelCanvas.UserScaleInUse, 3);
-        Assert.Equal(MathF.Min(chosen, 2f), hudCanvas.UserScaleInUse, 3);
+        Assert.Equal(inUse, hudCanvas.UserScaleInUse, 3);
         Assert.Equal(inUse, rt.UI.UserScaleInUse, 3);
         Assert.Equal(MathF.Min(chosen, 2f), rt.UI.UserScale, 3);
     }

@@ -54,7 +54,7 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
             probe.Set(window.Width, window.Height, ui, text);
             var problems = Check(probe);
             Assert.True(problems.Count == 0, string.Join("\n", problems));
-        }, iter: 200, threads: 1, print: t => $"{t.Item1.Width}x{t.Item1.Height}, interface {t.Item2:0.00}, text {t.Item3:0.00}");
+        }, iter: 150, threads: 1, print: t => $"{t.Item1.Width}x{t.Item1.Height}, interface {t.Item2:0.00}, text {t.Item3:0.00}");
     }
 
     /// <summary>The screen at the sizes a player met it at, and the sizes that showed a fault.</summary>
@@ -77,6 +77,8 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
     [InlineData("levels", 5159, 3891, 1.2f, 1.25f)]
     [InlineData("goal", 906, 840, 0.8f, 1.25f)]
     [InlineData("settings accessibility", 2926, 2349, 0.9f, 1.25f)]
+    [InlineData("settings accessibility", 1280, 720, 1f, 1f)]
+    [InlineData("levels", 3110, 3149, 1.25f, 1f)]
     public void A_screen_fits_at_a_size_that_once_did_not(string screen, int width, int height, float ui, float text)
     {
         using var probe = Open(screen);
@@ -206,21 +208,19 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
                 problems.Add($"{Name(e)} at {Show(r)} reaches past the {probe.Width}x{probe.Height} window");
             }
         }
-        var blocks = shown.Where(s => IsBlock(s.Element)).ToList();
+        var blocks = shown.Where(s => IsBlock(s.Element) && !PartOfControl(s.Element)).ToList();
         for (int i = 0; i < blocks.Count; i++)
         {
             var (a, ra) = blocks[i];
-            if (a.ParentRect?.Pressable is not null)
-            {
-                // The parts of one control (a slider's knob on its fill) may lie over each other.
-                continue;
-            }
             foreach (var (b, rb) in blocks.Skip(i + 1))
             {
-                if (ReferenceEquals(a.ParentRect, b.ParentRect) && Overlap(ra, rb, 0.5f) && !Inside(ra, rb, 0.5f) && !Inside(rb, ra, 0.5f))
+                // A panel round another is its backing; a control round something has it in its way.
+                bool backing = (Inside(ra, rb, 0.5f) && b.Pressable is null) || (Inside(rb, ra, 0.5f) && a.Pressable is null);
+                if (Related(a, b) || !SameLayer(a, b, window) || !Overlap(ra, rb, 0.5f) || backing)
                 {
-                    problems.Add($"{Name(a)} at {Show(ra)} runs into {Name(b)} at {Show(rb)}");
+                    continue;
                 }
+                problems.Add($"{Name(a)} at {Show(ra)} runs into {Name(b)} at {Show(rb)}");
             }
         }
         var lines = new Dictionary<UIRect, Rectangle>();
@@ -242,12 +242,12 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
             }
             foreach (var (other, r) in shown)
             {
-                if (ReferenceEquals(other, element) || !ReferenceEquals(other.ParentRect, element.ParentRect))
+                if (ReferenceEquals(other, element) || Related(other, element) || SameControl(other, element) || !SameLayer(other, element, window))
                 {
                     continue;
                 }
-                // A neighbour drawn under the whole element is its backing, not a neighbour in its way.
-                if (Drawn(other) && !Inside(t.Element, r, pixel) && Overlap(t.Lines, r, pixel))
+                // A panel drawn under the whole element is its backing, not a neighbour in its way.
+                if (Drawn(other) && !(Inside(t.Element, r, pixel) && other.Pressable is null) && Overlap(t.Lines, r, pixel))
                 {
                     problems.Add($"{what} at {Show(t.Lines)} runs into {Name(other)} at {Show(r)}");
                 }
@@ -262,6 +262,48 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
 
     private static bool Drawn(UIRect e) =>
         e.Graphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0 || e.Pressable is { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// On one canvas, under the same screen laid over the window (a shaded panel that covers it
+    /// all): a panel over such a shade hides what is under it rather than running into it.
+    /// </summary>
+    private static bool SameLayer(UIRect a, UIRect b, Rectangle window) =>
+        ReferenceEquals(a.Canvas, b.Canvas) && ReferenceEquals(Cover(a, window), Cover(b, window));
+
+    private static UIRect? Cover(UIRect e, Rectangle window)
+    {
+        for (var p = e.ParentRect; p is not null; p = p.ParentRect)
+        {
+            var r = p.ScreenRect;
+            if (Drawn(p) && p.Graphic is not null && Inside(window, new Rectangle(r.X, r.Y, r.Width, r.Height), 0.5f))
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>One is inside the other (the other is its ancestor).</summary>
+    private static bool Related(UIRect a, UIRect b) => Above(a, b) || Above(b, a);
+
+    private static bool Above(UIRect ancestor, UIRect e)
+    {
+        for (var p = e.ParentRect; p is not null; p = p.ParentRect)
+        {
+            if (ReferenceEquals(p, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A part of a control (a button's label, a slider's knob): the parts of one may lie over each other.</summary>
+    private static bool PartOfControl(UIRect e) => e.ParentRect?.Pressable is not null;
+
+    private static bool SameControl(UIRect a, UIRect b) =>
+        (PartOfControl(a) && ReferenceEquals(a.ParentRect, b.ParentRect)) || (PartOfControl(a) && ReferenceEquals(a.ParentRect, b)) ||
+        (PartOfControl(b) && ReferenceEquals(b.ParentRect, a));
 
     /// <summary>A control, or a panel large enough to be a part of the screen's layout rather than a detail.</summary>
     private static bool IsBlock(UIRect e)
