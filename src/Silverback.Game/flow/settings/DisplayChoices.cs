@@ -7,8 +7,11 @@ namespace Silverback.Game.Flow.Settings;
 /// <summary>The options the settings panel offers for the display and the sizes, and how a choice takes effect.</summary>
 public static class DisplayChoices
 {
-    /// <summary>Drawn frames a second at most; 0 is no cap.</summary>
-    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+    /// <summary>
+    /// Drawn frames a second at most. None above the logic's 60: a frame drawn between two logic
+    /// frames would only repeat the last one, so faster drawing shows nothing smoother.
+    /// </summary>
+    public static readonly int[] FrameCaps = [30, 60];
 
     public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f];
 
