@@ -13,10 +13,11 @@ public sealed class DifficultyBadge : Behaviour
     public GameObject Box = null!;
 
     private int seen = -1;
+    private SettingsService? settings;
 
     protected override void OnFrame()
     {
-        var settings = SettingsService.Of(Runtime);
+        settings ??= SettingsService.Of(Runtime);
         if (settings.Version == seen)
         {
             return;
