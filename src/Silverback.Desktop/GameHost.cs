@@ -14,6 +14,8 @@ using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
+using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop;
@@ -42,6 +44,17 @@ internal static class GameHost
         log.Written += crashes.Remember;
         string? dataDir = StoreLocation.Resolve(options.DataDir, log);
         var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
+        var safeStart = SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);
+        if (safeStart == SafeStartKind.DefaultsTaken)
+        {
+            // Before the window opens, so it opens with them.
+            SafeSettings.Reset(store);
+            log.Warning("Silverback crashed twice soon after starting: the display, interface and text settings are back to their defaults.");
+        }
+        else if (safeStart == SafeStartKind.OfferAfterCrash)
+        {
+            log.Warning("Silverback crashed last time: the first panel offers the default display, interface and text settings.");
+        }
         options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
@@ -52,6 +65,7 @@ internal static class GameHost
             runtime.Log.Written += PrintLog;
             runtime.Log.Written += crashes.Remember;
             runtime.Screen.HostAttached = true;
+            runtime.Application.Version = GameVersion.Text;
         });
         var runtime = host.Runtime;
 
@@ -60,6 +74,7 @@ internal static class GameHost
         bool msaa = DisplaySettings.WantsMsaa(options.Msaa);
         Raylib.SetConfigFlags(DisplaySettings.Flags(store, msaa));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
+        ClientArea.Match();
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
@@ -115,6 +130,15 @@ internal static class GameHost
         }
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
+        switch (safeStart)
+        {
+            case SafeStartKind.DefaultsTaken:
+                SafeStartNotice.PostTaken(runtime);
+                break;
+            case SafeStartKind.OfferAfterCrash or SafeStartKind.OfferAsked:
+                SafeStartNotice.PostOffer(runtime, afterCrash: safeStart == SafeStartKind.OfferAfterCrash);
+                break;
+        }
         HostScenes.RegisterAndBoot(runtime, options);
         if (options.PadPrompts)
         {
@@ -133,6 +157,7 @@ internal static class GameHost
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+        SafeStart.End(dataDir, DateTime.UtcNow);
         return exit;
     }
 
@@ -177,7 +202,7 @@ internal static class GameHost
 
             settingsTab.OpenWhenReady(runtime);
             play?.After(runtime);
-            steps?.Apply(host.LogicFrames, window, runtime.Screen);
+            steps?.Apply(host.LogicFrames, window, runtime.Screen, runtime.Input.Script);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);

@@ -59,6 +59,9 @@ internal sealed class CrashReports
         set => renderer = value;
     }
 
+    /// <summary>Writes the Windows message box's line to the console instead of showing it (a test run's choice).</summary>
+    public bool LogsMessageBox { get; set; }
+
     /// <summary>Keeps a log line for the report; hook to every log's Written event.</summary>
     public void Remember(LogEntry entry) => tail.Add(entry);
 
@@ -78,8 +81,10 @@ internal sealed class CrashReports
                 ? "main"
                 : $"{Thread.CurrentThread.Name ?? "unnamed"} (worker {Environment.CurrentManagedThreadId})";
             string text = CrashReport.Compose(utc, renderer, thread, exception, tail.Lines());
-            Console.Error.WriteLine(Deliver(folder, utc, text));
+            string message = Deliver(folder, utc, text);
+            Console.Error.WriteLine(message);
             Console.Error.Flush();
+            CrashMessageBox.Show(message, LogsMessageBox);
             return true;
         }
     }

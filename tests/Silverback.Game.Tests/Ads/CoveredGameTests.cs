@@ -44,7 +44,7 @@ public class CoveredGameTests
     }
 
     /// <summary>The level with the ad controller that the menu made, over a service that fills every request at once.</summary>
-    private static GameLoop LevelWithFillingAds(int level)
+    internal static GameLoop LevelWithFillingAds(int level)
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
@@ -56,7 +56,7 @@ public class CoveredGameTests
     }
 
     /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame, and by a load it asked for.</summary>
-    private static void Frames(GameLoop host, int count)
+    internal static void Frames(GameLoop host, int count)
     {
         var service = host.Runtime.Services.Get<AdsService>()!;
         for (int i = 0; i < count; i++)

@@ -111,6 +111,15 @@ public static class LevelScene
         return pause;
     }
 
+    private static void AddReasonStrip(GameObject holder, PlayScreenUi ui, playscreen screen)
+    {
+        var strip = holder.AddComponent<FailReasonStrip>();
+        strip.Screen = screen;
+        strip.Message = ui.FailMessage;
+        strip.Strip = ui.FailStrip;
+        strip.Again = ui.FailStripText;
+    }
+
     /// <summary>The goal panel's difficulty choice, which applies at once, and the badge under the countdown.</summary>
     private static void AddDifficulty(Runtime runtime, GameObject holder, PlayScreenUi ui, PauseMenu pause)
     {
@@ -138,6 +147,7 @@ public static class LevelScene
         reason.Screen = director.playscreen;
         reason.PlayerGorilla = youngGorilla;
         reason.Message = ui.FailMessage;
+        AddReasonStrip(holder, ui, director.playscreen);
 
         var tracker = holder.AddComponent<GoalTracker>();
         tracker.Director = director;

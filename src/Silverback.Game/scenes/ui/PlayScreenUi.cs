@@ -52,6 +52,10 @@ public sealed partial class PlayScreenUi
 
     /// <summary>The fail panel's line saying why the level was lost.</summary>
     public Text FailMessage { get; private set; } = null!;
+
+    /// <summary>The strip below the fail card that says the reason again while a banner covers the card's line.</summary>
+    public GameObject FailStrip { get; private set; } = null!;
+    public Text FailStripText { get; private set; } = null!;
     public Button LeaveStay { get; private set; } = null!;
     public Button LeaveGo { get; private set; } = null!;
     public Button GoalPlay { get; private set; } = null!;
@@ -152,10 +156,11 @@ public sealed partial class PlayScreenUi
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 110f : 84f;
-            UIBuilder.Icon(card, "Star " + i, Place.At(Anchor.Center, (i - 1) * 120f, 48f + (i == 1 ? 14f : 0f), size, size), Icons.Star, Style.Banana);
+            // The raised middle star keeps clear of the title, however large its text.
+            UIBuilder.Icon(card, "Star " + i, Place.At(Anchor.Center, (i - 1) * 120f, 40f + (i == 1 ? 14f : 0f), size, size), Icons.Star, Style.Banana);
         }
         UIBuilder.Icon(card, "Coin", Place.At(Anchor.Center, -70f, -50f, 46f, 46f), Icons.Coin, Style.Banana);
-        Widgets.Label(card, "Reward", Place.At(Anchor.Center, 30f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
+        Widgets.Label(card, "Reward", Place.At(Anchor.Center, 36f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
         ClearNext = Widgets.Big(card, "Next", Place.At(Anchor.Bottom, 0f, 30f, 260f, 72f), "NEXT", Style.Leaf);
         // The level is over: back leaves by the panel's one way out.
         Widgets.Scope(panel, ClearNext, ClearNext);
@@ -172,6 +177,11 @@ public sealed partial class PlayScreenUi
         // Both lead to the main menu: the first by the ad moment and a short wait, the second at once.
         FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -146f, 30f, 262f, 66f), "MAIN MENU", Style.Orange, fontSize: 26f);
         FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 146f, 30f, 262f, 66f), "QUIT TO MENU", Style.Stone, fontSize: 26f);
+        var strip = UIBuilder.Panel(panel, "Reason strip", Place.At(Anchor.Bottom, 0f, 22f, 760f, 64f), Style.Panel, 32f);
+        strip.RaycastTarget = false;
+        FailStripText = Widgets.Label(strip, "Reason", Place.Fill(24f, 0f, 24f, 0f), "", Style.Body + 4f);
+        FailStrip = strip.GameObject;
+        FailStrip.SetActive(false);
         // RETRY is the likely wish; back still leaves by the menu button, as before.
         Widgets.Scope(panel, FailRetry, FailMenu);
         return panel.GameObject;
@@ -195,8 +205,14 @@ public sealed partial class PlayScreenUi
         ObjectiveText.Bold = true;
         HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -226f, 800f, 40f), "", Style.Body, color: Style.Banana);
         TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -268f, 800f, 56f), "", Style.Small + 2f, color: Style.TextSoft);
-        KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
+        var keys = KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
+        var layout = card.GameObject.AddComponent<GoalPanelLayout>();
+        layout.Lines = [ObjectiveText, HintText, TipText];
+        layout.Keys = keys;
+        // From under the title to just above PLAY, in the card's 592 inner pixels.
+        layout.Top = 86f;
+        layout.Bottom = 424f;
         BuildPauseButtons(card);
         BuildDifficultyChoice(card);
         BuildMapLegend(panel);
