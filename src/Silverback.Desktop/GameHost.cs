@@ -42,7 +42,7 @@ internal static class GameHost
         var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
         log.Written += crashes.Remember;
-        string? dataDir = StoreLocation.Resolve(options.DataDir, log);
+        string? dataDir = StoreLocation.Resolve(StoreName.Of(GameVersion.Name), options.DataDir, log);
         var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
         var safeStart = SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);
         if (safeStart == SafeStartKind.DefaultsTaken)

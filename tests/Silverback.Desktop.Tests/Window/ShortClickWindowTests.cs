@@ -18,10 +18,10 @@ public sealed class ShortClickWindowTests(ITestOutputHelper output) : IDisposabl
         Assert.SkipUnless(OperatingSystem.IsLinux() && HasXdotool(), "xdotool is not installed (.ci/run installs it): no clicks can be sent to the window.");
         string log = Path.Combine(data, "run.log");
         string rects = Path.Combine(data, "rects.txt");
-        // PLAY sits at (640, 558) in a 1280x720 window; the click goes in once the level is built.
+        // PLAY sits at (640, 558) in a 1280x720 window; the click goes in once the level's first frames are drawn.
         string script =
-            $"dotnet '{ProgramRun.ProgramPath}' --data-dir '{data}' --level 1 --frames 300 --ui-rects '{rects}' > '{log}' 2>&1 & pid=$!; " +
-            $"for i in $(seq 600); do grep -q \"Scene 'Level' (2) loaded\" '{log}' && break; sleep 0.1; done; sleep 0.5; " +
+            $"dotnet '{ProgramRun.ProgramPath}' --data-dir '{data}' --level 1 --frames 240 --ui-rects '{rects}' > '{log}' 2>&1 & pid=$!; " +
+            $"for i in $(seq 900); do grep -q \"the game's first frame\" '{log}' && break; sleep 0.1; done; sleep 1; " +
             "xdotool search --name Silverback windowfocus; xdotool mousemove 640 558; sleep 0.2; xdotool mousedown 1 mouseup 1; wait $pid";
 
         var run = Run(script);
