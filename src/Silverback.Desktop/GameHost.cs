@@ -65,6 +65,7 @@ internal static class GameHost
             runtime.Log.Written += PrintLog;
             runtime.Log.Written += crashes.Remember;
             runtime.Screen.HostAttached = true;
+            runtime.Application.Version = GameVersion.Text;
         });
         var runtime = host.Runtime;
 

@@ -64,7 +64,19 @@ internal sealed record RunRecord(DateTime? Started, bool StartedAfterCrash, Date
                 text.Add("clean-exit " + Text(clean));
             }
             File.Delete(temporary);
-            File.WriteAllLines(temporary, text);
+            // Open to its user only, as the saves are.
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var writer = new StreamWriter(path: temporary, options))
+            {
+                foreach (string line in text)
+                {
+                    writer.WriteLine(line);
+                }
+            }
             File.Move(temporary, path, overwrite: true);
             return true;
         }

@@ -60,6 +60,10 @@ public sealed class SafeStartDecisionTests : IDisposable
 
         Assert.Equal(SafeStartKind.None, SafeStart.Begin(data, false, T0.AddSeconds(600), log));
         Assert.Equal(new RunRecord(T0.AddSeconds(600), false, T0.AddSeconds(500)), RunRecord.Read(data));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, RunRecord.FileName)));
+        }
         Assert.Empty(log.Snapshot());
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
 namespace Silverback.Engine.Tests.Store;
@@ -86,6 +87,31 @@ public class StoreFileProperties
             Assert.True(store.SaveIfChanged());
             Assert.Equal(Storable(values), GameStore.Open(dir.Path).Snapshot());
         }, iter: 300);
+    }
+
+    [Fact]
+    public void Any_bytes_in_the_file_and_its_backup_open_and_the_next_save_is_sound()
+    {
+        var anyFile = Gen.OneOf(
+            Gen.Byte.Array[0, 300],
+            AnyValues.Select(StoreFile.Encode),
+            Gen.Select(AnyValues, Gen.Int[0, 400]).Select((v, cut) => StoreFile.Encode(v) is var b ? b[..Math.Min(cut, b.Length)] : b));
+        Gen.Select(anyFile, anyFile).Sample((main, backup) =>
+        {
+            using var dir = new TempFolder();
+            File.WriteAllBytes(dir.File, main);
+            File.WriteAllBytes(dir.Backup, backup);
+            var log = new Log();
+
+            var store = GameStore.Open(dir.Path, log);
+            AssertReadable(ReadResult.Sound(store.Snapshot()));
+            store.SetInt("coins", 7);
+            Assert.True(store.SaveIfChanged());
+
+            var saved = StoreFile.Read(dir.File);
+            Assert.Equal(ReadStatus.Sound, saved.Status);
+            Assert.Equal(store.Snapshot(), saved.Values);
+        }, iter: 400);
     }
 
     private static void AssertReadable(ReadResult read)

@@ -53,6 +53,9 @@ public sealed class MenuUi
 
     /// <summary>Opens the full settings panel (display, controls, keys, sound, accessibility) over this one.</summary>
     public Button AllSettings { get; private set; } = null!;
+
+    /// <summary>The settings card's CREDITS: who made the game and what it is built with.</summary>
+    public Button CreditsButton { get; private set; } = null!;
     public FocusScope SettingsScope { get; private set; } = null!;
     public GameObject FiveLevels { get; private set; } = null!;
     public GameObject TenLevels { get; private set; } = null!;
@@ -168,6 +171,7 @@ public sealed class MenuUi
         Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
         Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
+        CreditsButton = Widgets.Big(card, "Credits", Place.At(Anchor.BottomRight, -28f, 42f, 170f, 54f), "CREDITS", Style.Stone, fontSize: 22f);
         SettingsScope = Widgets.Scope(panel, Music, SettingsBack);
         return panel.GameObject;
     }
