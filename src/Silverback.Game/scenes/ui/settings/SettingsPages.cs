@@ -25,7 +25,9 @@ public static class SettingsPages
             v => GameSettings.FrameCap.Write(store, DisplayChoices.FrameCaps[v]));
         page.Choice("Shadows (from the next start)", AutoOnOff, () => GameSettings.Shadows.Read(store), v => GameSettings.Shadows.Write(store, v));
         page.Choice("Smooth edges (from the next start)", AutoOnOff, () => GameSettings.Msaa.Read(store), v => GameSettings.Msaa.Write(store, v));
-        page.Choice("Interface size", DisplayChoices.UiScaleNames, () => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store)),
+        int UiScaleChosen() => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store));
+        // A size too large for the window is brought down; the choice shows what is in use.
+        page.Choice("Interface size", () => DisplayChoices.UiScaleNamesInUse(runtime, UiScaleChosen()), UiScaleChosen,
             v => GameSettings.UiScale.Write(store, DisplayChoices.UiScales[v]));
         return page;
     }
