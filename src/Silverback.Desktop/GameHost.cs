@@ -8,6 +8,7 @@ using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
 using Silverback.Desktop.Interface;
 using Silverback.Desktop.Loading;
+using Silverback.Desktop.Replays;
 using Silverback.Desktop.Timing;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
@@ -31,7 +32,11 @@ internal static class GameHost
 {
     public const int FrameRate = 60;
 
-    public static int Run(Options options, CrashReports crashes)
+    public static int Run(Options options, CrashReports crashes) =>
+        options.Replay is { } path ? ReplayRun.Run(options, path, crashes) : Run(options, crashes, null);
+
+    /// <summary>The game in its window: the player's own, or a replay's (<paramref name="replay"/>).</summary>
+    public static int Run(Options options, CrashReports crashes, ReplaySession? replay)
     {
         // First of all: the jungle and the sounds take a second or two to make; they are made
         // while the window opens and the loading screen draws.
@@ -40,10 +45,12 @@ internal static class GameHost
         var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
         log.Written += crashes.Remember;
-        string? dataDir = StoreLocation.Resolve(options.DataDir, log);
-        var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
+        string? dataDir = replay is null ? StoreLocation.Resolve(options.DataDir, log) : null;
+        var store = replay?.Store ?? (dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log));
         options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
+        var recording = replay is null ? RunStart.Record(ref options, store) : null;
+        crashes.Recording = recording;
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
         using var host = new HeadlessHost(new RuntimeOptions { Store = store, DeferSceneLoads = true });
@@ -52,6 +59,9 @@ internal static class GameHost
         runtime.Log.Written += PrintLog;
         runtime.Log.Written += crashes.Remember;
         runtime.Screen.HostAttached = true;
+        RunStart.KeepTime(runtime, replay?.File.StartLocalTime ?? recording!.StartLocal);
+        runtime.Recorder = recording?.Recorder;
+        replay?.Attach(runtime);
         // The service registers with the runtime, which steps it every logic frame and disposes it.
         new AdsService(runtime, options.AdsSettings);
         if (options.AdsSettings.Offline)
@@ -69,6 +79,8 @@ internal static class GameHost
         Raylib.SetTargetFPS(FrameRate);
         int monitor = Raylib.GetCurrentMonitor();
         runtime.Screen.ReportModes(DisplaySettings.Modes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        recording?.KeepModes(runtime.Screen.Modes);
+        replay?.ReportModes(runtime);
 
         var window = new WindowController(options.Width, options.Height);
         if (options.FullScreen == true)
@@ -112,11 +124,7 @@ internal static class GameHost
         var notice = new NoticeLayer(fonts);
         var ui = new UiLayer(fonts);
         var screens = new Screens([ui], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
-        if (options.CrashAfterFrames is { } crashFrame)
-        {
-            // Counts the frames that show the game, not the loading screen.
-            screens.Game.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
-        }
+        RunStart.AddTaps(runtime, options);
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
         HostScenes.RegisterAndBoot(runtime, options);
@@ -125,7 +133,15 @@ internal static class GameHost
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log);
+        int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log, replay);
+        if (replay is not null)
+        {
+            exit = replay.Report(runtime);
+        }
+        else if (options.Record is { } recordPath)
+        {
+            RunStart.WriteRecord(recording!, runtime, recordPath, log);
+        }
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         foreach (var layer in screens.Game.Concat(screens.Overlays))
@@ -141,13 +157,12 @@ internal static class GameHost
     }
 
     private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
+        WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
-        var settingsTab = new SettingsTabOpener(options.SettingsTab);
-        var steps = options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
-        var play = options.Play ? new GoalPanelPress() : null;
+        // A replay gives the game its recorded window: the steps' effects are in it.
+        var steps = replay is null && options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -159,7 +174,10 @@ internal static class GameHost
             double drawnFrameSeconds = now - last;
             last = now;
 
-            WindowController.ReportFocus(runtime);
+            if (replay is null)
+            {
+                WindowController.ReportFocus(runtime);
+            }
             window.HandleKeys(runtime.Screen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -167,8 +185,12 @@ internal static class GameHost
             }
             display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
-            input.Read(runtime);
-            bool pictureWanted = input.WentDown(Key.F12);
+            // A replay's frames bring their own.
+            if (replay is null)
+            {
+                input.Read(runtime);
+            }
+            bool pictureWanted = replay is null && input.WentDown(Key.F12);
             if (options.Frames is null)
             {
                 host.Advance(drawnFrameSeconds);
@@ -179,14 +201,15 @@ internal static class GameHost
                 host.StepLogicFrame();
             }
 
-            settingsTab.OpenWhenReady(runtime);
-            play?.After(runtime);
             steps?.Apply(host.LogicFrames, window, runtime.Screen);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
             }
-            WindowController.Report(runtime.Screen);
+            if (replay is null)
+            {
+                WindowController.Report(runtime.Screen);
+            }
 
             var (width, height) = WindowController.DrawableSize();
             bool loading = HostScenes.IsLoading(runtime);

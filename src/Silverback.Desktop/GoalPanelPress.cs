@@ -1,16 +1,21 @@
 using Silverback.Engine;
+using Silverback.Engine.Replay;
 using Silverback.Game.Flow;
 
 namespace Silverback.Desktop;
 
 /// <summary>For --play: presses the goal panel's PLAY once the level scene is there, as a player would first.</summary>
-internal sealed class GoalPanelPress
+/// <remarks>Acts at the end of a logic frame, so a replay of the run presses at the same frame.</remarks>
+internal sealed class GoalPanelPress : ILogicFrameTap
 {
     private int framesSeen;
     private bool pressed;
 
-    /// <summary>Call once a drawn frame; it presses once.</summary>
-    public void After(Runtime runtime)
+    public void BeforeFrame(Runtime runtime)
+    {
+    }
+
+    public void AfterFrame(Runtime runtime)
     {
         if (pressed || runtime.FindFirst<playscreen>() is not { } screen)
         {

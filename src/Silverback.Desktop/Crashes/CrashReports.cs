@@ -27,6 +27,7 @@ internal sealed class CrashReports
     private volatile GameStore? store;
     private volatile Log? log;
     private volatile string renderer = "";
+    private volatile Replays.RunRecording? recording;
     private bool reported;
 
     private CrashReports()
@@ -51,6 +52,12 @@ internal sealed class CrashReports
         folder = dataDir is null ? null : Path.Combine(dataDir, FolderName);
         store = gameStore;
         log = hostLog;
+    }
+
+    /// <summary>The run's recording: a report gets a replay of the run beside it, which crashes at the same logic frame.</summary>
+    public Replays.RunRecording? Recording
+    {
+        set => recording = value;
     }
 
     /// <summary>The GPU's name, once the window is open.</summary>
@@ -96,11 +103,31 @@ internal sealed class CrashReports
             Directory.CreateDirectory(dir);
             string path = CrashReport.NewPath(dir, utc);
             File.WriteAllText(path, text);
-            return $"Silverback crashed. A report is in {path}";
+            return $"Silverback crashed. A report is in {path}{WriteReplay(path)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"Silverback crashed, and the report could not be written to {dir} ({e.Message}). The report:{Environment.NewLine}{text}";
+        }
+    }
+
+    /// <summary>The run's replay beside the report; what the report's line adds about it.</summary>
+    private string WriteReplay(string reportPath)
+    {
+        if (recording is not { } run)
+        {
+            return "";
+        }
+        try
+        {
+            string path = Path.ChangeExtension(reportPath, Replays.ReplayFiles.Extension);
+            string? failure = run.Write(path);
+            return failure is null ? $", and a replay of the run in {path}" : $" (the run's replay could not be written: {failure})";
+        }
+        catch (Exception e)
+        {
+            // The report is out; a replay that fails must not hide it.
+            return $" (the run's replay could not be written: {e.Message})";
         }
     }
 

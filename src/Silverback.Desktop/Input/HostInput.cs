@@ -29,15 +29,15 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
             clicks.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
         }
         DeviceReader.Read(ref state, clicks);
-        var overlays = runtime.Services.Get<AdsService>()?.Overlays;
-        bool covered = overlays is not null && overlays.IsCoveringGame;
+        var ads = runtime.Services.Get<AdsService>();
+        bool covered = ads is not null && ads.Overlays.IsCoveringGame;
         bool pointerTaken = false;
-        if (overlays is not null)
+        if (ads is not null)
         {
-            pointerTaken = AdOverlayDrawer.RouteMouse(overlays, runtime.Screen.Width, runtime.Screen.Height);
+            pointerTaken = AdOverlayDrawer.RouteMouse(ads, runtime, runtime.Screen.Width, runtime.Screen.Height);
             if (covered)
             {
-                AdOverlayDrawer.RouteKeys(overlays, state, before);
+                AdOverlayDrawer.RouteKeys(ads, runtime, state, before);
             }
         }
         wentDown = WentDownSince(state, before);

@@ -1,14 +1,20 @@
 using Silverback.Engine;
+using Silverback.Engine.Replay;
 using Silverback.Game.Scenes.UI.Settings;
 
 namespace Silverback.Desktop.Window;
 
 /// <summary>--settings-tab: opens the settings panel on a tab once the game first shows a panel that takes the keys (the menu, a level's goal), for screenshots.</summary>
-internal sealed class SettingsTabOpener(int? tab)
+/// <remarks>Acts at the end of a logic frame, so a replay of the run opens it at the same frame.</remarks>
+internal sealed class SettingsTabOpener(int? tab) : ILogicFrameTap
 {
     private bool done = tab is null;
 
-    public void OpenWhenReady(Runtime runtime)
+    public void BeforeFrame(Runtime runtime)
+    {
+    }
+
+    public void AfterFrame(Runtime runtime)
     {
         if (done || runtime.UI.ActiveScope is null)
         {

@@ -1,0 +1,88 @@
+using Silverback.Ads;
+using Silverback.Desktop.Audio;
+using Silverback.Desktop.Crashes;
+using Silverback.Engine;
+using Silverback.Engine.Hosting;
+using Silverback.Engine.Platform;
+
+namespace Silverback.Desktop.Replays;
+
+/// <summary>--replay: plays a replay in the window, or with --headless as fast as the logic runs, and says how it went.</summary>
+internal static class ReplayRun
+{
+    /// <summary>The exit code of a replay that cannot be played (another version, damaged, not a replay).</summary>
+    public const int RefusedExitCode = 2;
+
+    public static int Run(Options options, string path, CrashReports crashes)
+    {
+        using var session = ReplaySession.Open(options, path);
+        if (session is null)
+        {
+            return RefusedExitCode;
+        }
+        // A crash that ends the process at once (on a worker) skips the using block: the folder goes then too.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => session.Dispose();
+        return options.Headless ? Headless(session, crashes) : GameHost.Run(session.Options, crashes, session);
+    }
+
+    /// <summary>
+    /// The window's run without the window: the same runtime, services, scenes and developer
+    /// options, logic frames one after another, scene loads applied between them as the window
+    /// applies them, no drawing and no sound device.
+    /// </summary>
+    private static int Headless(ReplaySession session, CrashReports crashes)
+    {
+        var options = session.Options;
+        HostScenes.StartContent(options);
+        var log = new Log { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning };
+        log.Written += Print;
+        log.Written += crashes.Remember;
+        crashes.Watch(null, session.Store, log);
+
+        using var host = new HeadlessHost(new RuntimeOptions { Store = session.Store, DeferSceneLoads = true });
+        var runtime = host.Runtime;
+        runtime.Log.MinimumLevel = log.MinimumLevel;
+        runtime.Log.Written += Print;
+        runtime.Log.Written += crashes.Remember;
+        runtime.Screen.HostAttached = true;
+        RunStart.KeepTime(runtime, session.File.StartLocalTime);
+        session.Attach(runtime);
+        new AdsService(runtime, options.AdsSettings);
+        if (options.AdsSettings.Offline)
+        {
+            runtime.Network.Reachability = NetworkReachability.NotReachable;
+        }
+        session.ReportModes(runtime);
+        SoundOutput.KeepCaptions(runtime, options);
+        RunStart.AddTaps(runtime, options);
+        HostScenes.RegisterAndBoot(runtime, options);
+        if (options.PadPrompts)
+        {
+            runtime.Input.LastDevice = Engine.Input.InputDevice.Gamepad;
+        }
+
+        var player = session.Player;
+        while (!runtime.Application.QuitRequested)
+        {
+            if (host.ApplyWaitingLoad())
+            {
+                if (runtime.Scenes.IsLoadPending)
+                {
+                    // The shared content is still being made in the background.
+                    Thread.Sleep(1);
+                }
+                continue;
+            }
+            host.StepLogicFrame();
+            // What the window would apply: nothing but the recorded window reaches the game.
+            runtime.Screen.TakeRequest();
+        }
+        return session.Report(runtime);
+    }
+
+    private static void Print(LogEntry e)
+    {
+        var writer = e.Level == LogLevel.Error ? Console.Error : Console.Out;
+        writer.WriteLine($"[{e.Level}] {e.Message}");
+    }
+}
