@@ -35,6 +35,7 @@ public sealed partial class Runtime : IDisposable
     private readonly List<EngineObject> destroyQueue = new();
     private readonly HashSet<EngineObject> destroying = new(ReferenceEqualityComparer.Instance);
     private ILogicFrameTap[] taps = [];
+    private ReplayRecorder? recorder;
     private double physicsAccumulator;
     private int buildDepth;
     private bool needsCompaction;
@@ -93,7 +94,22 @@ public sealed partial class Runtime : IDisposable
     public NetworkState Network { get; }
 
     /// <summary>Writes down what reaches the game each logic frame, for a replay (see <see cref="ReplayRecorder"/>).</summary>
-    public ReplayRecorder? Recorder { get; set; }
+    public ReplayRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            if (recorder is null && value is not null)
+            {
+                Application.BackgroundChanged += NoteBackground;
+            }
+            else if (recorder is not null && value is null)
+            {
+                Application.BackgroundChanged -= NoteBackground;
+            }
+            recorder = value;
+        }
+    }
 
     /// <summary>Gives the game a recording's input each logic frame instead of the devices' (see <see cref="ReplayPlayer"/>).</summary>
     public ReplayPlayer? Player { get; set; }
@@ -618,6 +634,15 @@ public sealed partial class Runtime : IDisposable
     }
 
     private void MakeCurrent() => current = this;
+
+    // Focus comes and goes between frames, however briefly: each change is an event of its own.
+    private void NoteBackground(bool inBackground)
+    {
+        if (!InFrame)
+        {
+            recorder?.Note(new ReplayEvent(ReplayEventKind.Background, 0, inBackground ? 1f : 0f, 0f, 0f, 0f));
+        }
+    }
 }
 
 /// <summary>A handler threw while the runtime was set to pass handler errors on (tests).</summary>

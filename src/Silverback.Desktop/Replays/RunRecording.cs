@@ -27,10 +27,14 @@ internal sealed class RunRecording
         store = ReplayFile.Sorted(startStore.Snapshot());
     }
 
-    public ReplayRecorder Recorder { get; } = new();
+    public ReplayRecorder Recorder { get; } = new() { HashInterval = HashIntervalFromEnvironment() };
 
     /// <summary>The local time the run started at.</summary>
     public DateTime StartLocal => startLocal;
+
+    /// <summary>SILVERBACK_REPLAY_HASH_EVERY=N hashes every N logic frames instead of 60, to find where a replay parts.</summary>
+    private static int HashIntervalFromEnvironment() =>
+        int.TryParse(Environment.GetEnvironmentVariable("SILVERBACK_REPLAY_HASH_EVERY"), out int n) && n >= 1 ? n : Engine.Replay.FrameCodec.HashInterval;
 
     /// <summary>The display's sizes as the window reported them to the game.</summary>
     public void KeepModes(IReadOnlyList<DisplayMode> reported) => modes = reported.Select(m => (m.Width, m.Height)).ToArray();

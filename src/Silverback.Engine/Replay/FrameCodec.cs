@@ -24,7 +24,6 @@ public sealed class FrameState
     public bool FullScreen;
     public int DisplayWidth;
     public int DisplayHeight;
-    public bool Background;
     public readonly ReplayEvent[] Events = new ReplayEvent[MaxEvents];
     public int EventCount;
     public StateHash? Hash;
@@ -42,7 +41,6 @@ public sealed class FrameState
         FullScreen = other.FullScreen;
         DisplayWidth = other.DisplayWidth;
         DisplayHeight = other.DisplayHeight;
-        Background = other.Background;
     }
 }
 
@@ -99,7 +97,7 @@ public static class FrameCodec
             tape.Varint((ulong)now.Height);
             tape.Varint((ulong)now.DisplayWidth);
             tape.Varint((ulong)now.DisplayHeight);
-            tape.Byte((byte)((now.FullScreen ? 1 : 0) | (now.Background ? 2 : 0)));
+            tape.Byte(now.FullScreen ? (byte)1 : (byte)0);
         }
         if ((flags & EventsFollow) != 0)
         {
@@ -160,9 +158,12 @@ public static class FrameCodec
             state.Height = Int(ref reader);
             state.DisplayWidth = Int(ref reader);
             state.DisplayHeight = Int(ref reader);
-            byte bits = reader.Byte();
-            state.FullScreen = (bits & 1) != 0;
-            state.Background = (bits & 2) != 0;
+            state.FullScreen = reader.Byte() switch
+            {
+                0 => false,
+                1 => true,
+                var b => throw new InvalidDataException($"A full-screen mark of {b}."),
+            };
         }
         state.EventCount = 0;
         if ((flags & EventsFollow) != 0)
@@ -175,7 +176,7 @@ public static class FrameCodec
             for (int i = 0; i < count; i++)
             {
                 var kind = (ReplayEventKind)reader.Byte();
-                if (kind is < ReplayEventKind.PointerMove or > ReplayEventKind.Host)
+                if (kind is < ReplayEventKind.PointerMove or > ReplayEventKind.Background)
                 {
                     throw new InvalidDataException($"A frame has an event of unknown kind {(int)kind}.");
                 }
@@ -217,7 +218,7 @@ public static class FrameCodec
             flags |= ScriptChanged;
         }
         if (now.Width != before.Width || now.Height != before.Height || now.DisplayWidth != before.DisplayWidth ||
-            now.DisplayHeight != before.DisplayHeight || now.FullScreen != before.FullScreen || now.Background != before.Background)
+            now.DisplayHeight != before.DisplayHeight || now.FullScreen != before.FullScreen)
         {
             flags |= WindowChanged;
         }

@@ -10,6 +10,9 @@ public enum ReplayEventKind : byte
 
     /// <summary>The host's own: <see cref="ReplayEvent.Code"/> says which, A to D carry its numbers.</summary>
     Host = 4,
+
+    /// <summary>The window lost its focus or got it back (A: 1 for the background); each change counts, however quick.</summary>
+    Background = 5,
 }
 
 /// <summary>One event between logic frames.</summary>

@@ -65,7 +65,6 @@ public sealed class ReplayPlayer
         }
         // The window first: the UI lays itself out by it before any event lands.
         runtime.Screen.Report(state.Width, state.Height, state.FullScreen, state.DisplayWidth, state.DisplayHeight);
-        runtime.Application.ReportBackground(state.Background);
         for (int i = 0; i < state.EventCount; i++)
         {
             var e = state.Events[i];
@@ -80,6 +79,9 @@ public sealed class ReplayPlayer
                     break;
                 case ReplayEventKind.PointerUp:
                     runtime.UI.PointerUp(at);
+                    break;
+                case ReplayEventKind.Background:
+                    runtime.Application.ReportBackground(e.A != 0f);
                     break;
                 default:
                     HostEvent?.Invoke(e);

@@ -25,6 +25,9 @@ public sealed class ReplayRecorder
     private bool frameOpen;
     private int loadsAtLastFrame;
 
+    /// <summary>Logic frames between two hashes; 1 hashes every frame (to find the very frame a replay parts at).</summary>
+    public int HashInterval { get; init; } = FrameCodec.HashInterval;
+
     /// <summary>Logic frames begun since recording started.</summary>
     public long Frames => frame;
 
@@ -59,7 +62,6 @@ public sealed class ReplayRecorder
         now.FullScreen = screen.FullScreen;
         now.DisplayWidth = screen.DisplayWidth;
         now.DisplayHeight = screen.DisplayHeight;
-        now.Background = runtime.Application.InBackground;
     }
 
     /// <summary>The devices as this frame took them (after the runtime's handling of taps and repeats).</summary>
@@ -71,7 +73,7 @@ public sealed class ReplayRecorder
 
     internal void AfterFrame(Runtime runtime)
     {
-        if (frame % FrameCodec.HashInterval == 0)
+        if (frame % HashInterval == 0)
         {
             now.Hash = StateHash.Of(runtime);
         }
