@@ -15,6 +15,7 @@ internal sealed class CrashTrigger(int frames, bool onWorker) : ILogicFrameTap
     public const string UnsavedMarkKey = "crash-test-unsaved";
 
     private int counted;
+    private long at;
 
     public void BeforeFrame(Runtime runtime)
     {
@@ -27,6 +28,7 @@ internal sealed class CrashTrigger(int frames, bool onWorker) : ILogicFrameTap
             return;
         }
         runtime.Store.AddInt(UnsavedMarkKey, 1);
+        at = runtime.Clock.FrameCount;
         if (onWorker)
         {
             var worker = new Thread(Crash) { Name = "Crash test", IsBackground = true };
@@ -39,5 +41,5 @@ internal sealed class CrashTrigger(int frames, bool onWorker) : ILogicFrameTap
     }
 
     private void Crash() =>
-        throw new InvalidOperationException($"Crashed on purpose after {frames} frames (--crash-after-frames).");
+        throw new InvalidOperationException($"Crashed on purpose after {frames} frames (--crash-after-frames), at logic frame {at}.");
 }

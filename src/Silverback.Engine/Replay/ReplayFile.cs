@@ -109,7 +109,7 @@ public sealed class ReplayFile
     /// <exception cref="ReplayRefusedException">Not a replay, damaged, cut short, or from another version; the message is one line for the player.</exception>
     public static ReplayFile Parse(byte[] bytes, string thisVersion)
     {
-        if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (!bytes.AsSpan(0, Math.Min(bytes.Length, Magic.Length)).SequenceEqual(Magic[..Math.Min(bytes.Length, Magic.Length)]) || bytes.Length == 0)
         {
             throw new ReplayRefusedException("is not a replay file");
         }
