@@ -4,7 +4,7 @@ using Silverback.Engine;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Objects;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Bench;
 
@@ -30,7 +30,7 @@ public static class AnimationBench
 
     private static (double Median, double P95, double BytesPerFrame) Measure(bool animated)
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ =>
         {

@@ -17,7 +17,7 @@ public static class AudioBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var rt = host.Runtime;
         var mixer = new AudioMixer(44100);
         rt.Audio.Backend = mixer;

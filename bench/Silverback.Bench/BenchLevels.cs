@@ -1,5 +1,4 @@
 using Silverback.Ads;
-using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
@@ -7,20 +6,30 @@ using Silverback.Game.Scenes;
 
 namespace Silverback.Bench;
 
-/// <summary>A level of the game on the headless host, with the ads service the program registers.</summary>
+/// <summary>The game as the program makes it, on its game loop, with the ads settings the program has.</summary>
 internal static class BenchLevels
 {
+    /// <summary>The game on <paramref name="store"/> with its scenes registered, none loaded.</summary>
+    public static GameLoop Game(GameStore store) => GameRuntime.CreateWithScenes(store, new AdsSettings { Seed = 1 });
+
     /// <summary>The level scene for <paramref name="level"/>, loaded as the menu loads it and stepped through its first frame.</summary>
-    public static HeadlessHost Host(int level)
+    public static GameLoop Host(int level)
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
-        var host = new HeadlessHost(new RuntimeOptions { Store = store });
-        new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
-        GameScenes.Register(host.Runtime);
+        var host = Game(store);
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        Frames(host, 2);
         return host;
+    }
+
+    /// <summary>Logic frames, each followed by the drawn frame that applies a scene load it asked for (its content made first).</summary>
+    public static void Frames(GameLoop host, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            host.StepLogicFrame();
+            host.ApplyWaitingLoadNow();
+        }
     }
 }

@@ -122,9 +122,9 @@ public static class DrawBench
         Raylib.CloseWindow();
     }
 
-    private static HeadlessHost DemoHost()
+    private static GameLoop DemoHost()
     {
-        var host = new HeadlessHost();
+        var host = new GameLoop();
         var runtime = host.Runtime;
         runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));
         runtime.Boot(0);
@@ -137,7 +137,7 @@ public static class DrawBench
     }
 
     /// <summary>A level of the game as the player sees it first (its goal panel), or once the panel is closed.</summary>
-    private static HeadlessHost LevelHost(int level, bool pressPlay)
+    private static GameLoop LevelHost(int level, bool pressPlay)
     {
         var host = BenchLevels.Host(level);
         if (pressPlay)
@@ -151,7 +151,7 @@ public static class DrawBench
     private static long drawnBytes;
 
     /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
-    private static void GameFrame(HeadlessHost host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
+    private static void GameFrame(GameLoop host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
     {
         host.StepLogicFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -240,7 +240,7 @@ public static class DrawBench
 
         public int UiVertices => ui.Length;
 
-        public static BareLoop Record(HeadlessHost host, WorldRenderer renderer, UiLayer uiLayer, AdsLayer ads, UiAtlas atlas)
+        public static BareLoop Record(GameLoop host, WorldRenderer renderer, UiLayer uiLayer, AdsLayer ads, UiAtlas atlas)
         {
             var draws = new List<DrawRecord>();
             var particles = new List<ParticleRecord>();

@@ -9,7 +9,7 @@ public static class FrameBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ =>
         {

@@ -3,7 +3,7 @@ using Silverback.Game.Flow;
 
 namespace Silverback.Bench;
 
-/// <summary>A logic frame of each level on the headless host while it plays: its cost, and the bytes a steady frame allocates.</summary>
+/// <summary>A logic frame of each level on the game loop while it plays: its cost, and the bytes a steady frame allocates.</summary>
 public static class LevelFrameBench
 {
     public static void Run(string[] args)

@@ -5,7 +5,7 @@ using Silverback.Bench;
 var benches = new Dictionary<string, (string About, Action<string[]> Run)>
 {
     ["store"] = ("a store read against a bare dictionary read (micro-benchmark)", a => BenchmarkRunner.Run<StoreReadBench>(args: a)),
-    ["level"] = ("a logic frame of each level on the headless host while it plays (add a level number for one)", LevelFrameBench.Run),
+    ["level"] = ("a logic frame of each level on the game loop while it plays (add a level number for one)", LevelFrameBench.Run),
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
@@ -15,6 +15,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["audio"] = ("a steady frame that starts placed sounds and mixes them: bytes and time; the cost of a full mix", _ => AudioBench.Run()),
     ["load"] = ("scene loads, headless: menu to level and level to menu after the first of each", _ => SceneLoadBench.Run()),
     ["start"] = ("process start to the first drawn frame and to the menu's first frame, 7 runs (opens a window; xvfb-run without a display; or give a Silverback.dll)", StartBench.Run),
+    ["human"] = ("the play-through bot with a person's limits on every level at Normal and Easy, 10 seeds each, headless in parallel (add level numbers, 'seeds N', 'normal' or 'easy', 'threads N', 'log')", HumanBench.Run),
     ["reload"] = ("memory after 1 and after 12 level-and-menu cycles: managed heap and resident (add 'drawn' to draw them in a window)", ReloadBench.Run),
 };
 

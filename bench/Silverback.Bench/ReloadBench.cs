@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Silverback.Ads;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
@@ -8,7 +7,6 @@ using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 
 namespace Silverback.Bench;
 
@@ -33,9 +31,7 @@ public static class ReloadBench
         }
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, 4);
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store });
-        new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
-        GameScenes.Register(host.Runtime);
+        using var host = BenchLevels.Game(store);
         using var window = drawn ? new Window() : null;
 
         var heap = new long[Cycles + 1];
@@ -55,12 +51,12 @@ public static class ReloadBench
         Console.WriteLine($"{Math.Max(heapRatio, rssRatio):0.00}× (the larger; the goal is at most 1.10×)");
     }
 
-    private static void Visit(HeadlessHost host, int scene, Window? window)
+    private static void Visit(GameLoop host, int scene, Window? window)
     {
         host.Runtime.Scenes.Load(scene);
         for (int i = 0; i < FramesPerScene; i++)
         {
-            host.StepLogicFrame();
+            BenchLevels.Frames(host, 1);
             window?.Draw(host.Runtime);
         }
     }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Silverback.Engine;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes;
 using Silverback.Game.World;
 
 namespace Silverback.Bench;
@@ -25,8 +24,8 @@ public static class SceneLoadBench
         SharedContent.Game.Start();
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, 4);
-        using var rt = new Runtime(new RuntimeOptions { Store = store, DeferSceneLoads = true });
-        GameScenes.Register(rt);
+        using var host = BenchLevels.Game(store);
+        var rt = host.Runtime;
         rt.Scenes.Load(SceneIndex.MainMenu);
         while (rt.Scenes.IsWaitingForContent)
         {

@@ -16,7 +16,7 @@ public static class UIFrameBench
 {
     public static void Run()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameLoop();
         var rt = host.Runtime;
         rt.Scenes.Register(0, "Bench", _ => Build(rt));
         rt.Boot(0);
@@ -61,7 +61,7 @@ public static class UIFrameBench
         Console.WriteLine($"full layout alone: median {layoutTimes[frames / 2]:F1} us, p95 {layoutTimes[frames * 95 / 100]:F1} us");
     }
 
-    private static void Frame(HeadlessHost host, ref RawInputState raw, int i)
+    private static void Frame(GameLoop host, ref RawInputState raw, int i)
     {
         var rt = host.Runtime;
         // The mouse sweeps across the button rows and clicks now and then.

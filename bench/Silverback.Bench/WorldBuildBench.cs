@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Silverback.Engine;
+using Silverback.Game.Creatures;
 using Silverback.Game.World;
 
 namespace Silverback.Bench;

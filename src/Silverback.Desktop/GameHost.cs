@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Silverback.Ads;
 using Silverback.Desktop.Audio;
 using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Drawing;
@@ -16,11 +15,14 @@ using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
+using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
+using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop;
 
 /// <summary>
-/// The desktop program: the headless host plus a window, the input devices and drawing. A drawn
+/// The desktop program: the game loop plus a window, the input devices and drawing. A drawn
 /// frame: window state and the devices read in; the logic frames that the real time owes (each
 /// exactly 1/60 s, at most six; the input read is delivered into each); the screen's request
 /// applied and the real window reported back; the world drawn; the 2D layers (UI, ads) drawn;
@@ -47,33 +49,42 @@ internal static class GameHost
         log.Written += crashes.Remember;
         string? dataDir = replay is null ? StoreLocation.Resolve(options.DataDir, log) : null;
         var store = replay?.Store ?? (dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log));
+        // A replay opens as its run did; the defaults its run took are in its store already.
+        var safeStart = replay?.SafeStart ?? SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);
+        if (safeStart == SafeStartKind.DefaultsTaken && replay is null)
+        {
+            // Before the window opens, so it opens with them.
+            SafeSettings.Reset(store);
+            log.Warning("Silverback crashed twice soon after starting: the display, interface and text settings are back to their defaults.");
+        }
+        else if (safeStart == SafeStartKind.OfferAfterCrash)
+        {
+            log.Warning("Silverback crashed last time: the first panel offers the default display, interface and text settings.");
+        }
         options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
-        var recording = replay is null ? RunStart.Record(ref options, store) : null;
+        var recording = replay is null ? RunStart.Record(ref options, store, safeStart) : null;
         crashes.Recording = recording;
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
-        using var host = new HeadlessHost(new RuntimeOptions { Store = store, DeferSceneLoads = true });
-        var runtime = host.Runtime;
-        runtime.Log.MinimumLevel = logLevel;
-        runtime.Log.Written += PrintLog;
-        runtime.Log.Written += crashes.Remember;
-        runtime.Screen.HostAttached = true;
-        RunStart.KeepTime(runtime, replay?.File.StartLocalTime ?? recording!.StartLocal);
-        runtime.Recorder = recording?.Recorder;
-        replay?.Attach(runtime);
-        // The service registers with the runtime, which steps it every logic frame and disposes it.
-        new AdsService(runtime, options.AdsSettings);
-        if (options.AdsSettings.Offline)
+        using var host = GameRuntime.Create(store, options.AdsSettings, attach: runtime =>
         {
-            runtime.Network.Reachability = NetworkReachability.NotReachable;
-        }
+            runtime.Log.MinimumLevel = logLevel;
+            runtime.Log.Written += PrintLog;
+            runtime.Log.Written += crashes.Remember;
+            runtime.Screen.HostAttached = true;
+            RunStart.KeepTime(runtime, replay?.File.StartLocalTime ?? recording!.StartLocal);
+            runtime.Recorder = recording?.Recorder;
+            replay?.Attach(runtime);
+        });
+        var runtime = host.Runtime;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window's samples are fixed when it opens, before the renderer can be asked its name.
         bool msaa = DisplaySettings.WantsMsaa(options.Msaa);
         Raylib.SetConfigFlags(DisplaySettings.Flags(store, msaa));
         Raylib.InitWindow(options.Width, options.Height, GameVersion.Title);
+        ClientArea.Match();
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRate);
@@ -127,6 +138,7 @@ internal static class GameHost
         RunStart.AddTaps(runtime, options);
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
+        RunStart.PostSafeStart(runtime, safeStart);
         HostScenes.RegisterAndBoot(runtime, options);
         if (options.PadPrompts)
         {
@@ -136,7 +148,7 @@ internal static class GameHost
         int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log, replay);
         if (replay is not null)
         {
-            exit = replay.Report(runtime);
+            exit = replay.Report();
         }
         else if (options.Record is { } recordPath)
         {
@@ -153,15 +165,16 @@ internal static class GameHost
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
+        SafeStart.End(dataDir, DateTime.UtcNow);
         return exit;
     }
 
-    private static int Loop(HeadlessHost host, Options options, WindowController window, IHostInput input,
+    private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
         WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
-        // A replay gives the game its recorded window: the steps' effects are in it.
+        // A replay gives the game its recorded window and keys: the steps' effects are in them.
         var steps = replay is null && options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
@@ -195,13 +208,13 @@ internal static class GameHost
             {
                 host.Advance(drawnFrameSeconds);
             }
-            else if (!host.ApplyWaitingLoad())
+            else
             {
                 // With a frame count each drawn frame runs one logic frame, so a slow software renderer still shows the same game moment.
-                host.StepLogicFrame();
+                host.StepDrawnFrame();
             }
 
-            steps?.Apply(host.LogicFrames, window, runtime.Screen);
+            steps?.Apply(host.LogicFrames, window, runtime.Screen, runtime.Input.Script);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);

@@ -38,14 +38,7 @@ internal static class HostScenes
         }
         if (!options.Demo)
         {
-            GameScenes.Register(runtime);
-            if (options.Level is { } level)
-            {
-                // Straight into a level, as the menu's load button would: the level reads its number from the store.
-                runtime.Store.SetInt(StoreKeys.LevelLoad, level);
-            }
-            // Loaded at the end of the first frame, as every later scene is, so its own first frame counts no time.
-            runtime.Scenes.Load(options.Level is null ? SceneIndex.Boot : SceneIndex.Level);
+            GameRuntime.Open(runtime, options.Level);
             return;
         }
         runtime.Scenes.Register(0, DemoScene.Name, _ => DemoScene.Build(runtime));

@@ -16,6 +16,7 @@ if (line.PrintsOnly)
     return line.Print();
 }
 var options = line.Options!;
+crashes.LogsMessageBox = options.LogCrashBox;
 if (options.WriteIcon is { } iconPath)
 {
     if (WindowIcon.Export(iconPath))

@@ -21,12 +21,13 @@ namespace Silverback.Engine;
 /// which any thread may use. Each runtime holds its own values of the game's class-wide fields
 /// (<see cref="Statics"/>).
 /// </remarks>
-public sealed partial class Runtime : IDisposable
+public sealed class Runtime : IDisposable
 {
     [ThreadStatic]
     private static Runtime? current;
 
     private readonly RuntimeOptions options;
+    private readonly RepeatedErrors handlerErrors;
     private readonly List<Component> frameHandlers = new();
     private readonly List<Component> physicsHandlers = new();
     private readonly List<Component> lateHandlers = new();
@@ -46,6 +47,7 @@ public sealed partial class Runtime : IDisposable
         this.options = options ?? new RuntimeOptions();
         current = this;
         Log = new Log();
+        handlerErrors = new RepeatedErrors(Log);
         Clock = new Clock(this.options.LocalClock);
         Store = this.options.Store ?? GameStore.InMemory();
         Store.AttachLog(Log);
@@ -182,7 +184,7 @@ public sealed partial class Runtime : IDisposable
     /// While a registered <see cref="IGameCover"/> covers the game the frame is held: only the
     /// services, the main-thread tasks and the last phase run, and scaled time stands still.
     /// </summary>
-    /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.HeadlessHost"/>); drawing happens after it.</remarks>
+    /// <remarks>Hosts run it at a fixed 1/60 s (see <see cref="Hosting.GameLoop"/>); drawing happens after it.</remarks>
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -237,7 +239,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Steps <paramref name="seconds"/> of real time in frames of <paramref name="frameDelta"/>.</summary>
-    public void Advance(float seconds, float frameDelta = 1f / 60f)
+    public void StepFor(float seconds, float frameDelta = 1f / 60f)
     {
         int frames = (int)MathF.Ceiling(seconds / frameDelta - 1e-4f);
         for (int i = 0; i < frames; i++)
@@ -324,6 +326,7 @@ public sealed partial class Runtime : IDisposable
             return;
         }
         disposed = true;
+        handlerErrors.Flush();
         Shutdown();
         Services.DisposeAll();
         Physics.Dispose();
@@ -418,6 +421,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void OnSceneUnloading()
     {
+        handlerErrors.Flush();
         Physics.OnSceneUnloading();
         Navigation.OnSceneUnloading();
     }
@@ -569,7 +573,7 @@ public sealed partial class Runtime : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error($"{services[i].GetType().Name} failed in its frame step: {e}");
+                handlerErrors.Report(services[i].GetType(), $"{services[i].GetType().Name} failed in its frame step", e);
                 if (options.RethrowHandlerErrors)
                 {
                     throw;
@@ -626,7 +630,8 @@ public sealed partial class Runtime : IDisposable
 
     private void HandlerFailed(Component c, Exception e)
     {
-        Log.Error($"{c.GetType().Name} on '{c.GameObject?.Name}' failed: {e}");
+        // A handler that throws every frame is logged once and then counted, not 60 stack traces a second.
+        handlerErrors.Report(c.GetType(), $"{c.GetType().Name} on '{c.GameObject?.Name}' failed", e);
         if (options.RethrowHandlerErrors)
         {
             throw new HandlerException(c, e);

@@ -4,19 +4,19 @@ using Silverback.Engine.Hosting;
 
 namespace Silverback.Ads.Tests;
 
-/// <summary>A runtime on the headless host with its ads service, stepped by hand; the service answers on worker threads.</summary>
+/// <summary>A runtime on the game loop with its ads service, stepped by hand; the service answers on worker threads.</summary>
 internal sealed class AdsWorld : IDisposable
 {
-    public const float Frame = HeadlessHost.LogicFrameSeconds;
+    public const float Frame = GameLoop.LogicFrameSeconds;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private AdsWorld(HeadlessHost host, AdsService ads)
+    private AdsWorld(GameLoop host, AdsService ads)
     {
         Host = host;
         Ads = ads;
     }
 
-    public HeadlessHost Host { get; }
+    public GameLoop Host { get; }
 
     public Runtime Runtime => Host.Runtime;
 
@@ -24,7 +24,7 @@ internal sealed class AdsWorld : IDisposable
 
     public static AdsWorld Create(AdsSettings? settings = null, Action<Runtime>? build = null)
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true });
+        var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
         var runtime = host.Runtime;
         var ads = new AdsService(runtime, settings ?? AdsSettings.ForTests);
         runtime.Scenes.Register(0, "Test", _ => build?.Invoke(runtime));

@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     {
         var (options, error) = CommandLine.Parse([
             "--data-dir", "/tmp/x", "--level", "9", "--frames", "300", "--screenshot", "shot.png", "--shadows", "OFF",
-            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--verbose",
+            "--demo", "--test-card", "--write-icon", "icon.png", "--crash-after-frames", "5", "--crash-on-worker", "--log-crash-box", "--safe-mode", "--verbose",
             "--audio-log", "sounds.csv", "--audio-wav", "mix.wav", "--captions", "On", "--settings-tab", "Keys",
             "--msaa", "on", "--draw-distance", "120", "--play", "--window-steps", "30:f11,60:960x540", "--ui-rects", "rects.txt"]);
 
@@ -47,7 +47,7 @@ public sealed class CommandLineTests
         Assert.Equal(new Options
         {
             DataDir = "/tmp/x", Level = 9, Frames = 300, Screenshot = "shot.png", Shadows = ShadowMode.Off, ShadowsGiven = true, Demo = true,
-            TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, Verbose = true,
+            TestCard = true, WriteIcon = "icon.png", CrashAfterFrames = 5, CrashOnWorker = true, LogCrashBox = true, SafeMode = true, Verbose = true,
             AudioLog = "sounds.csv", AudioWav = "mix.wav", Captions = true, SettingsTab = 2,
             Msaa = MsaaMode.On, MsaaGiven = true, DrawDistance = 120, Play = true, WindowSteps = "30:f11,60:960x540", UiRects = "rects.txt",
         }, options);
@@ -111,7 +111,7 @@ public sealed class CommandLineTests
         Assert.StartsWith("Usage: Silverback [options]", help);
         foreach (string row in new[] { "--windowed", "--fullscreen", "--width N", "--height N", "--data-dir PATH", "--level N",
             "--ads SETTINGS", "--ads-platform NAME", "--frames N", "--screenshot PATH", "--shadows MODE", "--demo", "--test-card",
-            "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "--verbose",
+            "--write-icon PATH", "--crash-after-frames N", "--crash-on-worker", "--log-crash-box", "--safe-mode", "--verbose",
             "--msaa MODE", "--draw-distance METRES", "--play", "--window-steps STEPS", "--ui-rects PATH", "-h, --help", "--version" })
         {
             Assert.Contains($"  {row}  ", help);

@@ -25,7 +25,8 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
     private const int BufferFrames = 1024;
 
     // The callback is a plain function pointer, so it finds the mixer here; there is one device.
-    private static volatile AudioMixer? feeding;
+    private static volatile Renderer? feeding;
+    private static volatile RepeatedErrors? fillErrors;
 
     private readonly AudioStream stream;
     private bool disposed;
@@ -57,7 +58,8 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         var stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
         Raylib.SetAudioStreamBufferSizeDefault(0);
         var mixer = new AudioMixer(SampleRate);
-        feeding = mixer;
+        fillErrors = new RepeatedErrors(log);
+        feeding = mixer.Render;
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         log.Info("Sound is on.");
@@ -73,6 +75,7 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         disposed = true;
         Raylib.StopAudioStream(stream);
         feeding = null;
+        fillErrors?.Flush();
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }
@@ -82,18 +85,32 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames * 2);
+        if (feeding is { } render)
+        {
+            FillFrom(render, output, fillErrors);
+        }
+        else
+        {
+            output.Clear();
+        }
+    }
+
+    internal delegate void Renderer(Span<float> output);
+
+    /// <summary>
+    /// Renders one buffer; nothing may escape into the audio thread, so a failure plays as silence,
+    /// and is logged once with its error, then counted.
+    /// </summary>
+    internal static void FillFrom(Renderer render, Span<float> output, RepeatedErrors? errors)
+    {
         try
         {
-            if (feeding is { } mixer)
-            {
-                mixer.Render(output);
-                return;
-            }
+            render(output);
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // Nothing may escape into the audio thread: a failed buffer plays as silence.
+            output.Clear();
+            errors?.Report(typeof(AudioMixer), "The sound mix failed (its buffer plays as silence)", e);
         }
-        output.Clear();
     }
 }

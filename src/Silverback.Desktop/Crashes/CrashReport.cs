@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Silverback.Engine.Store;
 
 namespace Silverback.Desktop.Crashes;
 
@@ -29,14 +30,20 @@ internal static class CrashReport
         return text.ToString();
     }
 
-    /// <summary>A new file's path in <paramref name="folder"/>, named by the UTC time: crash-20260314-091502Z.txt.</summary>
-    public static string NewPath(string folder, DateTime utc)
+    /// <summary>
+    /// Writes the report to a new file in <paramref name="folder"/>, named by the UTC time
+    /// (crash-20260314-091502Z.txt, then crash-20260314-091502Z-2.txt when that is taken), open to
+    /// its user only; returns its path.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be created or written.</exception>
+    public static string WriteNew(string folder, DateTime utc, string text)
     {
         string stem = string.Create(CultureInfo.InvariantCulture, $"crash-{utc:yyyyMMdd-HHmmss}Z");
-        string path = Path.Combine(folder, stem + ".txt");
-        for (int n = 2; File.Exists(path); n++)
+        var (stream, path) = PrivateFiles.CreateNew(n => Path.Combine(folder, n == 1 ? stem + ".txt" : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.txt")));
+        using (stream)
         {
-            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}.txt"));
+            stream.Write(Encoding.UTF8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
         }
         return path;
     }

@@ -66,6 +66,9 @@ internal sealed class CrashReports
         set => renderer = value;
     }
 
+    /// <summary>Writes the Windows message box's line to the console instead of showing it (a test run's choice).</summary>
+    public bool LogsMessageBox { get; set; }
+
     /// <summary>Keeps a log line for the report; hook to every log's Written event.</summary>
     public void Remember(LogEntry entry) => tail.Add(entry);
 
@@ -85,25 +88,31 @@ internal sealed class CrashReports
                 ? "main"
                 : $"{Thread.CurrentThread.Name ?? "unnamed"} (worker {Environment.CurrentManagedThreadId})";
             string text = CrashReport.Compose(utc, renderer, thread, exception, tail.Lines());
-            Console.Error.WriteLine(Write(text, utc));
+            string message = Deliver(folder, utc, text, WriteReplay);
+            Console.Error.WriteLine(message);
             Console.Error.Flush();
+            CrashMessageBox.Show(message, LogsMessageBox);
             return true;
         }
     }
 
-    /// <summary>Writes the report; the one line that tells the player where it is (or, failing that, the report itself).</summary>
-    private string Write(string text, DateTime utc)
+    /// <summary>Writes the report into <paramref name="dir"/>; the one line that tells the player where it is (or, failing that, the report itself).</summary>
+    /// <param name="beside">Writes what goes beside the report (given its path); what the line says of it.</param>
+    internal static string Deliver(string? dir, DateTime utc, string text, Func<string, string>? beside = null)
     {
-        if (folder is not { } dir)
+        if (dir is null)
         {
             return $"Silverback crashed, and there is no data folder to keep the report in. The report:{Environment.NewLine}{text}";
         }
+        // Reports hold the log and the machine's details: private like the saves, or not written at all.
+        if (PrivateFiles.PrepareFolder(dir) is { } problem)
+        {
+            return $"Silverback crashed, and the report could not be written to {dir} ({problem}). The report:{Environment.NewLine}{text}";
+        }
         try
         {
-            Directory.CreateDirectory(dir);
-            string path = CrashReport.NewPath(dir, utc);
-            File.WriteAllText(path, text);
-            return $"Silverback crashed. A report is in {path}{WriteReplay(path)}";
+            string path = CrashReport.WriteNew(dir, utc, text);
+            return $"Silverback crashed. A report is in {path}{beside?.Invoke(path)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,9 +129,8 @@ internal sealed class CrashReports
         }
         try
         {
-            string path = Path.ChangeExtension(reportPath, Replays.ReplayFiles.Extension);
-            string? failure = run.Write(path);
-            return failure is null ? $", and a replay of the run in {path}" : $" (the run's replay could not be written: {failure})";
+            var (path, failure) = run.Write(Path.ChangeExtension(reportPath, Replays.ReplayFiles.Extension));
+            return path is not null ? $", and a replay of the run in {path}" : $" (the run's replay could not be written: {failure})";
         }
         catch (Exception e)
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.World;

@@ -5,20 +5,16 @@ using Silverback.Ads;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
 using Silverback.Desktop.Interface.Batch;
-using Silverback.Desktop.Replays;
-using Silverback.Engine;
-using Silverback.Engine.Input;
-using GamepadButton = Silverback.Engine.Input.GamepadButton;
 
 namespace Silverback.Desktop.Drawing;
 
 /// <summary>
-/// Draws the ads service's overlays over the game (banners, then the full-screen ad on top) and
-/// gives them the mouse and keys before the game. Rectangles come from <see cref="AdLayout"/>, the
-/// same ones the overlays test clicks against.
+/// Draws the ads service's overlays over the game (banners, then the full-screen ad on top).
+/// Rectangles come from <see cref="AdLayout"/>, the same ones <see cref="Input.AdInput"/> routes
+/// clicks by.
 /// </summary>
 /// <remarks>Main thread, into a UI pass drawn after the game's own.</remarks>
-internal static class AdOverlayDrawer
+internal sealed class AdOverlayDrawer
 {
     private const float Spacing = 0f;
 
@@ -32,21 +28,23 @@ internal static class AdOverlayDrawer
     private static readonly Color AccentDark = new(34, 78, 150, 255);
     private static readonly Color Gold = new(244, 180, 40, 255);
 
-    private static readonly List<BannerOverlay> Banners = new();
     private static readonly string[] Numbers = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] RewardIn = Enumerable.Range(0, 100).Select(i => $"Reward in {i} s").ToArray();
-    private static readonly int[] Run = new int[512];
-    private static string? inspectorText;
-    private static string[] inspectorLines = [];
+
+    // Per-window scratch: the banners of this frame, a decoded line of text, the inspector's split text.
+    private readonly List<BannerOverlay> banners = new();
+    private readonly int[] run = new int[512];
+    private string? inspectorText;
+    private string[] inspectorLines = [];
 
     /// <summary>Draws what the overlays hold, for a window of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public static void Draw(UiGeometry g, AdOverlays overlays, int width, int height, FontFace font)
+    public void Draw(UiGeometry g, AdOverlays overlays, int width, int height, FontFace font)
     {
         float scale = AdLayout.Scale(width, height);
-        overlays.CopyBanners(Banners);
-        for (int i = 0; i < Banners.Count; i++)
+        overlays.CopyBanners(banners);
+        for (int i = 0; i < banners.Count; i++)
         {
-            var banner = Banners[i];
+            var banner = banners[i];
             DrawBanner(g, banner, AdLayout.Banner(banner, width, height), scale, font);
         }
         if (overlays.FullScreen is { } up)
@@ -55,38 +53,7 @@ internal static class AdOverlayDrawer
         }
     }
 
-    /// <summary>Gives this frame's left click to the overlays.</summary>
-    /// <returns>True when they took it; the game should not get it.</returns>
-    public static bool RouteMouse(AdsService ads, Runtime runtime, int width, int height)
-    {
-        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            return false;
-        }
-        var at = Raylib.GetMousePosition();
-        return AdOverlayPresses.PointerPressed(ads, runtime, at.X, at.Y, width, height);
-    }
-
-    /// <summary>
-    /// Gives the close keys that went down this frame (Escape, Enter, Space, Backspace, gamepad A
-    /// or B) to the overlays; <paramref name="now"/> and <paramref name="before"/> are this frame's
-    /// and the last frame's device state.
-    /// </summary>
-    /// <returns>True when a full-screen overlay took one; the game should not get it.</returns>
-    public static bool RouteKeys(AdsService ads, Runtime runtime, in RawInputState now, in RawInputState before)
-    {
-        bool pressed = WentDown(Key.Escape, now, before) || WentDown(Key.Enter, now, before) || WentDown(Key.KeypadEnter, now, before) ||
-            WentDown(Key.Space, now, before) || WentDown(Key.Backspace, now, before) ||
-            (now.IsGamepadButtonDown(GamepadButton.A) && !before.IsGamepadButtonDown(GamepadButton.A)) ||
-            (now.IsGamepadButtonDown(GamepadButton.B) && !before.IsGamepadButtonDown(GamepadButton.B));
-        return pressed && AdOverlayPresses.KeyPressed(ads, runtime);
-    }
-
-    // A tap shorter than a frame is only in the presses since the last read.
-    private static bool WentDown(Key key, in RawInputState now, in RawInputState before) =>
-        (now.IsKeyDown(key) && !before.IsKeyDown(key)) || now.KeysPressed.Contains(key);
-
-    private static void DrawBanner(UiGeometry g, in BannerOverlay banner, AdRect r, float scale, FontFace font)
+    private void DrawBanner(UiGeometry g, in BannerOverlay banner, AdRect r, float scale, FontFace font)
     {
         var rect = ToRectangle(r);
         g.Rect(rect, Paper);
@@ -111,7 +78,7 @@ internal static class AdOverlayDrawer
         DrawFitted(g, font, banner.Label, r.X, below + 26f * scale, r.Width, 24f * scale, 12f * scale, Muted, centre: true);
     }
 
-    private static void DrawFullScreen(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
+    private void DrawFullScreen(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
         g.Rect(0f, 0f, width, height, Shade);
         if (up.Kind == FullScreenKind.Inspector)
@@ -151,7 +118,7 @@ internal static class AdOverlayDrawer
         }
     }
 
-    private static void DrawCreative(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
+    private void DrawCreative(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
         // A card in the middle, in the spirit of a test creative.
         float cardWidth = Math.Min(width - 40f * scale, 520f * scale), cardHeight = Math.Min(height - 90f * scale, 260f * scale);
@@ -168,7 +135,7 @@ internal static class AdOverlayDrawer
         DrawFitted(g, font, up.Source, card.X + 16f * scale, card.Y + card.Height - 30f * scale, card.Width - 32f * scale, 22f * scale, 10f * scale, Border, centre: true);
     }
 
-    private static void DrawInspector(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
+    private void DrawInspector(UiGeometry g, in FullScreenOverlay up, int width, int height, float scale, FontFace font)
     {
         if (!ReferenceEquals(inspectorText, up.Body))
         {
@@ -187,7 +154,7 @@ internal static class AdOverlayDrawer
     }
 
     /// <summary>The yellow "Test Ad" badge; returns its width.</summary>
-    private static float DrawBadge(UiGeometry g, FontFace font, float x, float y, float scale)
+    private float DrawBadge(UiGeometry g, FontFace font, float x, float y, float scale)
     {
         float size = 11f * scale;
         var text = new Vector2(Measure(font, "Test Ad", size), size);
@@ -199,7 +166,7 @@ internal static class AdOverlayDrawer
     }
 
     /// <summary>One line of text in a box, shrunk to fit its width, centred or left-aligned, middle of the box's height.</summary>
-    private static void DrawFitted(UiGeometry g, FontFace font, string text, float x, float y, float width, float height, float size, Color color, bool centre)
+    private void DrawFitted(UiGeometry g, FontFace font, string text, float x, float y, float width, float height, float size, Color color, bool centre)
     {
         if (text.Length == 0 || width <= 0f)
         {
@@ -215,31 +182,31 @@ internal static class AdOverlayDrawer
         DrawText(g, font, text, new Vector2(left, y + (height - size) / 2f), size, color);
     }
 
-    private static void Circle(UiGeometry g, Vector2 centre, float radius, Color color) =>
+    private void Circle(UiGeometry g, Vector2 centre, float radius, Color color) =>
         g.Sector(centre, radius, 0f, 360f, Shapes.Segments(radius), color);
 
     /// <summary>The width of one line of text at <paramref name="size"/> pixels.</summary>
-    private static float Measure(FontFace font, string text, float size) => TextWrap.Width(Decode(text), font, size / font.BaseSize, Spacing);
+    private float Measure(FontFace font, string text, float size) => TextWrap.Width(Decode(text), font, size / font.BaseSize, Spacing);
 
-    private static void DrawText(UiGeometry g, FontFace font, string text, Vector2 at, float size, Color color) =>
+    private void DrawText(UiGeometry g, FontFace font, string text, Vector2 at, float size, Color color) =>
         TextPainter.DrawRun(g, font, Decode(text), at, size, color);
 
     /// <summary>The codepoints of a line (as many as fit the buffer), without allocating.</summary>
-    private static ReadOnlySpan<int> Decode(string text)
+    private ReadOnlySpan<int> Decode(string text)
     {
         int n = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (n == Run.Length)
+            if (n == run.Length)
             {
                 break;
             }
-            Run[n++] = rune.Value;
+            run[n++] = rune.Value;
         }
-        return Run.AsSpan(0, n);
+        return run.AsSpan(0, n);
     }
 
-    private static string Number(int value) => Numbers[Math.Clamp(value, 0, Numbers.Length - 1)];
+    private string Number(int value) => Numbers[Math.Clamp(value, 0, Numbers.Length - 1)];
 
-    private static Rectangle ToRectangle(AdRect r) => new(r.X, r.Y, r.Width, r.Height);
+    private Rectangle ToRectangle(AdRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Silverback.Ads;
-using Silverback.Desktop.Drawing;
 using Silverback.Engine;
 using Silverback.Engine.Input;
 
@@ -34,10 +33,10 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
         bool pointerTaken = false;
         if (ads is not null)
         {
-            pointerTaken = AdOverlayDrawer.RouteMouse(ads, runtime, runtime.Screen.Width, runtime.Screen.Height);
+            pointerTaken = AdInput.RouteMouse(ads, runtime, runtime.Screen.Width, runtime.Screen.Height);
             if (covered)
             {
-                AdOverlayDrawer.RouteKeys(ads, runtime, state, before);
+                AdInput.RouteKeys(ads, runtime, state, before);
             }
         }
         wentDown = WentDownSince(state, before);

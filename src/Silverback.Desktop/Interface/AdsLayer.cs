@@ -12,6 +12,7 @@ internal sealed class AdsLayer(FontSet fonts) : IScreenLayer, IDisposable
 {
     private readonly UiGeometry geometry = new();
     private readonly UiBatchDrawer drawer = new();
+    private readonly AdOverlayDrawer overlays = new();
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -22,7 +23,7 @@ internal sealed class AdsLayer(FontSet fonts) : IScreenLayer, IDisposable
         // The drawer sizes its text from this one face: make it at about its largest size, so it only shrinks.
         var face = fonts.Get(22f * AdLayout.Scale(width, height), isBold: false);
         geometry.Begin();
-        AdOverlayDrawer.Draw(geometry, ads.Overlays, width, height, face);
+        overlays.Draw(geometry, ads.Overlays, width, height, face);
         drawer.Draw(geometry, fonts.Atlas, width, height);
     }
 

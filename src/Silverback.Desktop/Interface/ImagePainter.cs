@@ -24,6 +24,11 @@ internal static class ImagePainter
     public static void Draw(UiGeometry g, Image image, Rectangle r, float scale, Color color, bool shadow, float lip,
         Rectangle hole = default, Color? under = null)
     {
+        if (!UiGeometry.IsArea(r) || !(scale > 0f) || !float.IsFinite(scale))
+        {
+            // Laid out to no size (a window smaller than the element's margins) or at no place: nothing shows.
+            return;
+        }
         var shape = image.Shape;
         float radius = image.CornerRadius * scale;
         if (color.A > 0)

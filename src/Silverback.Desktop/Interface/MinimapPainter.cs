@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
-using Silverback.Engine.Platform;
+using Silverback.Engine.Gameplay;
 using EngineCamera = Silverback.Engine.Rendering.Camera;
 
 namespace Silverback.Desktop.Interface;
@@ -47,7 +47,9 @@ internal sealed class MinimapPainter
 
         float rim = MathF.Max(2f, 4f * scale);
         float markerRadius = MathF.Max(6f, 12.5f * scale);
-        var map = new MinimapProjection(centre, half - rim - markerRadius * 0.7f, view.WorldRadius, view.Round, heading, view.RotateWithPlayer);
+        // The arrow keeps the gorilla's heading; the map turns with the view it is set to follow.
+        var up = view.TurnWith is { } turnWith && turnWith.GameObject.ActiveInHierarchy ? turnWith.Forward : heading;
+        var map = new MinimapProjection(centre, half - rim - markerRadius * 0.7f, view.WorldRadius, view.Round, up, view.RotateWithPlayer);
         Ground(g, view, centre, half, rim, scale);
         NorthMark(g, map, centre, half - rim, scale);
 

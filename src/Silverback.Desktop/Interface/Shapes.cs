@@ -93,7 +93,8 @@ internal static class Shapes
             g.RectLines(r, thickness, color);
             return;
         }
-        // A border inside the rectangle.
+        // A border inside the rectangle, at most as thick as meets in the middle.
+        thickness = MathF.Min(thickness, MathF.Min(r.Width, r.Height) / 2f);
         var inner = Inset(r, thickness);
         g.RoundedBand(inner, Radius(inner, MathF.Max(0f, radius - thickness)), thickness, color);
     }
@@ -145,11 +146,15 @@ internal static class Shapes
         return color;
     }
 
-    public static Rectangle Inset(Rectangle r, float by) =>
-        new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - 2f * by), MathF.Max(0f, r.Height - 2f * by));
+    /// <summary>The rectangle shrunk by <paramref name="by"/> on every side, down to nothing at its centre (never inside out).</summary>
+    public static Rectangle Inset(Rectangle r, float by)
+    {
+        float dx = MathF.Min(by, r.Width / 2f), dy = MathF.Min(by, r.Height / 2f);
+        return new(r.X + dx, r.Y + dy, MathF.Max(0f, r.Width - 2f * dx), MathF.Max(0f, r.Height - 2f * dy));
+    }
 
     public static Rectangle Offset(Rectangle r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 
     /// <summary>A corner radius no larger than half the shorter side.</summary>
-    private static float Radius(Rectangle r, float radius) => Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
+    private static float Radius(Rectangle r, float radius) => UiGeometry.CornerRadius(r, radius);
 }

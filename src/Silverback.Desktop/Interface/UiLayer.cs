@@ -4,8 +4,8 @@ using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Input;
-using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using Image = Silverback.Engine.UI.Image;
 using GamepadAxis = Silverback.Engine.Input.GamepadAxis;
@@ -17,7 +17,8 @@ namespace Silverback.Desktop.Interface;
 /// Draws the runtime's UI over the world in one batch from one atlas: first the world canvases
 /// (bars and marks over creatures, see <see cref="WorldCanvasPlacement"/>), farthest first, so the
 /// HUD lies over them; then the screen canvases in sort order, each element in draw order
-/// (images, text, minimaps), the buttons' shortcut labels, and the focus ring. An element whose
+/// (images, text, minimaps), the buttons' shortcut labels, and the focus ring over its own canvas
+/// (see <see cref="FocusCover"/>). An element whose
 /// look has not changed since the last frame is copied from <see cref="GeometryCache"/> rather
 /// than tessellated again.
 /// </summary>
@@ -83,15 +84,20 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         {
             CollectMinimaps(runtime);
             DrawWorldCanvases(runtime, canvases, width, height);
+            var focusOn = FocusCover.RingCanvas(runtime.UI);
             for (int i = 0; i < canvases.Count; i++)
             {
                 var canvas = canvases[i];
                 if (canvas.Mode == CanvasMode.Screen)
                 {
                     DrawScreenCanvas(runtime, canvas);
+                    // The ring belongs to its panel: what lies over the panel (an ad's box) lies over the ring too.
+                    if (ReferenceEquals(canvas, focusOn) && !FocusCover.IsCovered(canvases, i, runtime.UI.Focused!.Rect.ScreenRect))
+                    {
+                        DrawFocus(runtime);
+                    }
                 }
             }
-            DrawFocus(runtime);
             minimaps.Clear();
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 

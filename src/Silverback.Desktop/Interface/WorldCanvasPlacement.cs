@@ -11,7 +11,9 @@ namespace Silverback.Desktop.Interface;
 /// Where and how large the world canvases (bars and marks over creatures) are drawn: at their
 /// point's place on screen, sized by distance but kept within a readable range (as the screen
 /// canvases scale with the window), faded out when the camera is very close and when they
-/// shrink towards unreadable, and kept inside the screen's safe area. Farthest first.
+/// shrink towards unreadable, and kept inside the screen's safe area. A canvas whose point is off
+/// the screen or behind the camera is left out: a bar held at the edge would stand over nothing.
+/// Farthest first.
 /// </summary>
 /// <remarks>Main thread. Allocates nothing once the list has grown.</remarks>
 internal static class WorldCanvasPlacement
@@ -63,15 +65,11 @@ internal static class WorldCanvasPlacement
                 continue;
             }
             var clip = ViewMath.ToClip(c.WorldPosition, viewProjection);
-            if (clip.W <= near)
+            if (!OnScreen(clip, near))
             {
                 continue;
             }
             float x = clip.X / clip.W, y = clip.Y / clip.W;
-            if (MathF.Abs(x) > 1.5f || MathF.Abs(y) > 1.5f)
-            {
-                continue;
-            }
             if (!Fit(c.WorldScale * focal / clip.W / screen, clip.W, out float scale, out float opacity))
             {
                 continue;
@@ -84,6 +82,10 @@ internal static class WorldCanvasPlacement
         }
         SortFarthestFirst(placed);
     }
+
+    /// <summary>Whether a point at <paramref name="clip"/> (clip space) lies in front of the camera and inside the window.</summary>
+    public static bool OnScreen(Vector4 clip, float near) =>
+        clip.W > near && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W;
 
     /// <summary>
     /// The drawn scale (reference pixels per canvas pixel) and opacity of a canvas whose natural
@@ -100,10 +102,13 @@ internal static class WorldCanvasPlacement
     /// <summary>Moves <paramref name="r"/> the least that puts it inside <paramref name="area"/> (centred where it is larger).</summary>
     public static Rectangle KeepInside(Rectangle r, Rectangle area)
     {
-        float x = r.Width >= area.Width ? area.X + (area.Width - r.Width) / 2f : Math.Clamp(r.X, area.X, area.X + area.Width - r.Width);
-        float y = r.Height >= area.Height ? area.Y + (area.Height - r.Height) / 2f : Math.Clamp(r.Y, area.Y, area.Y + area.Height - r.Height);
+        float x = r.Width >= area.Width ? area.X + (area.Width - r.Width) / 2f : Hold(r.X, area.X, area.X + area.Width - r.Width);
+        float y = r.Height >= area.Height ? area.Y + (area.Height - r.Height) / 2f : Hold(r.Y, area.Y, area.Y + area.Height - r.Height);
         return new Rectangle(x, y, r.Width, r.Height);
     }
+
+    /// <summary>Between <paramref name="low"/> and <paramref name="high"/>, at <paramref name="low"/> when rounding has put them the wrong way round.</summary>
+    private static float Hold(float v, float low, float high) => MathF.Max(low, MathF.Min(v, high));
 
     /// <summary>An insertion sort: a handful of canvases, nearly in order from the frame before, and no comparer delegate made.</summary>
     private static void SortFarthestFirst(List<Placed> placed)

@@ -37,6 +37,8 @@ internal sealed class OptionGrammar
     private readonly Option<string?> captions;
     private readonly Option<int?> crashAfterFrames;
     private readonly Option<bool> crashOnWorker;
+    private readonly Option<bool> logCrashBox;
+    private readonly Option<bool> safeMode;
     private readonly Option<bool> verbose;
     private readonly Option<string?> settingsTab;
     private readonly Option<bool> padPrompts;
@@ -85,12 +87,14 @@ internal sealed class OptionGrammar
         crashAfterFrames = Whole("--crash-after-frames", "N", "crash on purpose after N frames (for testing crash reports)", 1, int.MaxValue,
             "--crash-after-frames needs a whole number of frames, 1 or more.");
         crashOnWorker = Flag("--crash-on-worker", "with --crash-after-frames: crash on a worker thread (for testing)");
+        logCrashBox = Flag("--log-crash-box", "on Windows, write the crash's message box to the log instead of showing it (for testing)");
+        safeMode = Flag("--safe-mode", "offer to start with the display, interface and text settings at their defaults");
         verbose = Flag("--verbose", "print debug lines in the log too");
         settingsTab = Text("--settings-tab", "NAME", "open the settings panel on this tab once the first panel shows:\ndisplay, controls, keys, audio or accessibility (for screenshots)",
             "--settings-tab needs display, controls, keys, audio or accessibility.", "display", "controls", "keys", "audio", "accessibility");
         padPrompts = Flag("--pad-prompts", "show gamepad prompts until a device is used (for screenshots)");
         play = Flag("--play", "with --level: close the level's goal panel as its PLAY button does (for testing)");
-        windowSteps = Checked("--window-steps", "STEPS", "change the window during the run (for testing), comma separated:\nFRAME:f11 toggles full screen as F11 does, FRAME:WIDTHxHEIGHT resizes it from outside",
+        windowSteps = Checked("--window-steps", "STEPS", "change the window during the run (for testing), comma separated:\nFRAME:f11 toggles full screen as F11 does, FRAME:WIDTHxHEIGHT resizes it from outside,\nFRAME:enter presses Enter",
             "--window-steps needs steps such as 30:f11,60:960x540.", v => Window.WindowSteps.Parse(v) is not null);
         record = Text("--record", "PATH", "write a replay of this run to PATH when it ends",
             "--record needs a file path for the replay.");
@@ -173,6 +177,8 @@ internal sealed class OptionGrammar
             },
             CrashAfterFrames = parsed.GetValue(crashAfterFrames),
             CrashOnWorker = parsed.GetValue(crashOnWorker),
+            LogCrashBox = parsed.GetValue(logCrashBox),
+            SafeMode = parsed.GetValue(safeMode),
             Verbose = parsed.GetValue(verbose),
             PadPrompts = parsed.GetValue(padPrompts),
             SettingsTab = parsed.GetValue(settingsTab) switch

@@ -65,6 +65,12 @@ public sealed record Options
     /// <summary>With <see cref="CrashAfterFrames"/>: throw on a worker thread instead of the main loop.</summary>
     public bool CrashOnWorker { get; init; }
 
+    /// <summary>On Windows, write the crash's message box to the log instead of showing it (a test run has no one to close it).</summary>
+    public bool LogCrashBox { get; init; }
+
+    /// <summary>The first panel offers the default display, interface and text settings, as after a crash.</summary>
+    public bool SafeMode { get; init; }
+
     /// <summary>Print the log's chatty debug lines too.</summary>
     public bool Verbose { get; init; }
     /// <summary>With <see cref="Level"/>: close the goal panel at once, as its PLAY button does.</summary>

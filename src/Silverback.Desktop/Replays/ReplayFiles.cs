@@ -1,4 +1,5 @@
 using System.Globalization;
+using Silverback.Engine.Store;
 
 namespace Silverback.Desktop.Replays;
 
@@ -8,38 +9,30 @@ internal static class ReplayFiles
     public const string Extension = ".replay";
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> to a new file at <paramref name="path"/> (never over one that
-    /// is there, nor through a link), open to its owner only on Linux and macOS. The reason on failure.
+    /// Writes <paramref name="bytes"/> to a new file at <paramref name="path"/>, or at PATH-2,
+    /// PATH-3… when that is taken (never over a file, nor through a link), private like the saves.
     /// </summary>
-    public static string? WriteNew(string path, byte[] bytes)
+    public static (string? Path, string? Failure) WriteNew(string path, byte[] bytes)
     {
+        string stem = Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path));
+        string extension = Path.GetExtension(path);
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
+            var (stream, written) = PrivateFiles.CreateNew(n => n == 1 ? path : string.Create(CultureInfo.InvariantCulture, $"{stem}-{n}{extension}"));
+            using (stream)
             {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
             }
-            using var file = new FileStream(path, options);
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
-            return null;
+            return (written, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return e.Message;
+            return (null, e.Message);
         }
     }
 
-    /// <summary>A new path in <paramref name="folder"/> for <paramref name="stem"/> at <paramref name="utc"/>: STEM-20260314-091502Z.replay, numbered if taken.</summary>
-    public static string NewPath(string folder, string stem, DateTime utc)
-    {
-        string name = string.Create(CultureInfo.InvariantCulture, $"{stem}-{utc:yyyyMMdd-HHmmss}Z");
-        string path = Path.Combine(folder, name + Extension);
-        for (int n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{name}-{n}{Extension}"));
-        }
-        return path;
-    }
+    /// <summary>The name of a replay of <paramref name="what"/> made at <paramref name="utc"/>: level-3-20260314-091502Z.replay.</summary>
+    public static string Name(string what, DateTime utc) =>
+        string.Create(CultureInfo.InvariantCulture, $"{what}-{utc:yyyyMMdd-HHmmss}Z{Extension}");
 }

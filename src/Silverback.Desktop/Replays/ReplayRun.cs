@@ -1,9 +1,8 @@
-using Silverback.Ads;
 using Silverback.Desktop.Audio;
 using Silverback.Desktop.Crashes;
 using Silverback.Engine;
-using Silverback.Engine.Hosting;
 using Silverback.Engine.Platform;
+using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop.Replays;
 
@@ -39,45 +38,38 @@ internal static class ReplayRun
         log.Written += crashes.Remember;
         crashes.Watch(null, session.Store, log);
 
-        using var host = new HeadlessHost(new RuntimeOptions { Store = session.Store, DeferSceneLoads = true });
-        var runtime = host.Runtime;
-        runtime.Log.MinimumLevel = log.MinimumLevel;
-        runtime.Log.Written += Print;
-        runtime.Log.Written += crashes.Remember;
-        runtime.Screen.HostAttached = true;
-        RunStart.KeepTime(runtime, session.File.StartLocalTime);
-        session.Attach(runtime);
-        new AdsService(runtime, options.AdsSettings);
-        if (options.AdsSettings.Offline)
+        using var host = GameRuntime.Create(session.Store, options.AdsSettings, attach: runtime =>
         {
-            runtime.Network.Reachability = NetworkReachability.NotReachable;
-        }
+            runtime.Log.MinimumLevel = log.MinimumLevel;
+            runtime.Log.Written += Print;
+            runtime.Log.Written += crashes.Remember;
+            runtime.Screen.HostAttached = true;
+            RunStart.KeepTime(runtime, session.File.StartLocalTime);
+            session.Attach(runtime);
+        });
+        var runtime = host.Runtime;
         session.ReportModes(runtime);
         SoundOutput.KeepCaptions(runtime, options);
         RunStart.AddTaps(runtime, options);
+        session.PostSafeStart(runtime);
         HostScenes.RegisterAndBoot(runtime, options);
         if (options.PadPrompts)
         {
             runtime.Input.LastDevice = Engine.Input.InputDevice.Gamepad;
         }
 
-        var player = session.Player;
         while (!runtime.Application.QuitRequested)
         {
-            if (host.ApplyWaitingLoad())
+            // A load applies between logic frames, as in the window; it waits for the shared content.
+            if (host.ApplyWaitingLoadNow())
             {
-                if (runtime.Scenes.IsLoadPending)
-                {
-                    // The shared content is still being made in the background.
-                    Thread.Sleep(1);
-                }
                 continue;
             }
             host.StepLogicFrame();
             // What the window would apply: nothing but the recorded window reaches the game.
             runtime.Screen.TakeRequest();
         }
-        return session.Report(runtime);
+        return session.Report();
     }
 
     private static void Print(LogEntry e)

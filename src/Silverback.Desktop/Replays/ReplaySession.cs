@@ -16,10 +16,11 @@ internal sealed class ReplaySession : IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly string folder;
 
-    private ReplaySession(ReplayFile file, Options options, string folder, GameStore store)
+    private ReplaySession(ReplayFile file, Options options, Crashes.SafeStartKind safeStart, string folder, GameStore store)
     {
         File = file;
         Options = options;
+        SafeStart = safeStart;
         this.folder = folder;
         Store = store;
         Player = new ReplayPlayer(file.Stream, file.Frames, file.EndHash) { QuitAtEnd = true };
@@ -27,6 +28,9 @@ internal sealed class ReplaySession : IDisposable
 
     public ReplayFile File { get; }
     public Options Options { get; }
+
+    /// <summary>How the recorded run opened: after a crash, or asked to offer the default settings.</summary>
+    public Crashes.SafeStartKind SafeStart { get; }
     public GameStore Store { get; }
     public ReplayPlayer Player { get; }
 
@@ -44,7 +48,7 @@ internal sealed class ReplaySession : IDisposable
             Refuse(path, e.Message);
             return null;
         }
-        var (options, error) = RunOptions.Apply(player, file.Options, file.Seeds.Count > 0 ? file.Seeds[0] : null);
+        var (options, safeStart, error) = RunOptions.Apply(player, file.Options, file.Seeds.Count > 0 ? file.Seeds[0] : null);
         if (options is null)
         {
             Refuse(path, $"has options this version does not take ({error})");
@@ -64,8 +68,11 @@ internal sealed class ReplaySession : IDisposable
             }
         }
         store.SaveIfChanged();
-        return new ReplaySession(file, options with { DataDir = folder }, folder, store);
+        return new ReplaySession(file, options with { DataDir = folder }, safeStart, folder, store);
     }
+
+    /// <summary>What the recorded run's first panel showed after a crash.</summary>
+    public void PostSafeStart(Runtime runtime) => RunStart.PostSafeStart(runtime, SafeStart);
 
     /// <summary>Hangs the player on the runtime; the host's own events go back to the ads overlays.</summary>
     public void Attach(Runtime runtime)
@@ -84,7 +91,7 @@ internal sealed class ReplaySession : IDisposable
     }
 
     /// <summary>Prints how the replay went; the exit code: 0 when it played to its end the same, 1 when it went another way or stopped early.</summary>
-    public int Report(Runtime runtime)
+    public int Report()
     {
         double seconds = clock.Elapsed.TotalSeconds;
         if (Player.WentAnotherWay is { } divergence)

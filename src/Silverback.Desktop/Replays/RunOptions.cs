@@ -11,9 +11,16 @@ internal static class RunOptions
 {
     private static readonly string[] SettingsTabs = ["display", "controls", "keys", "audio", "accessibility"];
 
-    public static string[] Of(Options o)
+    // Not an option: how the run opened after a crash, which no command line gives.
+    private const string SafeStartWord = "safe-start:";
+
+    public static string[] Of(Options o, Crashes.SafeStartKind safeStart = Crashes.SafeStartKind.None)
     {
         var words = new List<string>();
+        if (safeStart != Crashes.SafeStartKind.None)
+        {
+            words.Add(SafeStartWord + safeStart);
+        }
         if (o.Level is { } level)
         {
             words.AddRange(["--level", level.ToString(CultureInfo.InvariantCulture)]);
@@ -57,12 +64,25 @@ internal static class RunOptions
     /// The options to play a replay with: its own run options over the player's, whose window,
     /// drawing and output options stay. Null with a message when the recorded words do not read.
     /// </summary>
-    public static (Options? Options, string? Error) Apply(Options player, IReadOnlyList<string> recorded, int? adsSeed)
+    public static (Options? Options, Crashes.SafeStartKind SafeStart, string? Error) Apply(Options player, IReadOnlyList<string> recorded, int? adsSeed)
     {
-        var result = CommandLine.Parse([.. recorded]);
+        var safeStart = Crashes.SafeStartKind.None;
+        var words = new List<string>();
+        foreach (string word in recorded)
+        {
+            if (!word.StartsWith(SafeStartWord, StringComparison.Ordinal))
+            {
+                words.Add(word);
+            }
+            else if (!Enum.TryParse(word[SafeStartWord.Length..], out safeStart) || !Enum.IsDefined(safeStart))
+            {
+                return (null, default, $"it names a start of no known kind, {word}");
+            }
+        }
+        var result = CommandLine.Parse(words);
         if (result.Options is not { } run)
         {
-            return (null, result.Error ?? "its options do not read");
+            return (null, default, result.Error ?? "its options do not read");
         }
         return (player with
         {
@@ -78,6 +98,7 @@ internal static class RunOptions
             Play = run.Play,
             Demo = false,
             TestCard = false,
-        }, null);
+            SafeMode = false,
+        }, safeStart, null);
     }
 }

@@ -57,12 +57,15 @@ internal sealed class RunRecording
         };
     }
 
-    /// <summary>Writes the replay to <paramref name="path"/>, created fresh; the reason when it could not be.</summary>
-    public string? Write(string path, StateHash? endHash = null)
+    /// <summary>
+    /// Writes the replay to a new file at <paramref name="path"/> (or, if that is taken, the next
+    /// free numbered name), open to its user only; the path written, or the reason it could not be.
+    /// </summary>
+    public (string? Path, string? Failure) Write(string path, StateHash? endHash = null)
     {
         if (Recorder.Incomplete)
         {
-            return "the run's record is incomplete (it ran too long, or too much came between two frames)";
+            return (null, "the run's record is incomplete (it ran too long, or too much came between two frames)");
         }
         return ReplayFiles.WriteNew(path, Compose(endHash).ToBytes());
     }

@@ -3,6 +3,7 @@ using Silverback.Desktop.Window;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
+using Silverback.Game.Flow;
 
 namespace Silverback.Desktop.Replays;
 
@@ -13,11 +14,25 @@ internal static class RunStart
     /// Starts this run's recording: the ads draw from a seed the replay keeps (a fresh one unless
     /// --ads gave one), and the store as the run found it.
     /// </summary>
-    public static RunRecording Record(ref Options options, GameStore store)
+    public static RunRecording Record(ref Options options, GameStore store, SafeStartKind safeStart)
     {
         int seed = options.AdsSettings.Seed ?? Random.Shared.Next();
         options = options with { AdsSettings = options.AdsSettings with { Seed = seed } };
-        return new RunRecording(DateTime.Now, seed, RunOptions.Of(options), store);
+        return new RunRecording(DateTime.Now, seed, RunOptions.Of(options, safeStart), store);
+    }
+
+    /// <summary>What a start after a crash (or --safe-mode) shows on the first panel.</summary>
+    public static void PostSafeStart(Runtime runtime, SafeStartKind safeStart)
+    {
+        switch (safeStart)
+        {
+            case SafeStartKind.DefaultsTaken:
+                SafeStartNotice.PostTaken(runtime);
+                break;
+            case SafeStartKind.OfferAfterCrash or SafeStartKind.OfferAsked:
+                SafeStartNotice.PostOffer(runtime, afterCrash: safeStart == SafeStartKind.OfferAfterCrash);
+                break;
+        }
     }
 
     /// <summary>The game's clock of day runs on from the start in game time, so a replay reads the same times.</summary>
@@ -52,10 +67,10 @@ internal static class RunStart
             full = Path.GetFullPath(path);
             string folder = Path.GetDirectoryName(full) ?? ".";
             string fresh = Path.Combine(folder, $".{Path.GetFileName(full)}.tmp-{Guid.NewGuid():N}");
-            failure = recording.Write(fresh, end);
-            if (failure is null)
+            (string? written, failure) = recording.Write(fresh, end);
+            if (written is not null)
             {
-                File.Move(fresh, full, overwrite: true);
+                File.Move(written, full, overwrite: true);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 
 namespace Silverback.Desktop.Window;
@@ -7,7 +8,8 @@ namespace Silverback.Desktop.Window;
 /// <summary>
 /// Changes to the window at given logic frames, for tests that resize a running game: "f11"
 /// toggles full screen as the key does; "WIDTHxHEIGHT" sets the window's size from outside the
-/// game, as a window manager or a dragged border does (raylib is not told to leave full screen).
+/// game, as a window manager or a dragged border does (raylib is not told to leave full screen);
+/// "enter" presses Enter, as a player answering the first panel does.
 /// </summary>
 /// <remarks>Main thread, while the window is open.</remarks>
 internal sealed class WindowSteps
@@ -37,6 +39,11 @@ internal sealed class WindowSteps
                 steps.Add(new Step(frame, 0, 0));
                 continue;
             }
+            if (action == "enter")
+            {
+                steps.Add(new Step(frame, -1, 0));
+                continue;
+            }
             int x = action.IndexOf('x');
             if (x <= 0 || !int.TryParse(action.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width) ||
                 !int.TryParse(action.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height) ||
@@ -51,12 +58,17 @@ internal sealed class WindowSteps
     }
 
     /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>
-    public bool Apply(long logicFrames, WindowController window, ScreenState screen)
+    public bool Apply(long logicFrames, WindowController window, ScreenState screen, InputScript keys)
     {
         bool changed = false;
         while (next < steps.Count && steps[next].Frame <= logicFrames)
         {
             var step = steps[next++];
+            if (step.Width < 0)
+            {
+                keys.Tap(Key.Enter);
+                continue;
+            }
             if (step.Width == 0)
             {
                 window.ToggleFullScreen();
@@ -74,6 +86,6 @@ internal sealed class WindowSteps
         return changed;
     }
 
-    /// <summary>A size of 0 toggles full screen.</summary>
+    /// <summary>A size of 0 toggles full screen; a width of -1 presses Enter.</summary>
     private readonly record struct Step(int Frame, int Width, int Height);
 }

@@ -39,6 +39,12 @@ public sealed class SceneManager
     /// <summary>True while a requested load waits for content that is still being made.</summary>
     public bool IsWaitingForContent => pending?.Content is { IsReady: false };
 
+    /// <summary>
+    /// Makes the pending load's content on the calling thread, or waits for the thread making
+    /// it, for runs that have no loading screen to draw meanwhile (the tests, the benchmarks).
+    /// </summary>
+    public void WaitForContent() => pending?.Content?.WaitUntilReady();
+
     /// <summary>The index of the scene a pending load will build, or -1.</summary>
     public int PendingIndex => pending?.Index ?? -1;
 

@@ -73,6 +73,22 @@ public sealed class GameStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The integer under the key; false when none was stored there (nothing, or a float).</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = values.TryGetValue(key, out long v) && (v & KindMask) == IntKind;
+        value = found ? (int)v : 0;
+        return found;
+    }
+
+    /// <summary>The float under the key; false when none was stored there (nothing, or an integer).</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool found = values.TryGetValue(key, out long v) && (v & KindMask) == FloatKind;
+        value = found ? BitConverter.Int32BitsToSingle((int)v) : 0f;
+        return found;
+    }
+
     public void SetInt(string key, int value) => Set(key, IntKind | (uint)value);
 
     /// <summary>Writes a float; a value that is not a finite number is refused (the first refusal for the key is logged).</summary>
@@ -94,6 +110,10 @@ public sealed class GameStore
     public int AddInt(string key, int delta)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (RefusedKey(key))
+        {
+            return 0;
+        }
         while (true)
         {
             bool present = values.TryGetValue(key, out long old);
@@ -113,6 +133,10 @@ public sealed class GameStore
     public float AddFloat(string key, float delta)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (RefusedKey(key))
+        {
+            return 0f;
+        }
         while (true)
         {
             bool present = values.TryGetValue(key, out long old);
@@ -218,6 +242,10 @@ public sealed class GameStore
     private void Set(string key, long packed)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (RefusedKey(key))
+        {
+            return;
+        }
         while (true)
         {
             bool present = values.TryGetValue(key, out long old);
@@ -262,6 +290,20 @@ public sealed class GameStore
         {
             log?.Warning($"Refused to store {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} under \"{key}\": the store keeps finite numbers only. Later refusals for this key are not logged.");
         }
+    }
+
+    /// <summary>A key with half a surrogate pair has no UTF-8 form: it would come back from the file as another key.</summary>
+    private bool RefusedKey(string key)
+    {
+        if (StoreFile.IsWritableKey(key))
+        {
+            return false;
+        }
+        if (refusedKeys.TryAdd(key, 0))
+        {
+            log?.Warning($"Refused to store under a key of {key.Length} characters that is not well-formed text (half a surrogate pair); later refusals for it are not logged.");
+        }
+        return true;
     }
 
     private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);

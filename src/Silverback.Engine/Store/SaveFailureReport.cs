@@ -22,6 +22,18 @@ internal sealed class SaveFailureReport
         log?.Error($"Could not save progress to {path} while {step}: {error.Message.TrimEnd('.')}. The previous save is kept; trying again later, said again only if the reason changes.");
     }
 
+    /// <summary>A save the game would not read back, refused before anything is written.</summary>
+    public void Refused(string why, string path, Log? log)
+    {
+        const string key = "refused";
+        if (key == reason)
+        {
+            return;
+        }
+        reason = key;
+        log?.Error($"Did not save progress to {path}: {why}. The previous save is kept; trying again later, said again only if the reason changes.");
+    }
+
     public void Succeeded(string path, Log? log)
     {
         if (reason is null)

@@ -12,12 +12,20 @@ public sealed partial class StoreFile
     {
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
+        int count = 0;
         foreach (var (key, v) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
+            // The reader takes a value that is not a finite number for damage, and a key without a
+            // UTF-8 form would read back as another: neither is written.
+            if ((v.IsFloat && !float.IsFinite(v.Float)) || !IsWritableKey(key))
+            {
+                continue;
+            }
             sb.Append(v.IsFloat ? 'f' : 'i').Append('\t').Append(Escape(key)).Append('\t').Append(v.ToString()).Append('\n');
+            count++;
         }
         byte[] body = Encoding.UTF8.GetBytes(sb.ToString());
-        string end = $"end\t{values.Count}\t{Crc32.Compute(body):x8}\n";
+        string end = $"end\t{count}\t{Crc32.Compute(body):x8}\n";
         return [.. body, .. Encoding.UTF8.GetBytes(end)];
     }
 
@@ -42,7 +50,7 @@ public sealed partial class StoreFile
             text = Encoding.UTF8.GetString(bytes);
         }
         var lines = text.Split('\n');
-        if (lines[0] != Header)
+        if (WithoutCarriageReturn(lines[0]) != Header)
         {
             ReadRecords(lines, 0, lines.Length, values, out _);
             return ReadResult.Damaged("it does not start with the store header", values);
@@ -73,7 +81,8 @@ public sealed partial class StoreFile
         int skipped = 0;
         for (int i = from; i < to; i++)
         {
-            string line = lines[i];
+            // A file whose line ends were turned into CR LF reads the same as the one written.
+            string line = WithoutCarriageReturn(lines[i]);
             if (line.Length == 0 && i == lines.Length - 1)
             {
                 continue;
@@ -81,13 +90,20 @@ public sealed partial class StoreFile
             var parts = line.Split('\t');
             string key = "";
             bool ok = parts.Length == 3 && TryUnescape(parts[1], out key);
-            if (ok && parts[0] == "i" && int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int iv))
+            if (ok && parts[0] == "i" && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv))
             {
                 values[key] = StoreValue.Of(iv);
             }
             else if (ok && parts[0] == "f" && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv))
             {
-                values[key] = StoreValue.Of(fv);
+                // "NaN", "Infinity" and a number past the float range (1e309) parse, but the game never stores one.
+                if (float.IsFinite(fv))
+                {
+                    values[key] = StoreValue.Of(fv);
+                    continue;
+                }
+                skipped++;
+                firstProblem ??= $"line {i + 1} holds a float that is not a finite number";
             }
             else
             {
@@ -97,6 +113,27 @@ public sealed partial class StoreFile
         }
         return skipped;
     }
+
+    /// <summary>True when the key is well-formed text: no half of a surrogate pair on its own.</summary>
+    internal static bool IsWritableKey(string key)
+    {
+        for (int i = 0; i < key.Length; i++)
+        {
+            char c = key[i];
+            if (!char.IsSurrogate(c))
+            {
+                continue;
+            }
+            if (!char.IsHighSurrogate(c) || i + 1 == key.Length || !char.IsLowSurrogate(key[i + 1]))
+            {
+                return false;
+            }
+            i++;
+        }
+        return true;
+    }
+
+    private static string WithoutCarriageReturn(string line) => line.EndsWith('\r') ? line[..^1] : line;
 
     private static string Escape(string key) =>
         key.Replace("%", "%25").Replace("\t", "%09").Replace("\n", "%0A").Replace("\r", "%0D");

@@ -21,6 +21,12 @@ public sealed partial class StoreFile
         {
             FolderOps.CreateOwnerOnly(Folder);
             byte[] bytes = Encode(values);
+            if (bytes.Length > MaxBytes)
+            {
+                // The next start would take such a file for damage: the last sound save stays instead.
+                failures.Refused($"the save would be {bytes.Length} bytes, larger than the {MaxBytes / (1 << 20)} MiB the game reads back", PrimaryPath, log);
+                return false;
+            }
             step = "writing a temporary file";
             temporary = WriteTemporary(bytes);
             step = "keeping the previous save";

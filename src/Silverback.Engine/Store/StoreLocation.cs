@@ -64,6 +64,11 @@ public static class StoreLocation
 
     private static string? ProblemWithPrivate(string path)
     {
+        // A relative temporary folder (TMPDIR=tmp) would put progress under whatever folder the game was started from.
+        if (!Path.IsPathRooted(path))
+        {
+            return "it is not an absolute path";
+        }
         try
         {
             FolderOps.CreateOwnerOnly(path);

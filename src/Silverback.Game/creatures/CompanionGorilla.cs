@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Time;
 using Silverback.Engine.UI;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Time;
 using Silverback.Engine.UI;
 using Silverback.Game.PlayerGorilla;

@@ -4,7 +4,6 @@ using Silverback.Engine.Animation;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Time;
 using Silverback.Engine.UI;
 

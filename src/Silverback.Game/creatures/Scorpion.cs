@@ -1,5 +1,5 @@
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 
 namespace Silverback.Game.Creatures;
 

@@ -10,13 +10,5 @@ public static class VolumeSetting
     public const float DefaultSound = 0.8f;
     public const float DefaultMaster = 1f;
 
-    public static float Read(GameStore store, string key, float fallback)
-    {
-        if (!store.HasKey(key))
-        {
-            return fallback;
-        }
-        float stored = store.GetFloat(key);
-        return float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : fallback;
-    }
+    public static float Read(GameStore store, string key, float fallback) => Settings.FloatSetting.Read(store, key, 0f, 1f, fallback);
 }

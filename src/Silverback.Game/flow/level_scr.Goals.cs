@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
 using Silverback.Game.PlayerGorilla;
 
@@ -17,6 +17,7 @@ public sealed partial class level_scr
 
     protected override void OnFrame()
     {
+        FollowDifficulty();
         ShowClanObjects();
         if (Level == 0 && startgamegorila == 1)
         {
@@ -88,6 +89,11 @@ public sealed partial class level_scr
         if (Level == 9)
         {
             LevelNine();
+        }
+        if (Empty != 0)
+        {
+            // A level won is not lost to the clock: the clear panel stays and its coins wait.
+            playscreen.timerIsRunning = false;
         }
     }
 

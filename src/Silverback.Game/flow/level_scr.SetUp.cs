@@ -1,6 +1,6 @@
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 using Silverback.Game.PlayerGorilla;
 

@@ -130,11 +130,6 @@ public sealed partial class level_scr : Behaviour
 
     public void LoadMenu() => Runtime.Scenes.Load(SceneIndex.MainMenu);
 
-    private void Timed(float seconds)
-    {
-        playscreen.timeRemaining = seconds;
-        playscreen.timerIsRunning = true;
-    }
 
     /// <summary>The class-wide field's value, one holder per runtime.</summary>
     private sealed class ClassWide

@@ -4,7 +4,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Ads;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.Flow;
 

@@ -9,14 +9,16 @@ using Silverback.Game.Flow.Settings;
 namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
-/// The third-person camera: follows behind the player, turned by a mouse drag or the right stick.
+/// The third-person camera: follows behind the player, turned by a mouse drag, the right stick or
+/// the camera keys, and put behind the gorilla by its key.
 /// It keeps the gorilla in view: a solid prop or a hill between them draws it in, quickly but
 /// smoothly, and it eases back out once the way is clear; the props it looks through (bushes,
 /// leaves, trunks) fade around the gorilla. It never goes below the ground. While the player
 /// walks forward for a moment it swings round behind the gorilla's heading, never while the
 /// gorilla turns on the spot or walks sideways, so steering with A and D does not spin it; the
-/// swing can be turned off (<see cref="SwingKey"/>). Follows in the late frame, after everything
-/// has moved.
+/// swing can be turned off (<see cref="SwingKey"/>). While the gorilla walks toward the camera it
+/// looks ahead of him, so what he walks into is on screen. Follows in the late frame, after
+/// everything has moved.
 /// </summary>
 public sealed class PlayerCamera : Behaviour
 {
@@ -32,6 +34,23 @@ public sealed class PlayerCamera : Behaviour
     public float MaxPitch = 65f;
     public float DragDegreesPerPixel = 0.25f;
     public float StickDegreesPerSecond = 140f;
+
+    /// <summary>How fast a held camera key turns the view.</summary>
+    public float KeyDegreesPerSecond = 120f;
+
+    /// <summary>How fast the camera-behind key brings the view round (per second, as a share of what is left).</summary>
+    public float BehindRate = 9f;
+
+    /// <summary>How far ahead of the gorilla the camera looks at full speed toward it, and how much steeper it looks down.</summary>
+    public float LookAheadDistance = 4f;
+
+    public float LookAheadPitch = 12f;
+
+    /// <summary>The speed toward the camera at which the look-ahead is whole.</summary>
+    public float LookAheadFullSpeed = 2.5f;
+
+    /// <summary>How fast the look-ahead follows the walk (per second, as a share of the way).</summary>
+    public float LookAheadRate = 2f;
     public float FollowSmoothing = 10f;
 
     /// <summary>Seconds without a manual turn before the camera may swing behind the player.</summary>
@@ -67,11 +86,17 @@ public sealed class PlayerCamera : Behaviour
     private float idleTime = float.PositiveInfinity;
     private float forwardTime;
     private float shownDistance = -1f;
+    private bool goingBehind;
+    private Vector3 lookAhead;
+    private float lookAheadShare;
     private Vector3 pivot;
     private bool placed;
     private Rigidbody? targetBody;
     private Camera? view;
     private TerrainCollider? terrain;
+
+    /// <summary>The point the camera looks at: above the gorilla, or out ahead of him while he walks toward the camera.</summary>
+    public Vector3 LookPoint => pivot;
 
     /// <summary>Whether the swing behind the player is on (the store's <see cref="SwingKey"/>: on when unset, off at 0).</summary>
     public bool SwingsBehind => GameSettings.CameraSwing.IsOn(Store);
@@ -84,6 +109,9 @@ public sealed class PlayerCamera : Behaviour
             return;
         }
         Yaw = HeadingDegrees(Target.Forward);
+        goingBehind = false;
+        lookAhead = Vector3.Zero;
+        lookAheadShare = 0f;
         placed = false;
         shownDistance = -1f;
     }
@@ -102,13 +130,17 @@ public sealed class PlayerCamera : Behaviour
         }
         float dt = Time.UnscaledDeltaTime;
         Turn(dt);
+        TurnByKeys(dt);
         Swing(dt);
 
         float scale = Target.LossyScale.Y;
+        LookAhead(dt, scale);
         var targetPivot = Target.Position + Vector3.UnitY * PivotHeight * scale;
-        pivot = placed ? Vector3.Lerp(pivot, targetPivot, Math.Min(1f, dt * FollowSmoothing)) : targetPivot;
+        var lookedAt = targetPivot + lookAhead;
+        pivot = placed ? Vector3.Lerp(pivot, lookedAt, Math.Min(1f, dt * FollowSmoothing)) : lookedAt;
 
-        var rotation = MathEx.FromEulerDegrees(new Vector3(Pitch, Yaw, 0f));
+        float pitch = Math.Clamp(Pitch + LookAheadPitch * lookAheadShare, MinPitch, MaxPitch);
+        var rotation = MathEx.FromEulerDegrees(new Vector3(pitch, Yaw, 0f));
         var back = Vector3.Transform(-Vector3.UnitZ, rotation);
         float wanted = Distance * MathF.Max(0.8f, scale);
         float clear = ClearDistance(back, wanted);
@@ -150,6 +182,64 @@ public sealed class PlayerCamera : Behaviour
     }
 
     /// <summary>
+    /// The camera keys (remappable): the turn keys turn the view while held, the behind key brings
+    /// it round behind the gorilla's heading over a few frames. Either counts as a turn by hand,
+    /// so the swing waits. Not while the game stands still (the pause panel is up).
+    /// </summary>
+    private void TurnByKeys(float dt)
+    {
+        if (Time.DeltaTime <= 0f)
+        {
+            return;
+        }
+        var input = Runtime.Input;
+        float turn = (input.GetKey(CameraRightKey) ? 1f : 0f) - (input.GetKey(CameraLeftKey) ? 1f : 0f);
+        if (turn != 0f)
+        {
+            goingBehind = false;
+            Yaw += turn * KeyDegreesPerSecond * SettingsService.Of(Runtime).MouseSensitivity * dt;
+            idleTime = 0f;
+        }
+        else if (input.GetKeyDown(CameraBehindKey))
+        {
+            goingBehind = true;
+        }
+        if (!goingBehind)
+        {
+            return;
+        }
+        float left = DeltaAngle(Yaw, HeadingDegrees(Target!.Forward));
+        Yaw += MathF.Abs(left) < 0.5f ? left : left * Math.Min(1f, dt * BehindRate);
+        goingBehind = MathF.Abs(left) >= 0.5f;
+        idleTime = 0f;
+    }
+
+    private static Key CameraLeftKey => ControlActions.Of(ControlAction.CameraLeft).GameKey;
+
+    private static Key CameraRightKey => ControlActions.Of(ControlAction.CameraRight).GameKey;
+
+    private static Key CameraBehindKey => ControlActions.Of(ControlAction.CameraBehind).GameKey;
+
+    /// <summary>
+    /// Walking toward the camera, the gorilla's way ahead lies behind it: the look point moves
+    /// out ahead of him and the view tips down, so the ground he walks into shows. Walking away
+    /// or across, nothing changes.
+    /// </summary>
+    private void LookAhead(float dt, float scale)
+    {
+        var velocity = TargetVelocity();
+        velocity.Y = 0f;
+        float yaw = Yaw * MathEx.Deg2Rad;
+        var cameraForward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        float toward = -Vector3.Dot(velocity, cameraForward);
+        float share = Time.DeltaTime > 0f ? Math.Clamp(toward / LookAheadFullSpeed, 0f, 1f) : lookAheadShare;
+        var wanted = share > 0f ? MathEx.NormalizeOrZero(velocity, 1e-4f) * (LookAheadDistance * share * MathF.Max(0.8f, scale)) : Vector3.Zero;
+        float step = Math.Min(1f, dt * LookAheadRate);
+        lookAhead = Vector3.Lerp(lookAhead, wanted, step);
+        lookAheadShare += (share - lookAheadShare) * step;
+    }
+
+    /// <summary>
     /// Swings round behind the heading while the player walks forward: the stick pushed forward,
     /// hardly sideways, and the gorilla moving along its heading, for a moment. Sideways keys
     /// turn the gorilla toward the camera's side; following that heading would chase it round.
@@ -170,17 +260,18 @@ public sealed class PlayerCamera : Behaviour
 
     private float SpeedAlongHeading()
     {
+        var heading = Target!.Forward;
+        var velocity = TargetVelocity();
+        return velocity.X * heading.X + velocity.Z * heading.Z;
+    }
+
+    private Vector3 TargetVelocity()
+    {
         if (targetBody is null || targetBody.GameObject.Transform != Target)
         {
             targetBody = Target!.GameObject.GetComponent<Rigidbody>();
         }
-        if (targetBody is null)
-        {
-            return 0f;
-        }
-        var heading = Target!.Forward;
-        var velocity = targetBody.Velocity;
-        return velocity.X * heading.X + velocity.Z * heading.Z;
+        return targetBody?.Velocity ?? Vector3.Zero;
     }
 
     /// <summary>How far back from the pivot the camera can stand before a solid prop or the ground blocks it.</summary>

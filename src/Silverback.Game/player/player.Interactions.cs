@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;

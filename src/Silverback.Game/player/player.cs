@@ -1,9 +1,9 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Audio;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
@@ -136,8 +136,8 @@ public sealed partial class player : Behaviour
         }
     }
 
-    /// <summary>Takes a hit: subtracts from the stored health (no clamping); the bar follows next frame.</summary>
-    public void Power(float damage) => Store.AddFloat(StoreKeys.Health, -damage);
+    /// <summary>Takes a hit: subtracts from the stored health (no clamping; halved at Easy); the bar follows next frame.</summary>
+    public void Power(float damage) => Store.AddFloat(StoreKeys.Health, -Difficulty.DamageTaken(Difficulty.Of(Store), damage));
 
     /// <summary>Reached 2 s after death by a delayed call: shows the fail panel.</summary>
     public void Player_Die() => FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Fail);

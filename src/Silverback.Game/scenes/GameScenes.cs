@@ -5,6 +5,7 @@ using Silverback.Game.Flow.Settings;
 using Silverback.Game.Scenes.Boot;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.Menu;
+using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes;
@@ -34,5 +35,10 @@ public static class GameScenes
         {
             build();
             runtime.Build(() => runtime.CreateObject("Full-screen key").AddComponent<FullScreenOption>());
+            // After a crash the first panel the player sees (the boot scene only passes on) carries the safe start.
+            if (name != BootScene.Name && SafeStartNotice.Take(runtime) is { } notice)
+            {
+                runtime.Build(() => SafeStartUi.Build(runtime, notice));
+            }
         }, content);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Rendering;
 
 namespace Silverback.Game.World;

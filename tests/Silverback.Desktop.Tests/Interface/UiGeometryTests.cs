@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Raylib_cs;
 using Silverback.Desktop.Interface.Batch;
 
@@ -64,6 +65,41 @@ public sealed class UiGeometryTests
             Assert.False(centroid.X > hole.X && centroid.X < hole.X + hole.Width && centroid.Y > hole.Y && centroid.Y < hole.Y + hole.Height);
         }
         Assert.Equal(100f * 100f - 4f * 100f - 1600f, FlatArea(g), 1f);
+    }
+
+    [Fact]
+    public void A_rounded_rectangle_round_a_hole_whose_sides_are_all_corners_draws_its_corners()
+    {
+        // Shrunk from the property below: a rectangle less than a pixel high with its radius as big
+        // as it can be, whose straight sides come out a rounding error below zero (as a button's
+        // shadow did in a 1280x705 window).
+        var g = new UiGeometry();
+        g.Begin();
+        g.RoundedRectAround(new Rectangle(62f, 62f, 36f, 0.7059f), 47f, new Rectangle(62f + 1f / 82f, 62f + 1f / 164f, 104f / 99f, 104f / 99f), Red);
+
+        Assert.NotEqual(0, g.Count);
+    }
+
+    [Fact]
+    public void A_rounded_rectangle_round_a_hole_never_throws_and_stays_inside_its_rectangle()
+    {
+        Gen.Select(Gen.Float[-2000f, 2000f], Gen.Float[0f, 400f], Gen.Float[0f, 400f], Gen.Float[0f, 300f], Gen.Float[-50f, 450f], Gen.Float[0f, 200f])
+            .Sample((x, width, height, radius, holeAt, holeSize) =>
+            {
+                // Sizes under a hundredth of a pixel are no shape the UI draws.
+                static float Drawn(float size) => size < 0.01f ? 0f : size;
+                var g = new UiGeometry();
+                g.Begin();
+                var r = new Rectangle(x, x, Drawn(width), Drawn(height));
+                radius = Drawn(radius);
+                g.RoundedRectAround(r, radius, new Rectangle(x + holeAt, x + holeAt / 2f, holeSize, holeSize), Red);
+                float slack = 1.5f + MathF.Abs(x) * 1e-5f;
+                Assert.All(g.Vertices.ToArray(), v =>
+                {
+                    Assert.InRange(v.X, r.X - slack, r.X + r.Width + slack);
+                    Assert.InRange(v.Y, r.Y - slack, r.Y + r.Height + slack);
+                });
+            });
     }
 
     [Fact]

@@ -88,9 +88,48 @@ public sealed class DeferredLoadTests
         Assert.Equal((0, true), (keys.SpacePresses, keys.WHeld));
     }
 
-    private static HeadlessHost Host(bool defer, ISceneContent content)
+    [Fact]
+    public void A_fixed_frame_run_spends_a_drawn_frame_on_the_load_and_waits_for_its_content_without_running_logic()
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
+        var content = new Content();
+        using var host = Host(defer: true, content);
+        var rt = host.Runtime;
+
+        Assert.True(host.StepDrawnFrame());
+        Assert.True(rt.Scenes.IsLoadPending);
+        // The content is still being made: drawn frames go by with no logic frame and no build.
+        Assert.False(host.StepDrawnFrame());
+        Assert.False(host.StepDrawnFrame());
+        Assert.Equal((0, 1L), (rt.Scenes.ActiveScene.Index, host.LogicFrames));
+
+        content.IsReady = true;
+        Assert.False(host.StepDrawnFrame());
+        Assert.Equal(1, rt.Scenes.ActiveScene.Index);
+        Assert.True(host.StepDrawnFrame());
+        Assert.Equal(2, host.LogicFrames);
+        Assert.Equal(0, content.Waits);
+    }
+
+    [Fact]
+    public void Applying_a_waiting_load_now_makes_its_content_first_and_does_nothing_without_one()
+    {
+        var content = new Content();
+        using var host = Host(defer: true, content);
+        var rt = host.Runtime;
+        Assert.False(host.ApplyWaitingLoadNow());
+
+        host.StepLogicFrame();
+        Assert.True(host.ApplyWaitingLoadNow());
+
+        Assert.Equal(1, content.Waits);
+        Assert.Equal(1, rt.Scenes.ActiveScene.Index);
+        Assert.False(rt.Scenes.IsLoadPending);
+        Assert.False(host.ApplyWaitingLoadNow());
+    }
+
+    private static GameLoop Host(bool defer, ISceneContent content)
+    {
+        var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true, DeferSceneLoads = defer });
         var rt = host.Runtime;
         rt.Scenes.Register(0, "First", _ => rt.CreateObject("first").AddComponent<LoadsSecond>());
         rt.Scenes.Register(1, "Second", _ => rt.CreateObject("second").AddComponent<KeyWatch>(), content);

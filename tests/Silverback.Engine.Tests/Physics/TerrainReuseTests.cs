@@ -213,7 +213,7 @@ public class TerrainReuseTests
 
         public TerrainScenes()
         {
-            Rt = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true }).Runtime;
+            Rt = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true }).Runtime;
             Rt.Scenes.Register(Ground, "Ground", _ => Build(Field));
             Rt.Scenes.Register(GroundAgain, "Ground again", _ => Build(Field));
             Rt.Scenes.Register(OtherGround, "Other ground", _ => Build(Other));

@@ -1,3 +1,4 @@
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Platform;
 using Silverback.Engine.UI;
 

@@ -26,9 +26,9 @@ public class RecordAndPlayTests
         }
     }
 
-    private static HeadlessHost Scene(float speed)
+    private static GameLoop Scene(float speed)
     {
-        var host = new HeadlessHost(new RuntimeOptions { RethrowHandlerErrors = true });
+        var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
         var rt = host.Runtime;
         rt.Scenes.Register(0, "Walk", _ =>
         {

@@ -95,5 +95,17 @@ public class StoreLocationTests
         Assert.Equal(1, log.Count("the game runs without saving"));
     }
 
+    [Theory]
+    [InlineData("tmp")]
+    [InlineData("./tmp/")]
+    [InlineData("")]
+    public void A_relative_temporary_folder_is_never_used_for_the_private_folder(string tempRoot)
+    {
+        var log = new Log();
+        Assert.Null(StoreLocation.Resolve(NoHome(tempRoot), log));
+        Assert.True(log.Contains("not an absolute path", LogLevel.Warning));
+        Assert.False(Directory.Exists(Path.GetFullPath(Path.Combine(tempRoot, PrivateName))));
+    }
+
     private static StorePlaces NoHome(string tempRoot) => new(null, null, null, null, null, null, tempRoot);
 }

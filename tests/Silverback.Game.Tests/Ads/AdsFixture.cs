@@ -23,7 +23,7 @@ public sealed class AdsFixture : IDisposable
         Action<GoogleAdMobControllerUpdate>? configure = null, Func<DateTime>? clock = null, double latency = 0,
         bool withService = true)
     {
-        Host = new HeadlessHost(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true, LocalClock = clock });
+        Host = new GameLoop(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true, LocalClock = clock });
         Runtime = Host.Runtime;
         if (withService)
         {
@@ -47,7 +47,7 @@ public sealed class AdsFixture : IDisposable
         Run((float)latency + 0.05f);
     }
 
-    public HeadlessHost Host { get; }
+    public GameLoop Host { get; }
     public Runtime Runtime { get; }
     public AdsService Service => service ?? throw new InvalidOperationException("This fixture has no ads service.");
     public GoogleAdMobControllerUpdate Controller { get; private set; } = null!;
@@ -63,7 +63,7 @@ public sealed class AdsFixture : IDisposable
         }
     }
 
-    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.LogicFrameSeconds));
+    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / GameLoop.LogicFrameSeconds));
 
     public int Count(Func<GameObject, bool> which)
     {

@@ -1,5 +1,4 @@
 using Silverback.Ads;
-using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
@@ -45,27 +44,26 @@ public class CoveredGameTests
     }
 
     /// <summary>The level with the ad controller that the menu made, over a service that fills every request at once.</summary>
-    private static HeadlessHost LevelWithFillingAds(int level)
+    internal static GameLoop LevelWithFillingAds(int level)
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
-        var host = new HeadlessHost(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
-        new AdsService(host.Runtime, AdsSettings.ForTests with { Platform = RuntimePlatform.Android });
-        GameScenes.Register(host.Runtime);
+        var host = GameRuntime.CreateWithScenes(store, AdsSettings.ForTests with { Platform = RuntimePlatform.Android }, rethrowHandlerErrors: true);
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
         host.Runtime.Scenes.Load(SceneIndex.Level);
         Frames(host, 2);
         return host;
     }
 
-    /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame.</summary>
-    private static void Frames(HeadlessHost host, int count)
+    /// <summary>Logic frames, each followed by the service's callbacks, so answers reach the game the next frame, and by a load it asked for.</summary>
+    internal static void Frames(GameLoop host, int count)
     {
         var service = host.Runtime.Services.Get<AdsService>()!;
         for (int i = 0; i < count; i++)
         {
             host.StepLogicFrame();
             service.WaitForCallbacks(TimeSpan.FromSeconds(5));
+            host.ApplyWaitingLoadNow();
         }
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Silverback.Game.Creatures;
-using Silverback.Game.Scenes.Level;
 using Silverback.Game.Tests.PlayerGorilla;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Creatures;
 
@@ -17,7 +15,7 @@ public class CompanionTests
         {
             var root = rt.CreateObject("Creatures").Transform;
             var at = new Vector3(40f, 0f, 0f);
-            hunter = Fauna.Animal(rt, root, AnimalSpec.Lion with { Health = 100f }, at, 0f, roaming: true).GetComponent<Scorpion>()!;
+            hunter = Fauna.Animal(rt, root, AnimalStats.Lion with { Health = 100f }, at, 0f, roaming: true).GetComponent<Scorpion>()!;
             companion = partner
                 ? Fauna.PartnerGorilla(rt, root, "Friend", CreatureKind.ClanGorilla, 0, Tags.Partner, at + new Vector3(0f, 0f, 2f), 180f, partnerHealth)
                 : Fauna.ClanMember(rt, root, "Clan member", 0, at + new Vector3(0f, 0f, 2f), 180f);

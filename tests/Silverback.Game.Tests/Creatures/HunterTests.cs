@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
@@ -13,7 +13,7 @@ namespace Silverback.Game.Tests.Creatures;
 /// <summary>The roaming hunter as the level scene builds it (a lion), beside the real player on a floor.</summary>
 public class HunterTests
 {
-    private static readonly AnimalSpec Spec = AnimalSpec.Lion with { Health = 100f, AttackPower = 1.5f };
+    private static readonly AnimalStats Spec = AnimalStats.Lion with { Health = 100f, AttackPower = 1.5f };
 
     private static (PlayerFixture Fixture, Scorpion Lion) Build(Vector3 at, float yawDegrees = 0f, bool patrol = false, bool wall = false)
     {

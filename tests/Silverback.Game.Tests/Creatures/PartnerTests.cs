@@ -1,9 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Navigation;
 using Silverback.Game.Creatures;
-using Silverback.Game.Scenes.Level;
 using Silverback.Game.Tests.PlayerGorilla;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Creatures;
 

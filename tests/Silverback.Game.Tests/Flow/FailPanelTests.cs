@@ -58,7 +58,7 @@ public class FailPanelTests
         Assert.True(rt.Find<level_scr>().Player.ActiveSelf);
     }
 
-    private static void Lose(HeadlessHost host, level_scr director, string what)
+    private static void Lose(GameLoop host, level_scr director, string what)
     {
         switch (what)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Silverback.Engine.Platform;
+using Silverback.Engine.Gameplay;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Tests.PlayThrough;

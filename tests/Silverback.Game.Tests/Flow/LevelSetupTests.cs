@@ -1,5 +1,4 @@
 using System.Numerics;
-using Silverback.Engine;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
 using Silverback.Game.PlayerGorilla;
@@ -90,7 +89,7 @@ public class LevelSetupTests
         }
         using (var nine = GameWorld.Level(9))
         {
-            Assert.False(nine.Find<level_scr>().Chacha1.GetComponent<Engine.Platform.Patrol>()!.Enabled);
+            Assert.False(nine.Find<level_scr>().Chacha1.GetComponent<Engine.Gameplay.Patrol>()!.Enabled);
         }
     }
 
@@ -135,7 +134,7 @@ public class LevelSetupTests
     {
         using var rt = GameWorld.Create((StoreKeys.LevelLoad, 6), (StoreKeys.Start, 0));
         rt.Boot(SceneIndex.Boot);
-        rt.Step(GameWorld.Frame);
+        rt.Frames(1);
         var director = rt.Find<level_scr>();
         Assert.True(director.ifDemo);
         Assert.Equal(PlayPanel.CutScene, director.playscreen.Number);

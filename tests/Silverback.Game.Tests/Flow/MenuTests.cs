@@ -1,4 +1,3 @@
-using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
@@ -105,6 +104,8 @@ public class MenuTests
     {
         using var host = GameWorld.MenuHost();
         var menu = host.Runtime.Find<menu_scr>();
+        // The drawn frame that held the menu's build owes no time, as in the program.
+        Assert.Equal(0, host.Advance(drawnFrame));
         double real = 0;
         while (menu.number == MenuPanel.Loading && real < 20)
         {
@@ -114,7 +115,7 @@ public class MenuTests
 
         Assert.Equal(MenuPanel.Main, menu.number);
         // The menu's own first frame ran before the loop; the rest of the drawn frame that reached 112 runs too.
-        Assert.InRange(host.LogicFrames - 1, 112, 112 + HeadlessHost.MaxLogicFramesPerDrawnFrame - 1);
+        Assert.InRange(host.LogicFrames - 1, 112, 112 + GameLoop.MaxLogicFramesPerDrawnFrame - 1);
         Assert.InRange(real, 112.0 / 60.0 - 1e-9, 112.0 / 60.0 + drawnFrame);
     }
 
@@ -125,7 +126,7 @@ public class MenuTests
         var menu = rt.Find<menu_scr>();
         for (int i = 0; i < 150; i++)
         {
-            rt.Step(GameWorld.Frame);
+            rt.Frames(1);
             Assert.Equal(MenuPanel.Return, menu.number);
             Assert.False(menu.menu[MenuPanel.Loading].ActiveSelf);
         }

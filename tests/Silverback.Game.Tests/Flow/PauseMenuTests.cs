@@ -1,5 +1,6 @@
 using Silverback.Engine.Input;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 
 namespace Silverback.Game.Tests.Flow;
 
@@ -61,9 +62,9 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Restarting_level_zero_plays_its_intro_again_from_the_start()
+    public void Restarting_level_zero_plays_its_intro_again_from_the_start_when_story_scenes_replay()
     {
-        using var rt = GameWorld.Level(0);
+        using var rt = GameWorld.Level(0, (GameSettings.StoryReplay.Key, 1));
         rt.Run(20.2f);
         Assert.Equal(1, level_scr.startgamegorila);
 

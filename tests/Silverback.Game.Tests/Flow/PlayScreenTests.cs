@@ -1,4 +1,3 @@
-using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Game.Flow;
@@ -31,11 +30,11 @@ public class PlayScreenTests
         screen.timeRemaining = 0.5f;
         var chimes = rt.Audio.Recorder!;
         chimes.Clear();
-        rt.Step(GameWorld.Frame);
+        rt.Frames(1);
         for (int i = 0; i < 120 && screen.Number != PlayPanel.Fail; i++)
         {
             Assert.Equal("00:01", screen.timeText.Value);
-            rt.Step(GameWorld.Frame);
+            rt.Frames(1);
         }
         // The frame that passes zero writes its text, then asks for the fail panel.
         Assert.Equal(PlayPanel.Fail, screen.Number);
@@ -141,7 +140,7 @@ public class PlayScreenTests
     {
         using var host = GameWorld.Host((StoreKeys.LevelLoad, 3));
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
+        GameWorld.Frames(host, 1);
         var screen = host.Runtime.Find<playscreen>();
         Assert.Equal([screen.Number], ShownPanels(screen.Play_screen));
     }

@@ -1,7 +1,6 @@
 using Silverback.Engine;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Flow;
 

@@ -20,10 +20,10 @@ public class IgnoredGoalTests
         float waited = 0f;
         while (screen.Number != PlayPanel.Fail && waited < within)
         {
-            rt.Step(GameWorld.Frame);
+            rt.Frames(1);
             waited += GameWorld.Frame;
         }
-        rt.Step(GameWorld.Frame);
+        rt.Frames(1);
 
         Assert.True(screen.Play_screen[PlayPanel.Fail].ActiveSelf, $"no fail panel in {within} s");
         Assert.Equal(killed, !bot.Me.GameObject.ActiveSelf);

@@ -111,9 +111,9 @@ public class CameraTests
         var camera = rt.FindFirst<PlayerCamera>()!;
         rt.Input.Script.SetAxis(InputNames.Vertical, forward).SetAxis(InputNames.Horizontal, sideways);
 
-        rt.Advance(0.4f);
+        rt.StepFor(0.4f);
         Assert.Equal(0f, camera.Yaw, 1);
-        rt.Advance(4f);
+        rt.StepFor(4f);
         Assert.Equal(swings ? 90f : 0f, camera.Yaw, 0);
     }
 
@@ -123,14 +123,74 @@ public class CameraTests
         using var rt = TestScene.Create(Walker);
         var camera = rt.FindFirst<PlayerCamera>()!;
         rt.Input.Script.SetAxis(InputNames.Vertical, 1f).SetAxis(InputNames.LookX, 0.5f);
-        rt.Advance(0.5f);
+        rt.StepFor(0.5f);
         float turned = camera.Yaw;
         rt.Input.Script.ClearAxis(InputNames.LookX);
-        rt.Advance(1.2f);
+        rt.StepFor(1.2f);
         Assert.Equal(turned, camera.Yaw, 1);
-        rt.Advance(4f);
+        rt.StepFor(4f);
         Assert.Equal(90f, camera.Yaw, 0);
     }
+
+    [Theory]
+    // two keys held together after walking forward long enough for the swing to start
+    [InlineData(Key.W, Key.D)]
+    [InlineData(Key.W, Key.A)]
+    [InlineData(Key.S, Key.D)]
+    [InlineData(Key.S, Key.A)]
+    public void Two_keys_held_together_walk_a_straight_line_and_leave_the_camera_where_it_is(Key first, Key second)
+    {
+        using var f = new PlayerFixture(withCamera: true);
+        var camera = Follow(f);
+        f.Runtime.Input.Script.Hold(Key.W);
+        f.Runtime.Run(2f);
+        f.Runtime.Input.Script.Release(Key.W).Hold(first).Hold(second);
+        // Time to turn onto the new line, then along it.
+        f.Runtime.Run(1.5f);
+        float yaw = camera.Yaw;
+        var start = f.Player.Transform.Position;
+        var path = new List<Vector3>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Runtime.Run(0.1f);
+            path.Add(f.Player.Transform.Position);
+        }
+
+        var along = Vector3.Normalize(Flat(path[^1] - start));
+        Assert.True(Vector3.Distance(start, path[^1]) > 6f, "the gorilla hardly moved");
+        Assert.All(path, p => Assert.True(Vector3.Cross(along, Flat(p - start)).Length() < 0.3f, $"off the line at {p}"));
+        Assert.Equal(yaw, camera.Yaw, 1);
+    }
+
+    [Theory]
+    // the camera's yaw against the walker's heading (+X, 90°): the walker comes toward it, goes away, or crosses
+    [InlineData(-90f, true)]
+    [InlineData(90f, false)]
+    [InlineData(0f, false)]
+    public void Walking_toward_the_camera_moves_its_look_point_out_ahead_of_the_gorilla_who_stays_in_view(float yaw, bool ahead)
+    {
+        using var rt = TestScene.Create(Walker);
+        rt.Store.SetInt(PlayerCamera.SwingKey, 0);
+        var camera = rt.FindFirst<PlayerCamera>()!;
+        camera.Yaw = yaw;
+        var walker = camera.Target!;
+        rt.StepFor(3f, GameWorld.Frame);
+
+        var lead = camera.LookPoint - (walker.Position + Vector3.UnitY * camera.PivotHeight);
+        float forwardLead = Vector3.Dot(lead, Vector3.UnitX);
+        if (ahead)
+        {
+            Assert.InRange(forwardLead, 2.5f, camera.LookAheadDistance + 0.5f);
+        }
+        else
+        {
+            Assert.InRange(Flat(lead).Length(), 0f, 0.5f);
+        }
+        var toWalker = Vector3.Normalize(walker.Position + Vector3.UnitY - camera.Transform.Position);
+        Assert.True(Vector3.Dot(toWalker, camera.Transform.Forward) > MathF.Cos(25f * MathF.PI / 180f), "the walker left the view");
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>The fixture's game camera, switched on behind the player and looking along +X.</summary>
     private static PlayerCamera Follow(PlayerFixture f)

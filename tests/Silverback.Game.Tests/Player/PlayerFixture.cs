@@ -17,7 +17,7 @@ public sealed class PlayerFixture : IDisposable
     /// <param name="furnish">Adds whatever else a test needs to the same scene, after the player.</param>
     public PlayerFixture(bool withCamera = false, Action<Runtime>? furnish = null)
     {
-        Runtime = new HeadlessHost(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true }).Runtime;
+        Runtime = new GameLoop(new RuntimeOptions { Store = GameStore.InMemory(), RethrowHandlerErrors = true }).Runtime;
         Runtime.Scenes.Register(0, "Floor", _ => Runtime.Build(() =>
         {
             var floor = Runtime.CreateObject("Floor");

@@ -1,24 +1,24 @@
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Input;
 using Silverback.Engine.Replay;
-using Silverback.Game.Tests.PlayThrough;
+using Silverback.PlayBot;
 
 namespace Silverback.Game.Tests.Replays;
 
 /// <summary>
 /// The real level scene played by the bot with the recorder on, then played back from the
-/// recording alone in a fresh host: the hashes every 60 frames and at the end must match.
+/// recording alone in a fresh game: the hashes every 60 frames and at the end must match.
 /// </summary>
 public class RecordedPlayTests
 {
     [Theory]
-    // level, drawn-frame seconds the bot played at: one logic frame a drawn frame, and six
+    // level, drawn-frame seconds the bot played at: one logic frame a drawn frame, six, and some drawn frames with none
     [InlineData(1, 1.0 / 60.0)]
     [InlineData(1, 0.1)]
-    [InlineData(5, 1.0 / 60.0)]
-    public void A_recorded_fight_plays_back_to_the_same_hashes(int level, double drawnFrameSeconds)
+    [InlineData(5, 1.0 / 144.0)]
+    public void A_recorded_walk_plays_back_to_the_same_hashes_at_any_drawing_rate(int level, double drawnFrameSeconds)
     {
-        var (stream, frames, end) = Record(level, drawnFrameSeconds, bot =>
+        var recording = GoldenReplay.Record(level, drawnFrameSeconds, bot =>
         {
             bot.Hold(Key.LeftShift);
             bot.Wait(1f);
@@ -27,34 +27,10 @@ public class RecordedPlayTests
             bot.Until(() => Bot.FlatDistance(bot.Position, target.Transform.Position) < 3f || bot.Elapsed > 20f, "near");
         });
 
-        var player = Play(level, stream, frames, end);
+        var (player, _) = GoldenReplay.Play(recording);
 
         Assert.Null(player.WentAnotherWay?.Message);
         Assert.True(player.Finished);
-        Assert.True(player.HashesMatched >= frames / FrameCodec.HashInterval, $"{player.HashesMatched} hashes for {frames} frames");
-    }
-
-    internal static (byte[] Stream, long Frames, StateHash? End) Record(int level, double drawnFrameSeconds, Action<Bot> play)
-    {
-        using var host = GameWorld.PlayersLevelHost(level);
-        var recorder = new ReplayRecorder();
-        host.Runtime.Recorder = recorder;
-        var bot = new Bot(host, 60f, drawnFrameSeconds);
-        bot.CloseGoalPanel();
-        play(bot);
-        var (stream, frames) = recorder.Snapshot();
-        return (stream, frames, recorder.EndHash(host.Runtime));
-    }
-
-    internal static ReplayPlayer Play(int level, byte[] stream, long frames, StateHash? end)
-    {
-        using var host = GameWorld.PlayersLevelHost(level);
-        var player = new ReplayPlayer(stream, frames, end);
-        host.Runtime.Player = player;
-        while (!player.Finished && player.WentAnotherWay is null)
-        {
-            host.StepLogicFrame();
-        }
-        return player;
+        Assert.True(player.HashesMatched >= recording.Frames / FrameCodec.HashInterval, $"{player.HashesMatched} hashes for {recording.Frames} frames");
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Silverback.Engine.Audio;
 using Silverback.Game.Creatures;
-using Silverback.Game.Scenes.Level;
 using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Sound;
@@ -9,7 +8,7 @@ namespace Silverback.Game.Tests.Sound;
 /// <summary>Two fights heard from a camera looking along +Z: a gorilla and a lion to its left, and another pair to its right.</summary>
 public class FightSoundTests
 {
-    private static readonly AnimalSpec Lion = AnimalSpec.Lion with { Health = 5000f };
+    private static readonly AnimalStats Lion = AnimalStats.Lion with { Health = 5000f };
 
     private static void Fight(Engine.Runtime rt, float side)
     {

@@ -1,6 +1,5 @@
 using Silverback.Engine.Input;
 using Silverback.Game.Tests.PlayerGorilla;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Tests.Sound;
 

@@ -16,7 +16,7 @@ public sealed class SoundFixture : IDisposable
 {
     public SoundFixture(Action<Runtime>? build = null, GameStore? store = null)
     {
-        Host = new HeadlessHost(new RuntimeOptions { Store = store ?? GameStore.InMemory(), RethrowHandlerErrors = true });
+        Host = new GameLoop(new RuntimeOptions { Store = store ?? GameStore.InMemory(), RethrowHandlerErrors = true });
         Mixer = new AudioMixer(44100);
         // Before the scene is built, so its loops start on the mixer.
         Runtime.Audio.Backend = Mixer;
@@ -28,7 +28,7 @@ public sealed class SoundFixture : IDisposable
         Runtime.Boot(0);
     }
 
-    public HeadlessHost Host { get; }
+    public GameLoop Host { get; }
     public Runtime Runtime => Host.Runtime;
     public AudioMixer Mixer { get; }
     public Camera Listener { get; private set; } = null!;

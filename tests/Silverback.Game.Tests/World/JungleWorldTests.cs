@@ -1,4 +1,5 @@
 using System.Numerics;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Rendering;
 using Silverback.Game.World;
 

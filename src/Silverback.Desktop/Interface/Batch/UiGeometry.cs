@@ -46,9 +46,10 @@ internal sealed partial class UiGeometry
         Count += made.Length;
     }
 
-    /// <summary>Multiplies the opacity of everything added since <paramref name="mark"/> by <paramref name="factor"/>.</summary>
+    /// <summary>Multiplies the opacity of everything added since <paramref name="mark"/> by <paramref name="factor"/> (0 to 1).</summary>
     public void FadeSince(int mark, float factor)
     {
+        factor = float.IsNaN(factor) ? 0f : Math.Clamp(factor, 0f, 1f);
         var made = vertices.AsSpan(mark, Count - mark);
         for (int i = 0; i < made.Length; i++)
         {
@@ -58,6 +59,11 @@ internal sealed partial class UiGeometry
 
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (!float.IsFinite(a.X + a.Y + b.X + b.Y + c.X + c.Y))
+        {
+            // A point at no place (a size gone to infinity or NaN) draws nothing rather than a stray sliver.
+            return;
+        }
         if (clipping)
         {
             ClippedTriangle(a, b, c, color);
@@ -78,7 +84,7 @@ internal sealed partial class UiGeometry
 
     public void Rect(float x, float y, float width, float height, Color color)
     {
-        if (width <= 0f || height <= 0f)
+        if (!IsArea(x, y, width, height))
         {
             return;
         }
@@ -90,7 +96,7 @@ internal sealed partial class UiGeometry
     /// <summary>A rectangle shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public void Gradient(Rectangle r, Color top, Color bottom)
     {
-        if (r.Width <= 0f || r.Height <= 0f)
+        if (!IsArea(r))
         {
             return;
         }
@@ -119,10 +125,13 @@ internal sealed partial class UiGeometry
     /// </summary>
     public void Disc(Vector2 centre, float rx, float ry, float turn, float inner, Color color)
     {
-        if (rx <= 0f || ry <= 0f)
+        if (!IsRadius(rx) || !IsRadius(ry) || !IsPoint(centre) || !(inner < 1f))
         {
+            // No size, no place, or a hole as large as the whole: nothing shows.
             return;
         }
+        inner = MathF.Max(0f, inner);
+        turn = float.IsFinite(turn) ? turn : 0f;
         if (clipping)
         {
             // A cut disc is cut as flat triangles.
@@ -186,10 +195,11 @@ internal sealed partial class UiGeometry
     /// </summary>
     public void Corner(Vector2 centre, float radius, float sx, float sy, float inner, Color color)
     {
-        if (radius <= 0f)
+        if (!IsRadius(radius) || !IsPoint(centre) || !(inner < 1f))
         {
             return;
         }
+        inner = MathF.Max(0f, inner);
         if (clipping)
         {
             int n = CornerSegments(radius);
@@ -213,7 +223,7 @@ internal sealed partial class UiGeometry
     /// <summary>A slice of a disc from one angle to another, in <paramref name="segments"/> steps (a whole turn is a <see cref="Disc"/>).</summary>
     public void Sector(Vector2 centre, float radius, float from, float to, int segments, Color color)
     {
-        if (radius <= 0f)
+        if (!IsRadius(radius) || !IsPoint(centre) || !float.IsFinite(to - from))
         {
             return;
         }
@@ -227,7 +237,7 @@ internal sealed partial class UiGeometry
 
     private void FlatSector(Vector2 centre, float radius, float from, float to, int segments, Color color)
     {
-        segments = Math.Max(1, segments);
+        segments = Math.Clamp(segments, 1, MaxSegments);
         float step = (to - from) / segments * (MathF.PI / 180f);
         float a = from * (MathF.PI / 180f);
         var last = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
@@ -243,8 +253,9 @@ internal sealed partial class UiGeometry
     /// <summary>A band between two radii from one angle to another, in <paramref name="segments"/> steps.</summary>
     public void Ring(Vector2 centre, float inner, float outer, float from, float to, int segments, Color color)
     {
-        if (outer <= 0f)
+        if (!IsRadius(outer) || !(inner < outer) || !IsPoint(centre) || !float.IsFinite(to - from))
         {
+            // A band as wide as nothing (or inside out) draws nothing.
             return;
         }
         if (inner <= 0f)
@@ -254,7 +265,7 @@ internal sealed partial class UiGeometry
         }
         if (MathF.Abs(to - from) >= 360f)
         {
-            Disc(centre, outer, outer, 0f, MathF.Min(inner / outer, 1f), color);
+            Disc(centre, outer, outer, 0f, inner / outer, color);
             return;
         }
         FlatRing(centre, inner, outer, from, to, segments, color);
@@ -267,7 +278,7 @@ internal sealed partial class UiGeometry
             FlatSector(centre, outer, from, to, segments, color);
             return;
         }
-        segments = Math.Max(1, segments);
+        segments = Math.Clamp(segments, 1, MaxSegments);
         float step = (to - from) / segments * (MathF.PI / 180f);
         float a = from * (MathF.PI / 180f);
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
@@ -286,13 +297,18 @@ internal sealed partial class UiGeometry
     /// <summary>A rectangle with round corners of <paramref name="radius"/> pixels (at most half its shorter side).</summary>
     public void RoundedRect(Rectangle r, float radius, Color color)
     {
-        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        if (!IsArea(r))
+        {
+            return;
+        }
+        radius = CornerRadius(r, radius);
         if (radius <= 0.01f)
         {
             Rect(r, color);
             return;
         }
         float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
+        // The straight parts are what is left between the corners: nothing (not less) when the corners meet.
         Rect(x0, r.Y, x1 - x0, r.Height, color);
         Rect(r.X, y0, radius, y1 - y0, color);
         Rect(x1, y0, radius, y1 - y0, color);
@@ -306,29 +322,59 @@ internal sealed partial class UiGeometry
     /// <see cref="RoundedRect"/> with the plain rectangle <paramref name="hole"/> left out of it
     /// (the round corners are kept whole): what shows of a shadow around what covers it.
     /// </summary>
+    /// <remarks>A hole outside the shape leaves it whole; a corner wholly inside the hole is left out.</remarks>
     public void RoundedRectAround(Rectangle r, float radius, Rectangle hole, Color color)
     {
-        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        if (!IsArea(r))
+        {
+            return;
+        }
+        if (!IsArea(hole))
+        {
+            RoundedRect(r, radius, color);
+            return;
+        }
+        radius = CornerRadius(r, radius);
+        if (radius <= 0.01f)
+        {
+            radius = 0f;
+        }
         float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
         RectAround(x0, r.Y, x1 - x0, r.Height, hole, color);
         RectAround(r.X, y0, radius, y1 - y0, hole, color);
         RectAround(x1, y0, radius, y1 - y0, hole, color);
-        Corner(new Vector2(x0, y0), radius, -1f, -1f, 0f, color);
-        Corner(new Vector2(x1, y0), radius, 1f, -1f, 0f, color);
-        Corner(new Vector2(x1, y1), radius, 1f, 1f, 0f, color);
-        Corner(new Vector2(x0, y1), radius, -1f, 1f, 0f, color);
+        CornerOutside(new Vector2(x0, y0), radius, -1f, -1f, hole, color);
+        CornerOutside(new Vector2(x1, y0), radius, 1f, -1f, hole, color);
+        CornerOutside(new Vector2(x1, y1), radius, 1f, 1f, hole, color);
+        CornerOutside(new Vector2(x0, y1), radius, -1f, 1f, hole, color);
+    }
+
+    private void CornerOutside(Vector2 centre, float radius, float sx, float sy, Rectangle hole, Color color)
+    {
+        float left = MathF.Min(centre.X, centre.X + sx * radius), top = MathF.Min(centre.Y, centre.Y + sy * radius);
+        bool hidden = left >= hole.X && top >= hole.Y && left + radius <= hole.X + hole.Width && top + radius <= hole.Y + hole.Height;
+        if (!hidden)
+        {
+            Corner(centre, radius, sx, sy, 0f, color);
+        }
     }
 
     /// <summary>A rectangle less the part inside <paramref name="hole"/>: up to four rectangles.</summary>
     private void RectAround(float x, float y, float width, float height, Rectangle hole, Color color)
     {
-        float hx0 = Math.Clamp(hole.X, x, x + width), hx1 = Math.Clamp(hole.X + hole.Width, x, x + width);
-        float hy0 = Math.Clamp(hole.Y, y, y + height), hy1 = Math.Clamp(hole.Y + hole.Height, y, y + height);
-        if (hx1 <= hx0 || hy1 <= hy0)
+        if (!IsArea(x, y, width, height))
+        {
+            return;
+        }
+        float right = x + width, bottom = y + height;
+        if (hole.X >= right || hole.X + hole.Width <= x || hole.Y >= bottom || hole.Y + hole.Height <= y)
         {
             Rect(x, y, width, height, color);
             return;
         }
+        // The hole's edges held to the rectangle's (bounds that cannot cross, whatever the hole).
+        float hx0 = MathF.Min(MathF.Max(hole.X, x), right), hx1 = MathF.Min(MathF.Max(hole.X + hole.Width, x), right);
+        float hy0 = MathF.Min(MathF.Max(hole.Y, y), bottom), hy1 = MathF.Min(MathF.Max(hole.Y + hole.Height, y), bottom);
         Rect(x, y, width, hy0 - y, color);
         Rect(x, hy1, width, y + height - hy1, color);
         Rect(x, hy0, hx0 - x, hy1 - hy0, color);
@@ -338,7 +384,11 @@ internal sealed partial class UiGeometry
     /// <summary>A border of <paramref name="thickness"/> just outside <paramref name="inner"/>, whose corners are round by <paramref name="innerRadius"/>.</summary>
     public void RoundedBand(Rectangle inner, float innerRadius, float thickness, Color color)
     {
-        float ri = MathF.Min(innerRadius, MathF.Min(inner.Width, inner.Height) / 2f);
+        if (!IsLength(thickness) || !IsSize(inner))
+        {
+            return;
+        }
+        float ri = CornerRadius(inner, innerRadius);
         float ro = ri + thickness;
         float inside = ri / ro;
         float x0 = inner.X + ri, x1 = inner.X + inner.Width - ri, y0 = inner.Y + ri, y1 = inner.Y + inner.Height - ri;
@@ -355,7 +405,11 @@ internal sealed partial class UiGeometry
     /// <summary>The straight sides of a band of <paramref name="thickness"/> just outside a rectangle with round corners (the corners smooth themselves).</summary>
     public void EdgeBands(Rectangle r, float radius, float thickness, Color color)
     {
-        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        if (!IsLength(thickness) || !IsArea(r))
+        {
+            return;
+        }
+        radius = CornerRadius(r, radius);
         float x0 = r.X + radius, x1 = r.X + r.Width - radius, y0 = r.Y + radius, y1 = r.Y + r.Height - radius;
         Rect(x0, r.Y - thickness, x1 - x0, thickness, color);
         Rect(x0, r.Y + r.Height, x1 - x0, thickness, color);
@@ -366,6 +420,10 @@ internal sealed partial class UiGeometry
     /// <summary>The border of a plain rectangle, <paramref name="thickness"/> inside its edges.</summary>
     public void RectLines(Rectangle r, float thickness, Color color)
     {
+        if (!IsLength(thickness) || !IsArea(r))
+        {
+            return;
+        }
         float t = MathF.Min(thickness, MathF.Min(r.Width, r.Height) / 2f);
         Rect(r.X, r.Y, r.Width, t, color);
         Rect(r.X, r.Y + r.Height - t, r.Width, t, color);
@@ -378,7 +436,7 @@ internal sealed partial class UiGeometry
     {
         var d = b - a;
         float length = d.Length();
-        if (length < 1e-5f)
+        if (!(length >= 1e-5f) || !IsLength(thickness))
         {
             return;
         }
@@ -389,6 +447,10 @@ internal sealed partial class UiGeometry
     /// <summary>A <paramref name="width"/> by <paramref name="height"/> rectangle centred on a point and turned by degrees.</summary>
     public void Turned(Vector2 centre, float width, float height, float degrees, Color color)
     {
+        if (!IsLength(width) || !IsLength(height) || !float.IsFinite(degrees))
+        {
+            return;
+        }
         float a = degrees * (MathF.PI / 180f);
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (width / 2f);
         var across = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (height / 2f);
@@ -398,6 +460,10 @@ internal sealed partial class UiGeometry
     /// <summary>A textured rectangle (a glyph): window corners and atlas corners.</summary>
     public void Glyph(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
+        if (!float.IsFinite(x0 + y0 + x1 + y1 + u0 + v0 + u1 + v1))
+        {
+            return;
+        }
         Reserve(6);
         var c = vertices.AsSpan(Count, 6);
         c[0] = new UiVertex(x0, y0, u0, v0, color);
@@ -412,15 +478,48 @@ internal sealed partial class UiGeometry
     /// <summary>Corner steps for a round corner as raylib makes them: an edge no more than half a pixel off the true curve.</summary>
     public static int CornerSegments(float radius)
     {
-        if (radius <= 0.5f)
+        if (!(radius > 0.5f))
         {
             return 1;
         }
         float t = 1f - 0.5f / radius;
         float th = MathF.Acos(2f * t * t - 1f);
-        int segments = (int)(MathF.Ceiling(MathF.Tau / th) / 4f);
-        return segments <= 0 ? 4 : segments;
+        float segments = MathF.Ceiling(MathF.Tau / th) / 4f;
+        // A radius far past any window would ask for endless steps: a quarter never needs more than the cap.
+        return !(segments >= 1f) ? 4 : (int)MathF.Min(segments, MaxSegments);
     }
+
+    /// <summary>The most steps a flat round edge is cut into, whatever its size.</summary>
+    private const int MaxSegments = 256;
+
+    /// <summary>A corner radius that fits <paramref name="r"/>: 0 to half its shorter side, 0 for one that is no number.</summary>
+    public static float CornerRadius(Rectangle r, float radius)
+    {
+        float half = MathF.Min(r.Width, r.Height) / 2f;
+        return radius > 0f && half > 0f ? MathF.Min(radius, half) : 0f;
+    }
+
+    /// <summary>A rectangle with room inside it, at a place: finite, wider and taller than nothing.</summary>
+    public static bool IsArea(Rectangle r) => IsArea(r.X, r.Y, r.Width, r.Height);
+
+    private static bool IsArea(float x, float y, float width, float height) =>
+        width > 0f && height > 0f && float.IsFinite(x + y + width + height);
+
+    /// <summary>A rectangle that may be empty but is not inside out or at no place.</summary>
+    private static bool IsSize(Rectangle r) => r.Width >= 0f && r.Height >= 0f && float.IsFinite(r.X + r.Y + r.Width + r.Height);
+
+    private static bool IsLength(float v) => v > 0f && float.IsFinite(v);
+
+    /// <summary>
+    /// A round edge big enough to work out per pixel (its quad's room for smoothing is a share of
+    /// it), and small enough that its quad's corners are numbers wherever its centre is.
+    /// </summary>
+    private static bool IsRadius(float v) => v is >= 1e-3f and <= LargestRadius;
+
+    /// <summary>Far past any window's size.</summary>
+    private const float LargestRadius = 1e7f;
+
+    private static bool IsPoint(Vector2 p) => float.IsFinite(p.X + p.Y);
 
     private void Put(Vector2 p, Color color) => vertices[Count++] = new UiVertex(p.X, p.Y, 0f, 0f, color, UiVertex.Flat);
 

@@ -4,8 +4,10 @@ using Silverback.Engine.UI;
 namespace Silverback.Game.Flow;
 
 /// <summary>
-/// The goal panel doubles as the pause menu: after the level's first showing it is titled
-/// "PAUSED", and its QUIT GAME asks first; each time the panel opens, the question starts closed.
+/// The goal panel doubles as the pause menu: opened by the player's pause (or by the window
+/// losing the focus) it is titled "PAUSED"; opened by the game (the level's start, a hint) it
+/// keeps "YOUR GOAL". Its QUIT GAME asks first; each time the panel opens, the question starts
+/// closed. The difficulty choice shows only at the panel's first showing, before the level is played.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -16,11 +18,21 @@ public sealed class PauseMenu : Behaviour
     public Text Title = null!;
     public GameObject QuitQuestion = null!;
 
+    /// <summary>The goal panel's difficulty choice; none where the panel has none.</summary>
+    public GameObject? DifficultyChoice;
+
     private int showings;
     private bool open;
+    private bool pausing;
 
     /// <summary>How often the goal panel has opened in this scene.</summary>
     public int Showings => showings;
+
+    /// <summary>Whether the panel now showing was opened as a pause.</summary>
+    public bool IsPause { get; private set; }
+
+    /// <summary>The next opening of the goal panel is a pause (the player's, or the game's when the window loses the focus).</summary>
+    public void Pausing() => pausing = true;
 
     protected override void OnLateFrame()
     {
@@ -28,8 +40,14 @@ public sealed class PauseMenu : Behaviour
         if (nowOpen && !open)
         {
             showings++;
-            Title.Value = showings > 1 ? PausedTitle : GoalTitle;
+            IsPause = pausing;
+            Title.Value = IsPause ? PausedTitle : GoalTitle;
             QuitQuestion.SetActive(false);
+            DifficultyChoice?.SetActive(showings == 1 && !IsPause);
+        }
+        if (!nowOpen)
+        {
+            pausing = false;
         }
         open = nowOpen;
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.Flow;
 

@@ -17,4 +17,7 @@ public enum ControlAction
     PickUp,
     CallClan,
     Partner,
+    CameraLeft,
+    CameraRight,
+    CameraBehind,
 }

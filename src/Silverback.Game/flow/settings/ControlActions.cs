@@ -25,6 +25,10 @@ public static class ControlActions
         new(ControlAction.PickUp, "Pick up", Key.F, GamepadButton.LeftTrigger, "pickup"),
         new(ControlAction.CallClan, "Call clan", Key.R, GamepadButton.LeftStick, "callclan"),
         new(ControlAction.Partner, "Partner", Key.T, GamepadButton.RightStick, "partner"),
+        // Turning the view is on the right stick on a gamepad; E is eating, so the turn keys sit under A and S.
+        new(ControlAction.CameraLeft, "Camera left", Key.Z, GamepadButton.None, "cameraleft", "right stick"),
+        new(ControlAction.CameraRight, "Camera right", Key.X, GamepadButton.None, "cameraright", "right stick"),
+        new(ControlAction.CameraBehind, "Camera behind", Key.Q, GamepadButton.Back, "camerabehind"),
     ];
 
     public static ControlActionInfo Of(ControlAction action) => All[(int)action];

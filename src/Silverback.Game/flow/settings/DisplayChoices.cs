@@ -40,30 +40,48 @@ public static class DisplayChoices
 
     public static int Nearest(int[] options, int value) => Array.IndexOf(options, value) is >= 0 and var i ? i : 1;
 
-    /// <summary>The display size in use: the one chosen if it is still offered, else the one nearest the window's.</summary>
-    public static int ModeIndex(Runtime runtime)
+    /// <summary>
+    /// The sizes offered: the display's, and the window's own size among them in order when it is
+    /// none of those (a window dragged to 800 × 600), so the one shown is always the one in use.
+    /// </summary>
+    public static DisplayMode[] Sizes(Runtime runtime)
     {
         var modes = runtime.Screen.Modes;
-        int w = GameSettings.ResolutionWidth.Read(runtime.Store);
-        int h = GameSettings.ResolutionHeight.Read(runtime.Store);
-        if (w == 0 || h == 0)
+        var now = InUse(runtime);
+        bool listed = false;
+        for (int i = 0; i < modes.Count && !listed; i++)
         {
-            w = runtime.Screen.Width;
-            h = runtime.Screen.Height;
+            listed = modes[i] == now;
         }
-        int best = 0;
-        long bestGap = long.MaxValue;
+        var sizes = new DisplayMode[modes.Count + (listed ? 0 : 1)];
+        int at = 0;
         for (int i = 0; i < modes.Count; i++)
         {
-            long gap = Math.Abs((long)modes[i].Width - w) + Math.Abs((long)modes[i].Height - h);
-            if (gap < bestGap)
+            if (!listed && IsBefore(now, modes[i]))
             {
-                best = i;
-                bestGap = gap;
+                sizes[at++] = now;
+                listed = true;
             }
+            sizes[at++] = modes[i];
         }
-        return best;
+        if (!listed)
+        {
+            sizes[at] = now;
+        }
+        return sizes;
     }
+
+    /// <summary>The index in <see cref="Sizes"/> of the size the window or full screen has now.</summary>
+    public static int SizeIndex(Runtime runtime) => Array.IndexOf(Sizes(runtime), InUse(runtime));
+
+    /// <summary>The size in use: the window's, as the host last reported it (or as asked, while the host has still to apply it).</summary>
+    public static DisplayMode InUse(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        return screen.PendingRequest is { } r ? new DisplayMode(r.Width, r.Height) : new DisplayMode(Math.Max(1, screen.Width), Math.Max(1, screen.Height));
+    }
+
+    private static bool IsBefore(DisplayMode a, DisplayMode b) => a.Width < b.Width || (a.Width == b.Width && a.Height < b.Height);
 
     /// <summary>Window or full screen, kept and asked of the host at once (full screen at the chosen size, else the display's).</summary>
     public static void SetFullScreen(Runtime runtime, bool full)

@@ -34,6 +34,7 @@ public sealed class SettingsPanelController : Behaviour
     private long closedOn;
     private Action? closed;
     private int tab;
+    private (int Width, int Height, bool Full) seenScreen;
 
     public bool IsOpen => Panel.ActiveSelf;
 
@@ -98,6 +99,24 @@ public sealed class SettingsPanelController : Behaviour
             }
         }
         Refresh();
+        seenScreen = ScreenNow();
+    }
+
+    /// <summary>A resize, F11 or a full-screen switch from outside the panel shows on the DISPLAY tab at once.</summary>
+    private void FollowScreen()
+    {
+        var now = ScreenNow();
+        if (now != seenScreen)
+        {
+            seenScreen = now;
+            Refresh();
+        }
+    }
+
+    private (int, int, bool) ScreenNow()
+    {
+        var screen = Runtime.Screen;
+        return (screen.Width, screen.Height, screen.FullScreen);
     }
 
     protected override void OnFrame()
@@ -113,7 +132,12 @@ public sealed class SettingsPanelController : Behaviour
             returnFocus = null;
             return;
         }
-        if (returning || !IsOpen || Keys.Busy)
+        if (returning || !IsOpen)
+        {
+            return;
+        }
+        FollowScreen();
+        if (Keys.Busy)
         {
             return;
         }

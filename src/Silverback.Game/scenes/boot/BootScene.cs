@@ -5,7 +5,6 @@ using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Boot;
 
@@ -41,9 +40,11 @@ public static class BootScene
     private static void Title(Runtime runtime)
     {
         var canvas = UIBuilder.Canvas(runtime, "Title", sortOrder: 20);
-        var title = Widgets.Title(canvas, "SILVERBACK", Place.At(Anchor.Top, 0f, -110f, 1000f, 130f), 110f);
+        // The title and its lines lie over the intro's bright sky and grass: one dark card keeps them readable.
+        var card = Widgets.HintBacking(canvas, "Title card", Place.At(Anchor.Top, 0f, -100f, 880f, 244f), 36f);
+        var title = Widgets.Title(card, "SILVERBACK", Place.At(Anchor.Top, 0f, -6f, 840f, 130f), 110f);
         title.Color = Style.Banana;
-        Widgets.Label(canvas, "Subtitle", Place.At(Anchor.Top, 0f, -236f, 900f, 50f), "A young gorilla's jungle story", Style.Heading, color: Style.TextSoft);
-        Widgets.Label(canvas, "Skip", Place.At(Anchor.Top, 0f, -290f, 900f, 40f), "Press any key to skip", Style.Body, color: new Color(255, 255, 255, 200));
+        Widgets.Label(card, "Subtitle", Place.At(Anchor.Top, 0f, -132f, 840f, 50f), "A young gorilla's jungle story", Style.Heading, color: Style.TextSoft);
+        Widgets.Label(card, "Skip", Place.At(Anchor.Top, 0f, -186f, 840f, 40f), "Press any key to skip", Style.Body, color: new Color(255, 255, 255, 230));
     }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
 
@@ -46,7 +45,7 @@ public sealed partial class LevelBuilder
         director.Level_4_clan_member = ClanToCall(root, start + new Vector3(4f, 0f, 3f), start, 3);
         // A guard near the second glade makes the search a little dangerous for the clan.
         var guardAt = Ground(m2 + new Vector3(9f, 0f, 7f));
-        Fauna.Animal(runtime, root, AnimalSpec.Goat with { Name = "Ram", AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
+        Fauna.Animal(runtime, root, AnimalStats.Goat with { Name = "Ram", AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
     }
 
     private void BuildBearFight()
@@ -64,9 +63,9 @@ public sealed partial class LevelBuilder
         var near = Points(root, "Bear walk", Ring(Vector3.Lerp(centre, start, 0.55f), 6f, 5));
         var west = Points(root, "Bear walk", Ring(centre + new Vector3(-12f, 0f, -8f), 5f, 4));
         var north = Points(root, "Bear walk", Ring(centre + new Vector3(-4f, 0f, 13f), 5f, 4, 1f));
-        director.bear1 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[0], Yaw(bears[0], start), roaming: true, near);
-        director.bear2 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[1], Yaw(bears[1], start), roaming: true, west);
-        director.bear3 = Fauna.Animal(runtime, root, AnimalSpec.Bear, bears[2], Yaw(bears[2], start), roaming: true, north);
+        director.bear1 = Fauna.Animal(runtime, root, AnimalStats.Bear, bears[0], Yaw(bears[0], start), roaming: true, near);
+        director.bear2 = Fauna.Animal(runtime, root, AnimalStats.Bear, bears[1], Yaw(bears[1], start), roaming: true, west);
+        director.bear3 = Fauna.Animal(runtime, root, AnimalStats.Bear, bears[2], Yaw(bears[2], start), roaming: true, north);
         foreach (var bear in new[] { director.bear1, director.bear2, director.bear3 })
         {
             bear.SetActive(false);
@@ -81,7 +80,7 @@ public sealed partial class LevelBuilder
         var root = Root(6);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        director.Chacha = Fauna.EnemyGorilla(runtime, root, AnimalSpec.FirstEnemy, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
+        director.Chacha = Fauna.EnemyGorilla(runtime, root, AnimalStats.FirstEnemy, enemyAt, Yaw(enemyAt, start), Points(root, "Enemy walk", Ring(enemyAt, 6f, 4)));
         director.Chacha2 = Group(root, "Fleeing enemy");
         FleeingEnemy = Fauna.Actor(runtime, director.Chacha2.Transform, "Enemy", CreatureKind.EnemyGorilla, area["EnemyCutscene"], Yaw(area["EnemyCutscene"], start));
         director.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
@@ -95,7 +94,7 @@ public sealed partial class LevelBuilder
         var lionAt = area["Lion"];
         // The lion prowls a round that passes close by the place the player comes in.
         var prowl = Ring(Vector3.Lerp(area.Center, start, 0.5f), 8f, 5);
-        director.Lion1 = Fauna.Animal(runtime, root, AnimalSpec.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", prowl));
+        director.Lion1 = Fauna.Animal(runtime, root, AnimalStats.Lion, lionAt, Yaw(lionAt, start), roaming: true, Points(root, "Lion walk", prowl));
         // A friend comes along: the partner button tells him to follow or stay.
         Fauna.PartnerGorilla(runtime, root, "Friend", CreatureKind.ClanGorilla, 1, Tags.Partner, Ground(start + new Vector3(2.5f, 0f, -1.5f)), Yaw(start, lionAt));
     }
@@ -110,8 +109,8 @@ public sealed partial class LevelBuilder
         // the lion's lies across the plain, so they are met one at a time.
         var near = Points(root, "Lioness walk", Ring(Vector3.Lerp(area.Center, start, 0.5f), 7f, 5));
         var far = Points(root, "Lion walk", Ring(area.Center + new Vector3(14f, 0f, 2f), 7f, 5));
-        director.Lion2 = Fauna.Animal(runtime, root, AnimalSpec.PlainLion, lions[0], Yaw(lions[0], start), roaming: true, far);
-        director.Lion3 = Fauna.Animal(runtime, root, AnimalSpec.Lioness, lions[1], Yaw(lions[1], start), roaming: true, near);
+        director.Lion2 = Fauna.Animal(runtime, root, AnimalStats.PlainLion, lions[0], Yaw(lions[0], start), roaming: true, far);
+        director.Lion3 = Fauna.Animal(runtime, root, AnimalStats.Lioness, lions[1], Yaw(lions[1], start), roaming: true, near);
         director.Clan9_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 0, WalkingClan, area["Clan1"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
         director.Clan9_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 2, WalkingClan, area["Clan2"], Yaw(start, area.Center), attackPower: WalkingClanPower).GameObject;
         director.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
@@ -123,7 +122,7 @@ public sealed partial class LevelBuilder
         var root = Root(9);
         var start = area["PlayerStart"];
         var enemyAt = area["Enemy"];
-        director.Chacha1 = Fauna.EnemyGorilla(runtime, root, AnimalSpec.EnemyGorilla, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
+        director.Chacha1 = Fauna.EnemyGorilla(runtime, root, AnimalStats.EnemyGorilla, enemyAt, Yaw(enemyAt, start), Points(root, "Camp walk", area.Group("Patrol")));
         director.Clan10_Member = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 1, WalkingClan, area["Clan1"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
         director.Clan10_Member1 = Fauna.PartnerGorilla(runtime, root, "Clan member", CreatureKind.ClanGorilla, 3, WalkingClan, area["Clan2"], Yaw(start, enemyAt), attackPower: WalkingClanPower).GameObject;
         director.Level_10_clan_member = ClanToCall(root, start + new Vector3(-4f, 0f, 2f), enemyAt, 0);

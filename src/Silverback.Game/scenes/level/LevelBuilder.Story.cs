@@ -1,10 +1,10 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
-using Silverback.Game.World;
+using Silverback.Game.Creatures;
 
 namespace Silverback.Game.Scenes.Level;
 
@@ -64,10 +64,10 @@ public sealed partial class LevelBuilder
 
         var goats = area.Group("Goat");
         var meadow = area.Center;
-        director.Goat1 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[0], Yaw(goats[0], meadow), roaming: false);
-        director.Goat2 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[1], Yaw(goats[1], meadow), roaming: false);
-        director.Goat3 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[2], Yaw(goats[2], meadow), roaming: false);
-        director.Goat4 = Fauna.Animal(runtime, root, AnimalSpec.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
+        director.Goat1 = Fauna.Animal(runtime, root, AnimalStats.Goat, goats[0], Yaw(goats[0], meadow), roaming: false);
+        director.Goat2 = Fauna.Animal(runtime, root, AnimalStats.Goat, goats[1], Yaw(goats[1], meadow), roaming: false);
+        director.Goat3 = Fauna.Animal(runtime, root, AnimalStats.Goat, goats[2], Yaw(goats[2], meadow), roaming: false);
+        director.Goat4 = Fauna.Animal(runtime, root, AnimalStats.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
     }
 
     private void BuildFall()
@@ -89,7 +89,7 @@ public sealed partial class LevelBuilder
         Effects.Fireflies(flowers.AddComponent<ParticleEmitter>());
 
         director.family4 = Group(root, "Shelter beacon");
-        Props.Beacon(runtime, director.family4.Transform, "Home", area["Shelter"], Icons.Home, new Color(120, 200, 255));
+        Props.Beacon(runtime, director.family4.Transform, "Home", area["Shelter"], MapMarkers.Home.Icon, MapMarkers.Home.Color);
 
         director.family5 = Group(root, "Fight dust");
         FightDust = director.family5;
@@ -127,8 +127,8 @@ public sealed partial class LevelBuilder
 
         var e1 = area["Enemy1"];
         var e2 = area["Enemy2"];
-        Fauna.Animal(runtime, root, AnimalSpec.Bear with { Name = "Guard bear", AttackPower = 8f }, e1, Yaw(e1, centre), roaming: false);
-        Fauna.Animal(runtime, root, AnimalSpec.Lioness with { Name = "Guard lioness", AttackPower = 6f }, e2, Yaw(e2, centre), roaming: false);
+        Fauna.Animal(runtime, root, AnimalStats.Bear with { Name = "Guard bear", AttackPower = 8f }, e1, Yaw(e1, centre), roaming: false);
+        Fauna.Animal(runtime, root, AnimalStats.Lioness with { Name = "Guard lioness", AttackPower = 6f }, e2, Yaw(e2, centre), roaming: false);
     }
 
     private GameObject Group(Transform parent, string name)

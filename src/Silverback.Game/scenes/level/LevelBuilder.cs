@@ -2,6 +2,7 @@ using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.World;
@@ -102,16 +103,16 @@ public sealed partial class LevelBuilder
         var meadow = world.Area(1).Center;
         foreach (var p in Ring(meadow + new Vector3(-26f, 0f, 20f), 6f, 3, 0.4f))
         {
-            Fauna.Animal(runtime, director.Goats.Transform, AnimalSpec.Goat, p, 40f, roaming: false);
+            Fauna.Animal(runtime, director.Goats.Transform, AnimalStats.Goat, p, 40f, roaming: false);
         }
         var plain = world.Area(8).Center + new Vector3(10f, 0f, 42f);
         var lionLoop = Points(director.Lions.Transform, "Lioness walk", Ring(plain, 14f, 5));
-        Fauna.Animal(runtime, director.Lions.Transform, AnimalSpec.Lioness, lionLoop[0].Position, 0f, roaming: true, lionLoop);
-        Fauna.Animal(runtime, director.Lions.Transform, AnimalSpec.Lioness, lionLoop[2].Position, 90f, roaming: true, lionLoop);
+        Fauna.Animal(runtime, director.Lions.Transform, AnimalStats.Lioness, lionLoop[0].Position, 0f, roaming: true, lionLoop);
+        Fauna.Animal(runtime, director.Lions.Transform, AnimalStats.Lioness, lionLoop[2].Position, 90f, roaming: true, lionLoop);
         var den = world.Area(5).Center + new Vector3(-44f, 0f, -8f);
         var bearLoop = Points(director.Bears.Transform, "Bear walk", Ring(den, 10f, 4));
-        Fauna.Animal(runtime, director.Bears.Transform, AnimalSpec.Bear, bearLoop[0].Position, 0f, roaming: true, bearLoop);
+        Fauna.Animal(runtime, director.Bears.Transform, AnimalStats.Bear, bearLoop[0].Position, 0f, roaming: true, bearLoop);
     }
 
-    private Color MarkerGold => new(255, 214, 60);
+    private Color MarkerGold => MapMarkers.Goal.Color;
 }

@@ -3,7 +3,9 @@ using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
 using Silverback.Game.Scenes.UI.Settings;
@@ -79,6 +81,10 @@ public static class LevelScene
         countdown.Screen = director.playscreen;
         countdown.Pill = ui.Countdown;
         var pause = AddPauseMenu(directorObject, ui, director.playscreen);
+        AddDifficulty(runtime, directorObject, ui, pause);
+        var focus = directorObject.AddComponent<FocusPause>();
+        focus.Screen = director.playscreen;
+        focus.Pause = pause;
         var restart = directorObject.AddComponent<LevelRestart>();
         Wire(ui, director.playscreen, pause, restart);
         AddGuides(directorObject, ui, director, youngGorilla, stored, levels);
@@ -90,6 +96,7 @@ public static class LevelScene
             skip.Screen = director.playscreen;
             skip.Hint = ui.SkipHint;
             skip.Ring = ui.SkipRing;
+            directorObject.AddComponent<SeenStory>().Skip = skip;
         }
         Audio(runtime);
         return director;
@@ -104,6 +111,34 @@ public static class LevelScene
         return pause;
     }
 
+    private static void AddReasonStrip(GameObject holder, PlayScreenUi ui, playscreen screen)
+    {
+        var strip = holder.AddComponent<FailReasonStrip>();
+        strip.Screen = screen;
+        strip.Message = ui.FailMessage;
+        strip.Strip = ui.FailStrip;
+        strip.Again = ui.FailStripText;
+    }
+
+    /// <summary>The goal panel's difficulty choice, which applies at once, and the badge under the countdown.</summary>
+    private static void AddDifficulty(Runtime runtime, GameObject holder, PlayScreenUi ui, PauseMenu pause)
+    {
+        var store = runtime.Store;
+        ChoiceControl choice = null!;
+        choice = new ChoiceControl(ui.DifficultyChoice, () => DifficultyNames, () => Difficulty.Of(store),
+            v => GameSettings.Difficulty.Write(store, v),
+            () =>
+            {
+                SettingsService.Of(runtime).Reload();
+                choice.Refresh();
+            });
+        choice.Refresh();
+        pause.DifficultyChoice = ui.DifficultyChoice.GameObject;
+        holder.AddComponent<DifficultyBadge>().Badge = ui.DifficultyBadge;
+    }
+
+    private static readonly string[] DifficultyNames = [.. Difficulty.Names.Select(name => "Difficulty: " + name)];
+
     /// <summary>The fail panel's reason, the goal's tracker line and the health bar's mark at a bar goal.</summary>
     private static void AddGuides(GameObject holder, PlayScreenUi ui, level_scr director, player youngGorilla, int stored, LevelBuilder levels)
     {
@@ -112,6 +147,7 @@ public static class LevelScene
         reason.Screen = director.playscreen;
         reason.PlayerGorilla = youngGorilla;
         reason.Message = ui.FailMessage;
+        AddReasonStrip(holder, ui, director.playscreen);
 
         var tracker = holder.AddComponent<GoalTracker>();
         tracker.Director = director;
@@ -156,7 +192,11 @@ public static class LevelScene
 
     private static void Wire(PlayScreenUi ui, playscreen screen, PauseMenu pause, LevelRestart restart)
     {
-        ui.Goal.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Goal));
+        ui.Goal.OnClick.AddListener(() =>
+        {
+            pause.Pausing();
+            screen.Onclk_plscrn(PlayPanel.Goal);
+        });
         ui.Home.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));
         ui.GoalPlay.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Play));
         ui.GoalLeave.OnClick.AddListener(() => screen.Onclk_plscrn(PlayPanel.Scene));

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.Scenes.UI;
-using Silverback.Game.World;
 
 namespace Silverback.Game.Scenes.Level;
 
@@ -17,6 +17,9 @@ public static class PlayerFactory
 {
     public const float CapsuleHeight = 1.4f;
     public const float CapsuleRadius = 0.42f;
+
+    /// <summary>How far the player's blows reach from the middle of his body.</summary>
+    public const float RayLength = 2.7f;
 
     public static player Build(Runtime runtime, PlayScreenUi ui, Vector3 position)
     {
@@ -63,18 +66,24 @@ public static class PlayerFactory
         character.m_GroundCheckDistance = 0.2f;
         root.AddComponent<ThirdPersonUserControl>();
 
+        // Before the player, so a blow's first frame is cast the way the gorilla has just turned.
+        var aim = root.AddComponent<AimHelp>();
         var gorilla = root.AddComponent<player>();
+        aim.Player = gorilla;
         gorilla.phealthbar = ui.HealthFill;
         gorilla.health = 100f;
-        gorilla.range = 2.6f;
+        gorilla.range = RayLength;
         // Held against the chest, inside the body's capsule: a fruit being eaten shrinks, and it
         // must keep touching the body until it is eaten up.
         gorilla.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.3f)).GameObject;
+        // The rays start inside the body, on the plane through its middle, so a creature pressed
+        // against the chest is still ahead of them and nothing behind can be met; they run low,
+        // under a goat's back, and wide enough for a creature a little off the facing.
         gorilla.raycast =
         [
-            Child(runtime, root, "Ray point centre", new Vector3(0f, 0.75f, 0.1f)),
-            Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.7f, 0.1f)),
-            Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.7f, 0.1f)),
+            Child(runtime, root, "Ray point centre", new Vector3(0f, 0.55f, 0f)),
+            Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.45f, 0f)),
+            Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.45f, 0f)),
         ];
         gorilla.pick_btn = ui.Pick.GameObject;
         gorilla.Boxing_attack = ui.Special1.GameObject;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Game.PlayerGorilla;
 using Silverback.Game.World;
@@ -41,8 +41,9 @@ public static class Props
         touch.IsTrigger = true;
         go.AddComponent<TouchArea>().Area = touch;
         var marker = go.AddComponent<MinimapMarker>();
-        marker.Icon = GameIcons.Banana;
-        marker.Color = tag == Tags.Apple ? new Color(220, 60, 50) : new Color(255, 214, 60);
+        var look = tag == Tags.Apple ? MapMarkers.Apple : MapMarkers.Banana;
+        marker.Icon = look.Icon;
+        marker.Color = look.Color;
         marker.Size = 0.7f;
         return go;
     }

@@ -5,6 +5,7 @@ using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Game.Ads;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.Level;
 using Silverback.Game.Scenes.UI;

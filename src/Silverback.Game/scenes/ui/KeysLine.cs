@@ -33,8 +33,9 @@ public static class KeysLine
         Item(line, slot++, ControlAction.PickUp);
         Item(line, slot++, ControlAction.CallClan);
         Item(line, slot++, ControlAction.Partner);
-        var camera = Item(line, slot, "Camera", [], GamepadButton.None, GamepadAxis.RightX, 52f);
-        camera.Label = "Mouse";
+        Item(line, slot++, "Camera", [ControlActions.Of(ControlAction.CameraLeft).GameKey, ControlActions.Of(ControlAction.CameraRight).GameKey],
+            GamepadButton.None, GamepadAxis.RightX, 52f);
+        Item(line, slot, ControlAction.CameraBehind);
         return line;
     }
 

@@ -1,7 +1,7 @@
 using Silverback.Engine;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
-using Silverback.Engine.Platform;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
@@ -52,6 +52,10 @@ public sealed partial class PlayScreenUi
 
     /// <summary>The fail panel's line saying why the level was lost.</summary>
     public Text FailMessage { get; private set; } = null!;
+
+    /// <summary>The strip below the fail card that says the reason again while a banner covers the card's line.</summary>
+    public GameObject FailStrip { get; private set; } = null!;
+    public Text FailStripText { get; private set; } = null!;
     public Button LeaveStay { get; private set; } = null!;
     public Button LeaveGo { get; private set; } = null!;
     public Button GoalPlay { get; private set; } = null!;
@@ -83,6 +87,7 @@ public sealed partial class PlayScreenUi
         UIBuilder.Icon(pill, "Clock", Place.At(Anchor.Left, 14f, 0f, 36f, 36f), Icons.Clock, Style.Banana);
         TimeText = Widgets.Label(pill, "Time", Place.Fill(52f, 0f, 10f, 0f), "00:00", 34f);
         TimeText.Bold = true;
+        BuildDifficultyBadge(pill);
     }
 
     private GameObject BuildPlayPanel()
@@ -100,6 +105,7 @@ public sealed partial class PlayScreenUi
         map.RaycastTarget = false;
         Minimap = UIBuilder.Element(map, "Minimap", Place.Fill(5f));
         Minimap.GameObject.AddComponent<MinimapView>();
+        Minimap.GameObject.AddComponent<MinimapTurn>();
 
         Goal = Widgets.Round(panel, "Goal", Place.At(Anchor.TopRight, -20f, -246f, 64f, 64f), Icons.Pause, Style.PanelLight, Key.None, "Esc");
         Goal.PromptKey = Key.Escape;
@@ -170,6 +176,11 @@ public sealed partial class PlayScreenUi
         // Both lead to the main menu: the first by the ad moment and a short wait, the second at once.
         FailMenu = Widgets.Big(card, "Menu", Place.At(Anchor.Bottom, -146f, 30f, 262f, 66f), "MAIN MENU", Style.Orange, fontSize: 26f);
         FailExit = Widgets.Big(card, "Exit", Place.At(Anchor.Bottom, 146f, 30f, 262f, 66f), "QUIT TO MENU", Style.Stone, fontSize: 26f);
+        var strip = UIBuilder.Panel(panel, "Reason strip", Place.At(Anchor.Bottom, 0f, 22f, 760f, 64f), Style.Panel, 32f);
+        strip.RaycastTarget = false;
+        FailStripText = Widgets.Label(strip, "Reason", Place.Fill(24f, 0f, 24f, 0f), "", Style.Body + 4f);
+        FailStrip = strip.GameObject;
+        FailStrip.SetActive(false);
         // RETRY is the likely wish; back still leaves by the menu button, as before.
         Widgets.Scope(panel, FailRetry, FailMenu);
         return panel.GameObject;
@@ -193,9 +204,17 @@ public sealed partial class PlayScreenUi
         ObjectiveText.Bold = true;
         HintText = Widgets.Label(card, "Hint", Place.At(Anchor.Top, 0f, -226f, 800f, 40f), "", Style.Body, color: Style.Banana);
         TipText = Widgets.Label(card, "Tip", Place.At(Anchor.Top, 0f, -268f, 800f, 56f), "", Style.Small + 2f, color: Style.TextSoft);
-        KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
+        var keys = KeysLine.Build(card, Place.At(Anchor.Bottom, 0f, 168f, 820f, 90f));
         GoalPlay = Widgets.Big(card, "Play", Place.At(Anchor.Bottom, 0f, 88f, 280f, 72f), "PLAY", Style.Leaf, fontSize: 34f);
+        var layout = card.GameObject.AddComponent<GoalPanelLayout>();
+        layout.Lines = [ObjectiveText, HintText, TipText];
+        layout.Keys = keys;
+        // From under the title to just above PLAY, in the card's 592 inner pixels.
+        layout.Top = 86f;
+        layout.Bottom = 424f;
         BuildPauseButtons(card);
+        BuildDifficultyChoice(card);
+        BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
         BuildQuitQuestion(panel);

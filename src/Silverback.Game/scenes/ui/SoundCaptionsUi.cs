@@ -20,8 +20,7 @@ public static class SoundCaptionsUi
 
     private static (Engine.Objects.GameObject Box, Text Text) Caption(Canvas canvas, string side, Place place, string arrow, TextAlign align)
     {
-        var box = UIBuilder.Panel(canvas, "Caption " + side, place, Style.Shade, 12f);
-        box.RaycastTarget = false;
+        var box = Widgets.HintBacking(canvas, "Caption " + side, place, 12f);
         bool arrowLeft = align == TextAlign.MiddleLeft;
         Widgets.Label(box, "Arrow", Place.At(arrowLeft ? Anchor.Left : Anchor.Right, arrowLeft ? 10f : -10f, 0f, 30f, 40f), arrow, Style.Small + 4f, color: Style.Banana);
         var text = Widgets.Label(box, "Text", arrowLeft ? Place.Fill(44f, 0f, 10f, 0f) : Place.Fill(10f, 0f, 44f, 0f), "", Style.Small + 2f, align);

@@ -23,6 +23,9 @@ public static class Style
     public static readonly Color Stamina = new(250, 196, 50);
     public static readonly Color BarBack = new(20, 24, 20, 200);
 
+    /// <summary>Under text over the world: dark enough that light text reads at 4.5:1 or better over any sky or grass.</summary>
+    public static readonly Color HintBacking = new(10, 18, 12, 190);
+
     public const float Title = 56f;
     public const float Heading = 36f;
     public const float Body = 26f;

@@ -28,6 +28,14 @@ public static class Widgets
         return inside;
     }
 
+    /// <summary>A soft dark pill for text over the world, so it reads over the brightest sky; it does not stop the pointer.</summary>
+    public static Image HintBacking(Component parent, string name, Place place, float cornerRadius = 24f)
+    {
+        var backing = UIBuilder.Panel(parent, name, place, Style.HintBacking, cornerRadius);
+        backing.RaycastTarget = false;
+        return backing;
+    }
+
     public static Text Title(Component parent, string value, Place place, float size = Style.Title, Color? color = null)
     {
         var text = UIBuilder.Text(parent, "Title", place, value, size, color ?? Style.Banana);

@@ -1,3 +1,5 @@
+using Silverback.Game.Creatures;
+
 namespace Silverback.Game.World;
 
 /// <summary>How a creature's feet sound: the pitch of its steps (heavier, lower), how loud, and how many feet come down in a stride.</summary>

@@ -13,13 +13,12 @@ namespace Silverback.Game.Tests.Flow.Settings;
 internal static class SettingsFixture
 {
     /// <summary>Level 1 (the goat hunt, whose goal panel opens at once) on <paramref name="store"/>.</summary>
-    public static HeadlessHost Level(GameStore store)
+    public static GameLoop Level(GameStore store)
     {
         store.SetInt(StoreKeys.LevelLoad, 1);
         var host = GameWorld.Host(store);
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        GameWorld.Frames(host, 2);
         return host;
     }
 

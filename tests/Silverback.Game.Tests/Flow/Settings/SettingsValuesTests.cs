@@ -33,10 +33,25 @@ public class SettingsValuesTests
     [InlineData("framecap", -30, 60)]
     [InlineData("vsync", 3, 1)]
     [InlineData("runtoggle", 1, 1)]
+    // A frame cap off its list (1 drew a frame a second and slowed the game to a tenth of real speed).
+    [InlineData("framecap", 1, 60)]
+    [InlineData("framecap", 45, 60)]
+    [InlineData("framecap", 360, 60)]
+    [InlineData("framecap", 0, 0)]
+    [InlineData("framecap", 144, 144)]
+    [InlineData("resolutionwidth", 100, 0)]
+    [InlineData("resolutionwidth", 0, 0)]
+    [InlineData("resolutionwidth", 1280, 1280)]
+    [InlineData("resolutionheight", 319, 0)]
+    [InlineData("resolutionheight", 5000, 0)]
     public void A_stored_choice_outside_its_options_reads_as_the_default(string key, int stored, int reads)
     {
         using var folder = new SavedFolder(new() { [key] = StoreValue.Of(stored) });
-        var setting = new[] { GameSettings.TouchControls, GameSettings.FrameCap, GameSettings.VSync, GameSettings.RunToggle }.Single(s => s.Key == key);
+        var setting = new[]
+        {
+            GameSettings.TouchControls, GameSettings.FrameCap, GameSettings.VSync, GameSettings.RunToggle,
+            GameSettings.ResolutionWidth, GameSettings.ResolutionHeight,
+        }.Single(s => s.Key == key);
 
         Assert.Equal(reads, setting.Read(folder.Open()));
     }

@@ -6,8 +6,8 @@ namespace Silverback.Game.Scenes.UI.Settings;
 /// <summary>The settings panel's key list: two columns of actions, each with its key and its gamepad button, a reset, a line that says what happens, and the question a clash asks.</summary>
 public static class KeysPage
 {
-    private const int PerColumn = 7;
-    private const float RowHeight = 44f;
+    private const int PerColumn = 9;
+    private const float RowHeight = 37f;
     private const float ColumnWidth = 460f;
 
     public static KeyCapture Build(UIRect area)
@@ -25,11 +25,11 @@ public static class KeysPage
             var row = UIBuilder.Element(page, info.Name, Place.At(Anchor.Top, x, y, ColumnWidth, RowHeight));
             Widgets.Label(row, "Label", Place.At(Anchor.Left, 10f, 0f, 170f, RowHeight), info.Name, Style.Small + 2f, TextAlign.MiddleLeft);
             capture.KeyButtons[i] = Widgets.Big(row, "Key", Place.At(Anchor.Left, 186f, 0f, 130f, RowHeight - 6f), "", KeyCapture.KeyColor, fontSize: 18f);
-            capture.PadButtons[i] = Widgets.Big(row, "Pad", Place.At(Anchor.Left, 324f, 0f, 130f, RowHeight - 6f), info.HasPad ? "" : "left stick",
+            capture.PadButtons[i] = Widgets.Big(row, "Pad", Place.At(Anchor.Left, 324f, 0f, 130f, RowHeight - 6f), info.HasPad ? "" : info.Stick,
                 KeyCapture.KeyColor, fontSize: 18f);
             if (!info.HasPad)
             {
-                // Walking is on the left stick; there is no button to choose.
+                // Walking and turning the view are on the sticks; there is no button to choose.
                 capture.PadButtons[i].Interactable = false;
             }
         }

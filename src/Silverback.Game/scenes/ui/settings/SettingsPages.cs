@@ -16,10 +16,10 @@ public static class SettingsPages
     {
         var store = runtime.Store;
         var page = new SettingsPage(area, "Display", controls, changed);
-        page.Choice("Window", ["Window", "Full screen"], () => runtime.Screen.FullScreen ? 1 : 0,
+        page.Choice("Window", ["Window", "Full screen"], () => runtime.Screen.PendingRequest?.FullScreen ?? runtime.Screen.FullScreen ? 1 : 0,
             v => DisplayChoices.SetFullScreen(runtime, v == 1));
-        page.Choice("Size", () => runtime.Screen.Modes.Select(DisplayChoices.ModeName).ToArray(), () => DisplayChoices.ModeIndex(runtime),
-            v => DisplayChoices.SetResolution(runtime, runtime.Screen.Modes[v]));
+        page.Choice("Size", () => DisplayChoices.Sizes(runtime).Select(DisplayChoices.ModeName).ToArray(), () => DisplayChoices.SizeIndex(runtime),
+            v => DisplayChoices.SetResolution(runtime, DisplayChoices.Sizes(runtime)[v]));
         page.Toggle(store, "V-sync", GameSettings.VSync);
         page.Choice("Frame rate limit", DisplayChoices.FrameCapNames, () => DisplayChoices.Nearest(DisplayChoices.FrameCaps, GameSettings.FrameCap.Read(store)),
             v => GameSettings.FrameCap.Write(store, DisplayChoices.FrameCaps[v]));
@@ -38,6 +38,7 @@ public static class SettingsPages
             v => GameSettings.MouseSensitivity.Write(store, MathF.Round(v * 20f) / 20f), v => v.ToString("0.00", CultureInfo.InvariantCulture) + "×");
         page.Toggle(store, "Invert up and down", GameSettings.InvertY);
         page.Toggle(store, "Camera swings behind you", GameSettings.CameraSwing);
+        page.Toggle(store, "Minimap", GameSettings.MinimapNorthUp, "Turns with camera", "North up");
         page.Choice("On-screen controls", ["Auto", "Always", "Never"], () => GameSettings.TouchControls.Read(store), v => GameSettings.TouchControls.Write(store, v));
         page.Note("Auto shows the joystick and buttons once you use the mouse or touch in play.");
         page.Note("Keys and gamepad buttons are on KEYS. Gamepad LB and RB change the tab.");
@@ -53,6 +54,8 @@ public static class SettingsPages
         Volume(page, store, "Music", StoreKeys.Music, VolumeSetting.DefaultMusic, links.Music);
         Volume(page, store, "Sound", StoreKeys.Sound, VolumeSetting.DefaultSound, links.Sound);
         page.Toggle(store, "Mute when the game is in the background", GameSettings.MuteInBackground);
+        page.Toggle(store, "Pause when the game is in the background", GameSettings.FocusPause);
+        page.Choice("Story scenes on RETRY", ["Skip if seen", "Play again"], () => GameSettings.StoryReplay.Read(store), v => GameSettings.StoryReplay.Write(store, v));
         return page;
     }
 
@@ -62,6 +65,8 @@ public static class SettingsPages
         var page = new SettingsPage(area, "Accessibility", controls, changed);
         page.Choice("Text size", DisplayChoices.TextSizeNames, () => DisplayChoices.Nearest(DisplayChoices.TextSizes, GameSettings.TextSize.Read(store)),
             v => GameSettings.TextSize.Write(store, DisplayChoices.TextSizes[v]));
+        page.Choice("Difficulty", Difficulty.Names, () => Difficulty.Of(store), v => GameSettings.Difficulty.Write(store, v));
+        page.Toggle(store, "Aim help: turn to the creature in front", GameSettings.AimHelp);
         page.Toggle(store, "Captions for sounds", GameSettings.Captions);
         page.Choice("Run", HoldToggle, () => GameSettings.RunToggle.Read(store), v => GameSettings.RunToggle.Write(store, v));
         page.Choice("Attack", HoldToggle, () => GameSettings.AttackToggle.Read(store), v => GameSettings.AttackToggle.Write(store, v));
