@@ -73,6 +73,7 @@ internal static class GameHost
             runtime.Log.Written += PrintLog;
             runtime.Log.Written += crashes.Remember;
             runtime.Screen.HostAttached = true;
+            runtime.Application.Version = GameVersion.Text;
             RunStart.KeepTime(runtime, replay?.File.StartLocalTime ?? recording!.StartLocal);
             runtime.Recorder = recording?.Recorder;
             replay?.Attach(runtime);
@@ -132,10 +133,9 @@ internal static class GameHost
 
         using var clicks = X11PointerClicks.Open();
         IHostInput input = new HostInput(clicks);
-        var notice = new NoticeLayer(fonts);
         var ui = new UiLayer(fonts);
-        var screens = new Screens([ui], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
-        RunStart.AddTaps(runtime, options);
+        var game = new List<IScreenLayer> { ui };
+        var frame = new DrawnFrame(renderer, game, [new AdsLayer(fonts)], new LoadingScreen(fonts), new NoticeLayer(fonts));
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
         RunStart.PostSafeStart(runtime, safeStart);
@@ -145,7 +145,7 @@ internal static class GameHost
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log, replay);
+        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log, replay);
         if (replay is not null)
         {
             exit = replay.Report();
@@ -156,12 +156,7 @@ internal static class GameHost
         }
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
-        foreach (var layer in screens.Game.Concat(screens.Overlays))
-        {
-            (layer as IDisposable)?.Dispose();
-        }
-        screens.Loading.Dispose();
-        notice.Dispose();
+        frame.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -170,12 +165,13 @@ internal static class GameHost
     }
 
     private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
+        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
-        // A replay gives the game its recorded window and keys: the steps' effects are in them.
-        var steps = replay is null && options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
+        // The developer hooks are frame services: they change the game inside logic frames, as input does.
+        // A replay gives the game its recorded window and keys: the window steps' effects are in them.
+        RunStart.AddHooks(runtime, options, replay is null && options.WindowSteps is { } text ? rt => WindowSteps.Parse(text)?.Attach(rt, window) : null);
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -194,7 +190,7 @@ internal static class GameHost
             window.HandleKeys(runtime.Screen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
-                screens.Debug.Visible = !screens.Debug.Visible;
+                frame.Debug.Visible = !frame.Debug.Visible;
             }
             display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
@@ -214,7 +210,6 @@ internal static class GameHost
                 host.StepDrawnFrame();
             }
 
-            steps?.Apply(host.LogicFrames, window, runtime.Screen, runtime.Input.Script);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
@@ -225,31 +220,14 @@ internal static class GameHost
             }
 
             var (width, height) = WindowController.DrawableSize();
-            bool loading = HostScenes.IsLoading(runtime);
-            renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
+            frame.Renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
             Raylib.BeginDrawing();
-            if (loading)
-            {
-                screens.Loading.Draw(width, height, clock.Elapsed.TotalSeconds);
-            }
-            else
-            {
-                renderer.Draw(runtime, width, height);
-                for (int i = 0; i < screens.Game.Count; i++)
-                {
-                    screens.Game[i].Draw(runtime, width, height);
-                }
-            }
-            for (int i = 0; i < screens.Overlays.Count; i++)
-            {
-                screens.Overlays[i].Draw(runtime, width, height);
-            }
-            screens.Debug.Draw(renderer.Stats, renderer.ShadowsOn, history);
+            bool loading = frame.Draw(runtime, width, height, clock.Elapsed.TotalSeconds, history);
 
             if (pictureWanted)
             {
                 // Taken before the notice saying so is drawn: the picture shows the game alone.
-                notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
+                frame.Notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
             }
             bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
@@ -260,7 +238,7 @@ internal static class GameHost
             {
                 UiRectsReport.Write(rects, runtime, ui, log);
             }
-            notice.Draw(runtime, width, height);
+            frame.DrawNotice(runtime, width, height);
             timer.MarkWorkDone();
             Raylib.EndDrawing();
             timer.EndFrame();
@@ -274,12 +252,6 @@ internal static class GameHost
         }
         return 0;
     }
-
-    /// <summary>
-    /// What the window draws besides the world: the layers over the game (the UI) that the loading
-    /// screen replaces, the overlays above either (the ads), the loading screen, the F3 panel.
-    /// </summary>
-    private sealed record Screens(List<IScreenLayer> Game, List<IScreenLayer> Overlays, LoadingScreen Loading, DebugOverlay Debug);
 
     private static void PrintLog(LogEntry e)
     {

@@ -386,6 +386,21 @@ public sealed class Runtime : IDisposable
         }
     }
 
+    /// <summary>False while a running component of <paramref name="target"/> that handles trigger contacts has not started yet.</summary>
+    internal static bool TriggerHandlersStarted(GameObject target)
+    {
+        var list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.Running && !c.Started && c.Info.HasTrigger)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Sends a trigger contact event to the running components of <paramref name="target"/>.</summary>
     internal void DispatchTrigger(GameObject target, Collider other, TriggerEvent kind)
     {

@@ -44,19 +44,20 @@ internal static class ReplayRun
             runtime.Log.Written += Print;
             runtime.Log.Written += crashes.Remember;
             runtime.Screen.HostAttached = true;
+            runtime.Application.Version = GameVersion.Text;
             RunStart.KeepTime(runtime, session.File.StartLocalTime);
             session.Attach(runtime);
         });
         var runtime = host.Runtime;
         session.ReportModes(runtime);
         SoundOutput.KeepCaptions(runtime, options);
-        RunStart.AddTaps(runtime, options);
         session.PostSafeStart(runtime);
         HostScenes.RegisterAndBoot(runtime, options);
         if (options.PadPrompts)
         {
             runtime.Input.LastDevice = Engine.Input.InputDevice.Gamepad;
         }
+        RunStart.AddHooks(runtime, options);
 
         while (!runtime.Application.QuitRequested)
         {

@@ -39,19 +39,24 @@ internal static class RunStart
     public static void KeepTime(Runtime runtime, DateTime startLocal) =>
         runtime.Clock.LocalClock = () => startLocal + TimeSpan.FromSeconds(runtime.Clock.UnscaledTime);
 
-    /// <summary>The developer options that act on the game, at the end of logic frames, in one order for every run.</summary>
-    public static void AddTaps(Runtime runtime, Options options)
+    /// <summary>
+    /// The developer options that act on the game, inside logic frames, registered in one order
+    /// for every run (the window's own, <paramref name="windowSteps"/>, only where there is one).
+    /// </summary>
+    public static void AddHooks(Runtime runtime, Options options, Action<Runtime>? windowSteps = null)
     {
-        if (options.SettingsTab is not null)
+        if (options.SettingsTab is { } tab)
         {
-            runtime.AddTap(new SettingsTabOpener(options.SettingsTab));
+            runtime.Services.Add(new SettingsTabOpener(runtime, tab));
         }
+        windowSteps?.Invoke(runtime);
         if (options.Play)
         {
-            runtime.AddTap(new GoalPanelPress());
+            GoalPanelPress.Add(runtime);
         }
         if (options.CrashAfterFrames is { } crashFrame)
         {
+            // At the end of a logic frame, outside the runtime's guard on services: it must end the run.
             runtime.AddTap(new CrashTrigger(crashFrame, options.CrashOnWorker));
         }
     }

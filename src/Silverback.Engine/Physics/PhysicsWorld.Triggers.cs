@@ -50,6 +50,12 @@ public sealed partial class PhysicsWorld
             }
             else if (!contact.Entered)
             {
+                // A contact made before a handler has started (a step in the scene's first
+                // frame) is entered once it has, so no handler meets a stay without its enter.
+                if (!Runtime.TriggerHandlersStarted(contact.Trigger.GameObject) || !Runtime.TriggerHandlersStarted(contact.Other.GameObject))
+                {
+                    continue;
+                }
                 contact.Entered = true;
                 Dispatch(contact, TriggerEvent.Enter);
             }

@@ -14,6 +14,9 @@ public sealed class ApplicationState
 
     public bool InBackground { get; private set; }
 
+    /// <summary>The game's version as players see it ("0.1.0"), set by the host; empty where none was given (tests, headless runs).</summary>
+    public string Version { get; set; } = "";
+
     /// <summary>Raised with true when the app goes to the background and false when it comes back.</summary>
     /// <remarks>Raised on the thread that reports the change (the host's main thread).</remarks>
     public event Action<bool>? BackgroundChanged;

@@ -7,8 +7,11 @@ namespace Silverback.Engine.Time;
 /// <remarks>Main thread only, except <see cref="LocalNow"/>, which any thread may read.</remarks>
 public sealed class Clock
 {
-    /// <summary>Length of one physics step, in scaled seconds.</summary>
-    public const float FixedDeltaTime = 0.02f;
+    /// <summary>
+    /// Length of one physics step, in scaled seconds: one logic frame, so every logic frame
+    /// moves the bodies once and none stands still between two that move.
+    /// </summary>
+    public const float FixedDeltaTime = 1f / 60f;
 
     /// <summary>A frame longer than this (a hitch, a debugger stop) counts as this long.</summary>
     public const float MaxFrameDelta = 0.25f;

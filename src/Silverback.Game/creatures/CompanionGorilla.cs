@@ -22,6 +22,9 @@ public abstract class CompanionGorilla : Behaviour
 
     public GameObject? enemy;
     public bool Fire_Rate = true;
+
+    /// <summary>Blows landed so far, one for each cooldown started (a strike can follow the end of the last cooldown in the same frame, before the ready flag is seen up).</summary>
+    public int Strikes { get; private set; }
     public float Attack_power = 10f;
     public Image Phealthbar = null!;
     public float Health = 100f;
@@ -94,6 +97,7 @@ public abstract class CompanionGorilla : Behaviour
     /// <summary>Starts the strike's cooldown routine (the gorillas' <c>Waitforfire</c>): ready again 3 seconds after a blow. Made once, it runs again on every blow.</summary>
     private protected Routine Cooldown()
     {
+        Strikes++;
         cooldown ??= new WaitThen(this, "Waitforfire", () => Fire_Rate = true);
         return cooldown.Start(CooldownSeconds);
     }

@@ -46,6 +46,13 @@ public abstract class HostileAnimal : Behaviour
     private Transform? caughtFrom;
     private Collider? caughtBody;
 
+    /// <summary>
+    /// Attacks landed so far, one for each cooldown started. What hears the attacks counts these:
+    /// a creature ready again as its cooldown ends strikes in that same frame, so its ready flag
+    /// can drop again before anyone sees it rise.
+    /// </summary>
+    public int Strikes { get; private set; }
+
     /// <summary>The damage path: lowers health and sets the bar to health over the starting health.</summary>
     public void power(float damage)
     {
@@ -171,7 +178,7 @@ public abstract class HostileAnimal : Behaviour
         CrossFade(attackanimation, 0.5f);
         if (Runtime.Physics.Raycast(point.Position, point.Forward, out hit, 40f) && hit.GameObject.CompareTag(Tags.Player) && firerate)
         {
-            hit.GameObject.GetComponent<player>()?.Power(attack_power);
+            hit.GameObject.GetComponent<player>()?.TakeHit(attack_power, GameObject);
             Waitforfire();
             firerate = false;
         }
@@ -216,7 +223,7 @@ public abstract class HostileAnimal : Behaviour
         }
         if (target.GetComponent<player>() is { } p)
         {
-            p.Power(attack_power);
+            p.TakeHit(attack_power, GameObject);
             return true;
         }
         return false;
@@ -225,6 +232,7 @@ public abstract class HostileAnimal : Behaviour
     /// <summary>Starts the cooldown routine: ready to bite again once the attack clip has played. Made once, it runs again on every bite.</summary>
     private Routine Waitforfire()
     {
+        Strikes++;
         cooldown ??= new WaitThen(this, nameof(Waitforfire), () => firerate = true);
         return cooldown.Start(clips?[attackanimation.Name]?.Length ?? attackanimation.Length);
     }

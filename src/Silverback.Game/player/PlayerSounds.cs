@@ -9,9 +9,10 @@ namespace Silverback.Game.PlayerGorilla;
 
 /// <summary>
 /// What the player's gorilla is heard doing, read each frame from his components: the push of
-/// a jump and the thump of landing, each blow of his attacks at the moment the animation lands
-/// it (the slam and the spin heavier), a grunt when he loses health, munching while eating
-/// raises it, and a groan when he falls. Sounds only; it changes nothing in the game.
+/// a jump and the thump of landing, ducking down, each blow of his attacks at the moment the
+/// animation lands it (the slam and the spin heavier), a grunt when he loses health, munching
+/// while eating raises it, a groan when he falls, and his calls to the clan and the partner
+/// (from their buttons). Sounds only; it changes nothing in the game.
 /// </summary>
 public sealed class PlayerSounds : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed class PlayerSounds : Behaviour
     private const float DeathFill = 0.1f;
 
     private bool grounded = true;
+    private bool crouching;
     private double leftGround;
     private string state = "";
     private float lastTime;
@@ -50,6 +52,7 @@ public sealed class PlayerSounds : Behaviour
     {
         double now = Time.Time;
         Steps(now);
+        Crouch();
         Blows();
         Health(now);
     }
@@ -78,6 +81,26 @@ public sealed class PlayerSounds : Behaviour
             Play(GameCues.Landing, 0.85f);
         }
         grounded = onGround;
+    }
+
+    /// <summary>The call button: a hoot to the clan member in front.</summary>
+    public void CallClan() => Play(GameCues.CallClan, 1.35f);
+
+    /// <summary>The partner button: a grunt, higher to say follow, lower to say stay.</summary>
+    public void CallPartner()
+    {
+        bool follows = Player.Partner?.GetComponent<Creatures.Partner>()?.IsWith_Player ?? false;
+        Play(GameCues.PartnerCall, follows ? 1.1f : 0.85f);
+    }
+
+    private void Crouch()
+    {
+        bool now = Character.m_Crouching;
+        if (now && !crouching && Character.m_IsGrounded)
+        {
+            Play(GameCues.Crouch, 0.8f);
+        }
+        crouching = now;
     }
 
     private void Blows()

@@ -16,6 +16,9 @@ public sealed class ThirdPersonCharacter : Behaviour, IRootMotionReceiver
 {
     private const float k_Half = 0.5f;
 
+    /// <summary>Walking refills the stamina bar by this much a second (0.009 a step at 50 steps a second), at any step length.</summary>
+    public const float StaminaRefillPerSecond = 0.45f;
+
     public float m_MovingTurnSpeed = 360f;
     public float m_StationaryTurnSpeed = 180f;
     public float m_JumpPower = 12f;
@@ -213,7 +216,7 @@ public sealed class ThirdPersonCharacter : Behaviour, IRootMotionReceiver
     {
         m_MoveSpeedMultiplier = 0.7f;
         anim.Speed = 0.7f;
-        Stamina_Bar.FillAmount += 0.009f;
+        Stamina_Bar.FillAmount += StaminaRefillPerSecond * Time.DeltaTime;
     }
 
     private void HandleAirborneMovement()

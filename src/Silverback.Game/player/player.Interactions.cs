@@ -205,6 +205,7 @@ public sealed partial class player
                 continue;
             }
             var target = Hitt.GameObject;
+            Landed(target);
             if (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } lion)
             {
                 lion.power(0.07f);
@@ -242,6 +243,7 @@ public sealed partial class player
                 continue;
             }
             var target = Hitt.GameObject;
+            Landed(target);
             if (target.CompareTag(Tags.Lion) && target.GetComponent<still_Scor>() is { } lion)
             {
                 lion.power(1.0f);
@@ -262,4 +264,13 @@ public sealed partial class player
     }
 
     private static void KnockDown(GameObject target) => target.GetComponent<RagdollDeath>()?.Swap(0);
+
+    /// <summary>A blow meets a creature the attacks hurt: it flashes where it was hit (looks and sound only).</summary>
+    private void Landed(GameObject target)
+    {
+        if ((target.CompareTag(Tags.Lion) || target.CompareTag(Tags.Tiger)) && target.GetComponent<HitFlash>() is { } flash)
+        {
+            flash.Struck(Hitt.Point);
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 
 namespace Silverback.Game.PlayerGorilla;
@@ -138,6 +139,17 @@ public sealed partial class player : Behaviour
 
     /// <summary>Takes a hit: subtracts from the stored health (no clamping; halved at Easy); the bar follows next frame.</summary>
     public void Power(float damage) => Store.AddFloat(StoreKeys.Health, -Difficulty.DamageTaken(Difficulty.Of(Store), damage));
+
+    /// <summary>The creature whose blow the player took last, or none: the fail panel names it.</summary>
+    public GameObject? LastAttacker { get; private set; }
+
+    /// <summary>A creature's blow: remembered as the last one taken, then taken as <see cref="Power"/> takes it, and shown on the gorilla.</summary>
+    public void TakeHit(float damage, GameObject attacker)
+    {
+        LastAttacker = attacker;
+        Power(damage);
+        GetComponent<HitFlash>()?.Struck(Transform.Position + Vector3.UnitY * 0.6f * Transform.LocalScale.Y);
+    }
 
     /// <summary>Reached 2 s after death by a delayed call: shows the fail panel.</summary>
     public void Player_Die() => FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Fail);

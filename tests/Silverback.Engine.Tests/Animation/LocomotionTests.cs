@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Animation;
 using Silverback.Engine.Objects;
+using Silverback.Engine.Time;
 
 namespace Silverback.Engine.Tests.Animation;
 
@@ -89,11 +90,12 @@ public class LocomotionTests
         a.SetFloat("Forward", 1f);
         rt.Run(1f);
         int calls = receiver.Calls;
-        Assert.InRange(calls, 48, 50); // 50 steps a second, less the first frame's
+        int perSecond = (int)MathF.Round(1f / Clock.FixedDeltaTime);
+        Assert.InRange(calls, perSecond - 2, perSecond); // a step a second's step, less the first frame's
         Assert.True(receiver.InPhysicsStep);
         Assert.Equal(Vector3.Zero, a.Transform.Position); // the receiver decides, the animator does not move it
-        Assert.Equal(4.2f * 0.02f, a.DeltaPosition.Z, 5);
-        Assert.Equal(4.2f * 0.02f * calls, receiver.Total.Z, 3);
+        Assert.Equal(4.2f * Clock.FixedDeltaTime, a.DeltaPosition.Z, 5);
+        Assert.Equal(4.2f * Clock.FixedDeltaTime * calls, receiver.Total.Z, 3);
 
         a.ApplyRootMotion = false;
         rt.Run(0.2f);

@@ -42,7 +42,7 @@ public class HandlerOrderTests
         Assert.Equal(["create", "enable"], rec.Calls);
         rec.Calls.Clear();
 
-        // First frame: no physics step is due yet at 1/60 s; start comes before the first frame handler.
+        // First frame: the step due comes before any handler has started; start comes before the first frame handler.
         rec.CallLater(nameof(Recorder.Mark), 0f);
         rt.MainThread.Post(() => rec.Calls.Add("queue"));
         rt.Step(1f / 60f);
@@ -51,7 +51,7 @@ public class HandlerOrderTests
         rec.Calls.Clear();
         rec.StartRoutine(rec.EveryFrame());
         rec.CallLater(nameof(Recorder.Mark), 0f);
-        rt.Step(0.01f); // 1/60 + 0.01 holds exactly one 0.02 s step
+        rt.Step(1f / 60f); // exactly one step
         Assert.Equal(["routine", "physics", "frame", "routine", "call", "late"], rec.Calls);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
+using Silverback.Engine.Time;
 using static Silverback.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Silverback.Engine.Tests.Physics;
@@ -106,8 +107,8 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(ForceMode.Force, 2f, 0.02f * 10f / 2f)]
-    [InlineData(ForceMode.Acceleration, 2f, 0.02f * 10f)]
+    [InlineData(ForceMode.Force, 2f, Clock.FixedDeltaTime * 10f / 2f)]
+    [InlineData(ForceMode.Acceleration, 2f, Clock.FixedDeltaTime * 10f)]
     [InlineData(ForceMode.Impulse, 2f, 10f / 2f)]
     [InlineData(ForceMode.VelocityChange, 2f, 10f)]
     public void AddForce_ChangesVelocityByMode(ForceMode mode, float mass, float expectedSpeed)
@@ -120,7 +121,8 @@ public class BodyTests
             rb.Mass = mass;
         });
         rb.AddForce(new Vector3(10, 0, 0), mode);
-        rt.Run(0.02f);
+        // One step: a force or an acceleration acts for the step's length, an impulse or a change at once.
+        rt.Run(Clock.FixedDeltaTime);
         Assert.Equal(expectedSpeed, rb.Velocity.X, 3);
     }
 

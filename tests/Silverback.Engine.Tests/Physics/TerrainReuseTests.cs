@@ -65,7 +65,9 @@ public class TerrainReuseTests
             Terrain(r, loads.Field);
             freshBall = Ball(r, "ball", dropAt);
         });
+        // A loaded scene's first frame counts no time; the booted one's first frame steps: one frame more evens them.
         loads.Rt.Run(2f);
+        loads.Rt.Frames(1);
         fresh.Run(2f);
 
         var rest = ball.Transform.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
+using Silverback.Engine.Time;
 using static Silverback.Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Silverback.Engine.Tests.Physics;
@@ -41,8 +42,9 @@ public class TriggerTests
         Assert.Equal(1, zone.Enters);
         Assert.Equal(1, ball.Enters);
         Assert.Equal(0, zone.Exits);
-        // Stay comes once per 0.02 s step after the step of the enter.
-        Assert.InRange(zone.Stays, 48, 51);
+        // Stay comes once per step after the step of the enter.
+        int steps = (int)MathF.Round(1f / Clock.FixedDeltaTime);
+        Assert.InRange(zone.Stays, steps - 2, steps + 1);
         Assert.Equal(zone.Stays, ball.Stays);
 
         ballTransform.Position = new Vector3(5, 0, 0);
@@ -51,6 +53,21 @@ public class TriggerTests
         Assert.Equal(1, ball.Exits);
         Assert.Equal(new[] { "enter ball", "exit ball" }, zone.Events);
         Assert.Equal(new[] { "enter zone", "exit zone" }, ball.Events);
+    }
+
+    [Fact]
+    public void Trigger_ContactMadeBeforeItsHandlersStart_IsEnteredOnceTheyHave_BeforeAnyStay()
+    {
+        // In the scene's first frame the step comes before the start handlers.
+        var (rt, zone, ball) = Scene();
+        ball.Transform.Position = new Vector3(0.5f, 0, 0);
+        rt.Frames(1);
+        Assert.Equal((0, 0), (zone.Enters, zone.Stays));
+        rt.Frames(1);
+        Assert.Equal((1, 0), (zone.Enters, zone.Stays));
+        Assert.Equal((1, 0), (ball.Enters, ball.Stays));
+        rt.Frames(1);
+        Assert.Equal((1, 1), (zone.Enters, zone.Stays));
     }
 
     public static TheoryData<string> Endings => new() { "deactivate ball", "disable ball collider", "destroy ball", "deactivate zone", "disable zone collider" };
@@ -81,7 +98,8 @@ public class TriggerTests
         Assert.Equal(0, rt.Physics.TriggerContactCount);
         if (zoneRuns)
         {
-            Assert.Equal(stays, zone.Stays);
+            // A destroy is done at the end of the frame: that frame's step may still see the ball.
+            Assert.InRange(zone.Stays, stays, ending == "destroy ball" ? stays + 1 : stays);
         }
     }
 

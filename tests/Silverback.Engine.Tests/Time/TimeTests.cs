@@ -75,7 +75,9 @@ public class TimeTests
         Assert.Equal(0, c.RoutineSteps);
         rt.Run(1f);
         Assert.Equal(1, c.RoutineSteps);
-        Assert.InRange(c.PhysicsSteps, 100, 103);
+        // 2.05 s of scaled time, a step each step's length.
+        int due = (int)(2.05f / Clock.FixedDeltaTime);
+        Assert.InRange(c.PhysicsSteps, due - 2, due + 1);
     }
 
     [Fact]

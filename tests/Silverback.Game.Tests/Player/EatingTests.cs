@@ -27,7 +27,8 @@ public class EatingTests
         p.Eat_on();
         f.Runtime.Run(seconds - 0.1f);
         Assert.False(fruit == null, "eaten up too soon");
-        Assert.Equal(start + 5f * (seconds - 0.1f), f.Runtime.Store.GetFloat(StoreKeys.Health), 0);
+        // Within half a point (rounding to whole points failed on a value a hair past a half).
+        Assert.Equal(start + 5f * (seconds - 0.1f), f.Runtime.Store.GetFloat(StoreKeys.Health), 0.5f);
 
         f.Runtime.Run(0.2f);
         Assert.True(fruit == null, "not eaten up");

@@ -33,6 +33,10 @@ public class PlayerSoundsTests
     [InlineData("spin", "spin", 2, 4)]
     [InlineData("hit", "hurt", 1, 1)]
     [InlineData("stand", "hurt", 0, 0)]
+    [InlineData("crouch", "crouch", 1, 1)]
+    [InlineData("stand", "crouch", 0, 0)]
+    [InlineData("call clan", "call-clan", 1, 1)]
+    [InlineData("partner", "partner-call", 1, 1)]
     public void EachActionOfThePlayer_IsHeardAtItsMoment(string action, string sound, int least, int most)
     {
         using var f = new PlayerFixture(withCamera: true);
@@ -46,6 +50,9 @@ public class PlayerSoundsTests
             "slam" => p.Attack1,
             "spin" => p.Attack2,
             "hit" => () => p.Power(5f),
+            "crouch" => () => script.Hold(Key.C),
+            "call clan" => () => script.Tap(Key.R),
+            "partner" => () => script.Tap(Key.T),
             _ => () => { },
         };
 

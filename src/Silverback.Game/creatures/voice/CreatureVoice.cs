@@ -1,4 +1,5 @@
 using Silverback.Engine.Audio;
+using Silverback.Engine.Gameplay;
 using Silverback.Engine.Objects;
 
 namespace Silverback.Game.Creatures;
@@ -6,8 +7,8 @@ namespace Silverback.Game.Creatures;
 /// <summary>
 /// What a hostile or huntable animal is heard doing, read from its behaviour each frame: a call
 /// when it first turns on the player or a gorilla, calls now and then while it chases, another
-/// as it closes in to attack, the bite (or blow) each time an attack lands (its attack-ready
-/// flag drops), and a last one as it falls. Sounds only; it changes nothing in the game.
+/// as it closes in to attack, the bite (or blow) each time an attack lands, and a last one as
+/// it falls. Sounds only; it changes nothing in the game.
 /// </summary>
 public sealed class CreatureVoice : Behaviour
 {
@@ -28,7 +29,8 @@ public sealed class CreatureVoice : Behaviour
     private const float DeathFill = 0.01f;
 
     private HostileAnimal? heard;
-    private bool ready;
+    private bool fallen;
+    private int strikes;
     private bool engaged;
     private bool closing;
     private double lastSpot = double.NegativeInfinity;
@@ -52,13 +54,13 @@ public sealed class CreatureVoice : Behaviour
         {
             // A hand-over between behaviours is not an attack.
             heard = animal;
-            ready = animal.firerate;
+            strikes = animal.Strikes;
         }
-        if (ready && !animal.firerate)
+        if (animal.Strikes != strikes)
         {
             Call(Calls.Hit);
         }
-        ready = animal.firerate;
+        strikes = animal.Strikes;
 
         double now = Time.Time;
         bool holding = animal.Enemy_insight;
@@ -85,11 +87,15 @@ public sealed class CreatureVoice : Behaviour
         closing = inReach;
     }
 
-    // The behaviour deactivates the creature when its bar runs out: the object's last act is its fall.
+    // The creature is deactivated when it dies, by its own bar or by a blow that takes its health
+    // past zero while the bar still shows a fifth: either way a dead body takes its place, and
+    // the object's last act is its fall.
     protected override void OnDisable()
     {
-        if (heard is not null && (double)heard.healthbar.FillAmount <= DeathFill)
+        bool died = (heard is not null && (double)heard.healthbar.FillAmount <= DeathFill) || GetComponent<RagdollDeath>()?.LastBody is not null;
+        if (died && !fallen)
         {
+            fallen = true;
             Runtime.Audio.PlayAt(Calls.Fall, Transform.Position, 1f, Calls.Pitch * 0.8f);
         }
     }

@@ -5,8 +5,8 @@ namespace Silverback.Game.Creatures;
 
 /// <summary>
 /// What an allied gorilla (the partner, a clan member, the father) is heard doing, read from
-/// its behaviour each frame: a roar as it takes on an enemy, a blow each time its strike lands
-/// (its attack-ready flag drops), a groan as it falls. Sounds only; it changes nothing in the game.
+/// its behaviour each frame: a roar as it takes on an enemy, a blow each time its strike lands,
+/// a groan as it falls. Sounds only; it changes nothing in the game.
 /// </summary>
 public sealed class GorillaVoice : Behaviour
 {
@@ -20,11 +20,11 @@ public sealed class GorillaVoice : Behaviour
 
     private const float DeathFill = 0.05f;
 
-    private bool ready = true;
+    private int strikes;
     private bool fighting;
     private double lastRoar = double.NegativeInfinity;
 
-    protected override void OnStart() => ready = Gorilla.Fire_Rate;
+    protected override void OnStart() => strikes = Gorilla.Strikes;
 
     protected override void OnFrame()
     {
@@ -32,11 +32,11 @@ public sealed class GorillaVoice : Behaviour
         {
             return;
         }
-        if (ready && !Gorilla.Fire_Rate)
+        if (Gorilla.Strikes != strikes)
         {
             Runtime.Audio.PlayAt(GameCues.Strike, Transform, 1f, Pitch);
         }
-        ready = Gorilla.Fire_Rate;
+        strikes = Gorilla.Strikes;
 
         bool now = Gorilla.enemy != null;
         if (now && !fighting && Time.Time - lastRoar > RoarAgainSeconds)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Animation;
+using Silverback.Engine.Audio;
 using Silverback.Engine.Gameplay;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
@@ -42,6 +43,7 @@ public static class Fauna
         HostileAnimal behaviour = roaming ? root.AddComponent<Scorpion>() : root.AddComponent<still_Scor>();
         Configure(behaviour, animal, bar, alert, sting, rays, idle, run, attack);
         Voice(root, animal.Kind, behaviour);
+        Feedback(runtime, root, bar, animal.Kind);
         if (roaming && patrol is { Length: > 0 })
         {
             var walk = root.AddComponent<Patrol>();
@@ -70,6 +72,7 @@ public static class Fauna
         Configure(guard, animal, bar, alert, sting, rays, idle, run, attack);
         guard.Enabled = false;
         Voice(root, animal.Kind, hunter, guard);
+        Feedback(runtime, root, bar, animal.Kind);
         if (patrol is { Length: > 0 })
         {
             var walk = root.AddComponent<Patrol>();
@@ -198,6 +201,27 @@ public static class Fauna
         steps.Volume = tread.Volume;
         steps.StepsPerCycle = tread.StepsPerCycle;
         return steps;
+    }
+
+    /// <summary>The flash and thud of a blow landing on the creature, and its name on the fail panel.</summary>
+    private static void Feedback(Runtime runtime, GameObject root, Image bar, CreatureKind kind)
+    {
+        HitFlashOn(runtime, root, root.Transform.Find("Model")!, bar, GameCues.Hit, kind == CreatureKind.Goat ? 1.15f : 0.9f);
+        root.AddComponent<Foe>().Blame = Foe.BlameFor(kind);
+    }
+
+    /// <summary>A body's flash when a blow lands on it: its model lit, a burst of light at the blow, its bar flashing, and <paramref name="cue"/> there.</summary>
+    public static HitFlash HitFlashOn(Runtime runtime, GameObject root, Transform model, Image? bar, SoundCue? cue, float pitch = 1f)
+    {
+        var spark = Child(runtime, root, "Hit spark", Vector3.Zero).GameObject.AddComponent<ParticleEmitter>();
+        ParticleEffects.HitSpark(spark);
+        var flash = root.AddComponent<HitFlash>();
+        flash.Model = model;
+        flash.Bar = bar;
+        flash.Spark = spark;
+        flash.Cue = cue;
+        flash.Pitch = pitch;
+        return flash;
     }
 
     private static void Voice(GameObject root, CreatureKind kind, params HostileAnimal[] behaviours)

@@ -7,8 +7,8 @@ namespace Silverback.Game.Flow;
 
 /// <summary>
 /// Says on the fail panel, in one line, why the level was lost. The reason is read from the
-/// level's state in the frame the panel opens: the player down, a companion down, the player
-/// too far from the father, or the countdown past zero.
+/// level's state in the frame the panel opens: the player down (and what got him), a companion
+/// down, the player too far from the father, or the countdown past zero.
 /// </summary>
 public sealed class FailReason : Behaviour
 {
@@ -44,7 +44,8 @@ public sealed class FailReason : Behaviour
         int level = Store.GetInt(StoreKeys.LevelLoad);
         if (!PlayerGorilla.GameObject.ActiveSelf || (double)PlayerGorilla.phealthbar.FillAmount <= 0.1)
         {
-            return YouFell;
+            // The blow that felled him, by whom it came.
+            return PlayerGorilla.LastAttacker?.GetComponent<Foe>() is { Blame.Length: > 0 } foe ? foe.Blame : YouFell;
         }
         if (level == 1 && (double)Bar(Director.Gorilla_f) <= 0.05)
         {

@@ -7,8 +7,11 @@ namespace Silverback.Game.Flow.Settings;
 /// <summary>The options the settings panel offers for the display and the sizes, and how a choice takes effect.</summary>
 public static class DisplayChoices
 {
-    /// <summary>Drawn frames a second at most; 0 is no cap.</summary>
-    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+    /// <summary>
+    /// Drawn frames a second at most. None above the logic's 60: a frame drawn between two logic
+    /// frames would only repeat the last one, so faster drawing shows nothing smoother.
+    /// </summary>
+    public static readonly int[] FrameCaps = [30, 60];
 
     public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f];
 
@@ -19,6 +22,22 @@ public static class DisplayChoices
     public static string[] FrameCapNames { get; } = FrameCaps.Select(c => c == 0 ? "No limit" : c.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static string[] UiScaleNames { get; } = UiScales.Select(Percent).ToArray();
+
+    /// <summary>
+    /// The interface sizes as the settings show them: the chosen one with the size in use beside
+    /// it where the window is too small for the choice ("125% (110% in use)").
+    /// </summary>
+    public static string[] UiScaleNamesInUse(Runtime runtime, int chosen)
+    {
+        float inUse = runtime.UI.UserScaleInUse;
+        if (chosen < 0 || chosen >= UiScales.Length || MathF.Round(inUse * 100f) >= MathF.Round(UiScales[chosen] * 100f))
+        {
+            return UiScaleNames;
+        }
+        var names = (string[])UiScaleNames.Clone();
+        names[chosen] += " (" + Percent(inUse) + " in use)";
+        return names;
+    }
 
     public static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 

@@ -15,7 +15,7 @@ public static class GameSettings
     public static readonly IntSetting ResolutionHeight = new("resolutionheight", 320, 4320, 0);
     public static readonly IntSetting VSync = new("vsync", 0, 1, 1);
 
-    /// <summary>Drawn frames a second at most; 0 draws as fast as the machine can (the logic stays at 60).</summary>
+    /// <summary>Drawn frames a second at most, 30 or 60 (the logic runs at 60); a cap once stored above 60, or none, reads as 60.</summary>
     public static readonly IntSetting FrameCap = new("framecap", 0, 360, 60) { Values = [.. DisplayChoices.FrameCaps] };
 
     /// <summary>0 auto (off on a software renderer), 1 on, 2 off; taken when the game starts.</summary>

@@ -97,6 +97,10 @@ public static class PlayerFactory
         sounds.Player = gorilla;
         sounds.Character = character;
         sounds.Body = body;
+        // A blow taken shows on him and on his bar; his grunt of hurt is the sound.
+        Fauna.HitFlashOn(runtime, root, model.Transform, ui.HealthFill, cue: null);
+        ui.Recruit.OnClick.AddListener(sounds.CallClan);
+        ui.Partner.OnClick.AddListener(sounds.CallPartner);
         return gorilla;
     }
 

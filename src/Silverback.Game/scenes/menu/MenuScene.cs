@@ -136,6 +136,7 @@ public static class MenuScene
         ui.SettingsBack.OnClick.AddListener(() => menu.Onclick_Selection(MenuPanel.Main));
         var links = new SettingsLinks(ui.Music, ui.Sound);
         ui.AllSettings.OnClick.AddListener(() => SettingsPanel.Open(menu.Runtime, ui.AllSettings, links: links));
+        ui.CreditsButton.OnClick.AddListener(() => CreditsPanel.Open(menu.Runtime, ui.CreditsButton));
         for (int i = 0; i < ui.LevelButtons.Length; i++)
         {
             int level = i;

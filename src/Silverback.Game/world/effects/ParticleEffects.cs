@@ -95,6 +95,27 @@ public static class ParticleEffects
         e.UseUnscaledTime = true;
     }
 
+    /// <summary>A burst of white-gold light where a blow lands, gone in a fifth of a second; emits only when told.</summary>
+    public static void HitSpark(ParticleEmitter e)
+    {
+        e.MaxParticles = 32;
+        e.Shape = ParticleShape.Glow;
+        e.Blend = ParticleBlend.Additive;
+        e.Palette = [new(255, 255, 255), new(255, 236, 170), new(255, 210, 120)];
+        e.ColorOverLife = new ColorGradient(Color.White, Color.White, Color.White.WithAlpha(160), Color.White.WithAlpha(0));
+        e.Rate = 0f;
+        e.Loop = false;
+        e.PlayOnEnable = false;
+        e.Lifetime = 0.2f;
+        e.Variation = 0.3f;
+        e.Speed = 2.5f;
+        e.Spread = 180f;
+        e.Gravity = Vector3.Zero;
+        e.Drag = 4f;
+        e.StartSize = 0.8f;
+        e.EndSize = 0.15f;
+    }
+
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(parent.Runtime, name);

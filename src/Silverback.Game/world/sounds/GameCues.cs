@@ -39,6 +39,18 @@ public static class GameCues
     /// <summary>The second special attack, once a swing.</summary>
     public static readonly SoundCue Spin = new(Sounds.Spin, Clip(Sounds.Spin)) { Volume = 0.85f, PitchSpread = 0.05f, MaxVoices = 2 };
 
+    /// <summary>A blow of the player's landing on a creature, heard where it lands.</summary>
+    public static readonly SoundCue Hit = new("hit", Clip(Sounds.Strike)) { Volume = 0.9f, PitchSpread = 0.08f, MaxVoices = 3 };
+
+    /// <summary>The gorilla ducking down: a rustle of leaves under him.</summary>
+    public static readonly SoundCue Crouch = new("crouch", Clip(Sounds.Footstep2), Clip(Sounds.Footstep3)) { Volume = 0.6f, PitchSpread = 0.05f, MaxVoices = 1 };
+
+    /// <summary>The young gorilla's call to a clan member.</summary>
+    public static readonly SoundCue CallClan = new("call-clan", Clip(Sounds.Roar)) { Volume = 0.7f, PitchSpread = 0.03f, MaxVoices = 1, FarDistance = 70f };
+
+    /// <summary>The young gorilla's word to his partner: follow me, or stay.</summary>
+    public static readonly SoundCue PartnerCall = new("partner-call", Clip(Sounds.Jump)) { Volume = 0.7f, PitchSpread = 0.03f, MaxVoices = 1 };
+
     /// <summary>The player hurt.</summary>
     public static readonly SoundCue Hurt = new(Sounds.Hurt, Clip(Sounds.Hurt)) { Volume = 0.8f, PitchSpread = 0.05f, MaxVoices = 1 };
 
@@ -77,7 +89,7 @@ public static class GameCues
     /// <summary>Every cue, for checks over them all.</summary>
     public static IReadOnlyList<SoundCue> All { get; } =
     [
-        Footstep, Landing, Jump, Strike, Slam, Spin, Hurt, Fall, Eat, Coin, AllyRoar, Bite, Butt, Bleat,
+        Footstep, Landing, Jump, Strike, Slam, Spin, Hit, Crouch, CallClan, PartnerCall, Hurt, Fall, Eat, Coin, AllyRoar, Bite, Butt, Bleat,
         BearGrowl, BearRoar, LionGrowl, LionRoar, EnemyGrowl, EnemyRoar,
     ];
 

@@ -37,8 +37,10 @@ public class SettingsValuesTests
     [InlineData("framecap", 1, 60)]
     [InlineData("framecap", 45, 60)]
     [InlineData("framecap", 360, 60)]
-    [InlineData("framecap", 0, 0)]
-    [InlineData("framecap", 144, 144)]
+    // Caps above the logic's 60 (and none) are no longer offered: drawn frames between logic frames only repeated them.
+    [InlineData("framecap", 0, 60)]
+    [InlineData("framecap", 144, 60)]
+    [InlineData("framecap", 30, 30)]
     [InlineData("resolutionwidth", 100, 0)]
     [InlineData("resolutionwidth", 0, 0)]
     [InlineData("resolutionwidth", 1280, 1280)]
