@@ -1,8 +1,4 @@
-using Silverback.Desktop.Audio;
 using Silverback.Desktop.Crashes;
-using Silverback.Engine;
-using Silverback.Engine.Platform;
-using Silverback.Game.Scenes;
 
 namespace Silverback.Desktop.Replays;
 
@@ -24,58 +20,19 @@ internal static class ReplayRun
         return options.Headless ? Headless(session, crashes) : GameHost.Run(session.Options, crashes, session);
     }
 
-    /// <summary>
-    /// The window's run without the window: the same runtime, services, scenes and developer
-    /// options, logic frames one after another, scene loads applied between them as the window
-    /// applies them, no drawing and no sound device.
-    /// </summary>
+    /// <summary>Plays the session without a window, as fast as the logic runs, and says how it went.</summary>
     private static int Headless(ReplaySession session, CrashReports crashes)
     {
-        var options = session.Options;
-        HostScenes.StartContent(options);
-        var log = new Log { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning };
-        log.Written += Print;
-        log.Written += crashes.Remember;
-        crashes.Watch(null, session.Store, log);
-
-        using var host = GameRuntime.Create(session.Store, options.AdsSettings, attach: runtime =>
+        using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
-            runtime.Log.MinimumLevel = log.MinimumLevel;
-            runtime.Log.Written += Print;
-            runtime.Log.Written += crashes.Remember;
-            runtime.Screen.HostAttached = true;
-            runtime.Application.Version = GameVersion.Text;
-            RunStart.KeepTime(runtime, session.File.StartLocalTime);
             session.Attach(runtime);
+            session.ReportModes(runtime);
         });
         var runtime = host.Runtime;
-        session.ReportModes(runtime);
-        SoundOutput.KeepCaptions(runtime, options);
-        session.PostSafeStart(runtime);
-        HostScenes.RegisterAndBoot(runtime, options);
-        if (options.PadPrompts)
-        {
-            runtime.Input.LastDevice = Engine.Input.InputDevice.Gamepad;
-        }
-        RunStart.AddHooks(runtime, options);
-
         while (!runtime.Application.QuitRequested)
         {
-            // A load applies between logic frames, as in the window; it waits for the shared content.
-            if (host.ApplyWaitingLoadNow())
-            {
-                continue;
-            }
-            host.StepLogicFrame();
-            // What the window would apply: nothing but the recorded window reaches the game.
-            runtime.Screen.TakeRequest();
+            HeadlessGame.Step(host);
         }
         return session.Report();
-    }
-
-    private static void Print(LogEntry e)
-    {
-        var writer = e.Level == LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine($"[{e.Level}] {e.Message}");
     }
 }

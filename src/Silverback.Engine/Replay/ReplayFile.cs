@@ -105,9 +105,9 @@ public sealed class ReplayFile
         return all;
     }
 
-    /// <summary>Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's.</summary>
+    /// <summary>Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's (null reads any version's, for tools).</summary>
     /// <exception cref="ReplayRefusedException">Not a replay, damaged, cut short, or from another version; the message is one line for the player.</exception>
-    public static ReplayFile Parse(byte[] bytes, string thisVersion)
+    public static ReplayFile Parse(byte[] bytes, string? thisVersion)
     {
         if (!bytes.AsSpan(0, Math.Min(bytes.Length, Magic.Length)).SequenceEqual(Magic[..Math.Min(bytes.Length, Magic.Length)]) || bytes.Length == 0)
         {
@@ -130,7 +130,7 @@ public sealed class ReplayFile
                 throw new ReplayRefusedException("is damaged or cut short (its check sum does not match)");
             }
             string version = Text(ref reader);
-            if (version != thisVersion)
+            if (thisVersion is not null && version != thisVersion)
             {
                 throw new ReplayRefusedException($"was recorded by Silverback {version}; this is {thisVersion}, and a replay plays only in the version that recorded it");
             }
@@ -230,6 +230,20 @@ public sealed class ReplayFile
         }
         return Parse(bytes, thisVersion);
     }
+
+    /// <summary>This file as the game version <paramref name="version"/> would have written it.</summary>
+    public ReplayFile WithVersion(string version) => new()
+    {
+        GameVersion = version,
+        StartLocalTime = StartLocalTime,
+        Seeds = Seeds,
+        Options = Options,
+        DisplayModes = DisplayModes,
+        Store = Store,
+        Frames = Frames,
+        EndHash = EndHash,
+        Stream = Stream,
+    };
 
     /// <summary>Checks the whole frame stream, so that a damaged one is refused before the game starts rather than partway.</summary>
     public void CheckStream()
