@@ -37,7 +37,7 @@ internal sealed record LaunchPlan(string[] Args, (string Key, StoreValue Value)[
                 args.Add("--play");
             }
         }
-        if (rng.Next(4) == 0)
+        if (rng.Next(2) == 0)
         {
             args.AddRange(["--settings-tab", MonkeyActions.Pick(rng, Tabs)]);
         }

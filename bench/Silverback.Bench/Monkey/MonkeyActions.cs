@@ -60,7 +60,7 @@ internal static class MonkeyActions
             < 900 => rng.Next(2) == 0
                 ? new MonkeyAction(MonkeyKind.AdClose) { X = 0.93 + 0.06 * rng.NextDouble(), Y = 0.01 + 0.08 * rng.NextDouble() }
                 : new MonkeyAction(MonkeyKind.AdClose) { KeyNames = [Pick(rng, AdKeys)] },
-            < 995 => new MonkeyAction(MonkeyKind.Wait) { Millis = 200 + rng.Next(2800) },
+            < 997 => new MonkeyAction(MonkeyKind.Wait) { Millis = 200 + rng.Next(2800) },
             _ => new MonkeyAction(MonkeyKind.Relaunch) { Launch = LaunchPlan.Draw(rng) },
         };
     }
@@ -68,6 +68,10 @@ internal static class MonkeyActions
     /// <summary>A run through a panel: move the focus, step a choice, press; sometimes a remap's new key at the end.</summary>
     private static MonkeyAction PanelWalk(Random rng)
     {
+        if (rng.Next(3) == 0)
+        {
+            return ChoiceSweep(rng);
+        }
         int length = 1 + rng.Next(8);
         var keys = new List<string>(length + 1);
         for (int i = 0; i < length; i++)
@@ -77,6 +81,19 @@ internal static class MonkeyActions
         if (rng.Next(4) == 0)
         {
             keys.Add(rng.Next(2) == 0 ? Pick(rng, OtherKeys) : Pick(rng, GameKeys));
+        }
+        return new MonkeyAction(MonkeyKind.Keys) { KeyNames = [.. keys] };
+    }
+
+    /// <summary>Down to a row of a panel, then its choice stepped one way through its values (a slider by its steps).</summary>
+    private static MonkeyAction ChoiceSweep(Random rng)
+    {
+        var keys = new List<string>();
+        keys.AddRange(Enumerable.Repeat("Down", rng.Next(13)));
+        keys.AddRange(Enumerable.Repeat(rng.Next(2) == 0 ? "Right" : "Left", 1 + rng.Next(8)));
+        if (rng.Next(3) == 0)
+        {
+            keys.Add("Return");
         }
         return new MonkeyAction(MonkeyKind.Keys) { KeyNames = [.. keys] };
     }
