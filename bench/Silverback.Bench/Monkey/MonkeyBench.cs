@@ -19,6 +19,7 @@ public static class MonkeyBench
     {
         double minutes = 5;
         int seed = 1;
+        string? program = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--minutes" && i + 1 < args.Length && double.TryParse(args[++i], CultureInfo.InvariantCulture, out double m) && m > 0)
@@ -29,9 +30,13 @@ public static class MonkeyBench
             {
                 seed = s;
             }
+            else if (args[i].EndsWith(".dll", StringComparison.Ordinal) && File.Exists(args[i]))
+            {
+                program = Path.GetFullPath(args[i]);
+            }
             else
             {
-                Console.WriteLine("monkey [--minutes M] [--seed S]: M minutes (default 5) of random play drawn from seed S (default 1).");
+                Console.WriteLine("monkey [--minutes M] [--seed S] [Silverback.dll]: M minutes (default 5) of random play drawn from seed S (default 1), of this checkout's Release build or the program given.");
                 return;
             }
         }
@@ -45,13 +50,12 @@ public static class MonkeyBench
         {
             return;
         }
-        new Soak(screen.Display, seed, TimeSpan.FromMinutes(minutes)).Play();
+        new Soak(screen.Display, seed, TimeSpan.FromMinutes(minutes), program ?? StartBench.ReleaseBuild()).Play();
     }
 
-    private sealed class Soak(string display, int seed, TimeSpan length)
+    private sealed class Soak(string display, int seed, TimeSpan length, string program)
     {
         private readonly XInput x = new(display);
-        private readonly string program = StartBench.ReleaseBuild();
         private readonly string work = Directory.CreateTempSubdirectory($"silverback-monkey-{seed}-").FullName;
         private readonly Stopwatch clock = new();
         private GameRun? game;
