@@ -50,24 +50,18 @@ public sealed partial class UISystem
     /// <summary>The steps an interface size too large for the window comes down by.</summary>
     public const float FitStep = 0.05f;
 
+    private float userScaleInUse = 1f;
+
     /// <summary>
-    /// The interface size the shown screen canvases are laid out at: <see cref="UserScale"/>, or
-    /// less where the window is too small for it (the smallest of them).
+    /// The interface size every screen canvas is laid out at: <see cref="UserScale"/>, or less
+    /// where the window leaves no room for what they show at that size.
     /// </summary>
     public float UserScaleInUse
     {
         get
         {
             EnsureLayout();
-            float used = userScale;
-            foreach (var c in canvases)
-            {
-                if (c.Mode == CanvasMode.Screen)
-                {
-                    used = MathF.Min(used, c.UsedUserScale);
-                }
-            }
-            return used;
+            return userScaleInUse;
         }
     }
 
@@ -147,6 +141,7 @@ public sealed partial class UISystem
                 c.UsedUserScale = used;
             }
         }
+        userScaleInUse = used;
     }
 
     private void LayOutScreen(Canvas c, float width, float height, float scale)
@@ -166,9 +161,9 @@ public sealed partial class UISystem
 
     /// <summary>
     /// True when every image and every control the canvas shows lies inside its root (the
-    /// window), and no block (a control, or a panel of <see cref="BlockSize"/> or more) runs
-    /// partly into a block beside it, to a tenth of a reference pixel. Texts are left out: their
-    /// elements may be wider than the words they hold, which the host fits to their element.
+    /// window), and no block (a control, a panel of <see cref="BlockSize"/> or more, or a text's
+    /// element) runs into a block beside it, to a tenth of a reference pixel. A text's element
+    /// may reach past the window: the host fits the words to the part that shows.
     /// </summary>
     private bool ShowsWhole(Canvas c)
     {
@@ -225,18 +220,18 @@ public sealed partial class UISystem
             }
             var ra = a.Computed;
             bool aText = a.CurrentGraphic is Text;
-            var aLayer = Layer(a);
             for (int j = i + 1; j < blocks.Count; j++)
             {
                 var b = blocks[j];
-                if ((aText && b.CurrentGraphic is Text) || PartOfControl(b) || Within(b, a) || Within(a, b) || !ReferenceEquals(aLayer, Layer(b)))
+                var rb = b.Computed;
+                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
+                if (!overlap || (aText && b.CurrentGraphic is Text) || PartOfControl(b))
                 {
                     continue;
                 }
-                var rb = b.Computed;
-                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
                 // A panel holding another is its backing; a control holding something has it in its way.
-                if (overlap && !(Holds(ra, rb) && a.CurrentPressable is null) && !(Holds(rb, ra) && b.CurrentPressable is null))
+                bool backing = (Holds(ra, rb) && a.CurrentPressable is null) || (Holds(rb, ra) && b.CurrentPressable is null);
+                if (!backing && !Within(b, a) && !Within(a, b) && ReferenceEquals(Layer(a), Layer(b)))
                 {
                     return false;
                 }
