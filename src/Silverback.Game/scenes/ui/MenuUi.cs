@@ -101,7 +101,9 @@ public sealed class MenuUi
     {
         var panel = Widgets.Screen(Canvas, "Panel 1 Main");
         var logo = UIBuilder.Element(panel, "Logo", Place.At(Anchor.TopLeft, 40f, -20f, 700f, 200f));
-        Logo(logo, 20f, 88f);
+        // The name and its line stand over the jungle: a dark backing keeps them readable over its brightest leaves.
+        Widgets.HintBacking(logo, "Backing", Place.At(Anchor.Top, 0f, -8f, 680f, 166f), 30f);
+        Logo(logo, 20f, 88f, 640f);
         MainCoins = CoinCounter(panel, "Coins");
         var column = UIBuilder.Element(panel, "Buttons", Place.At(Anchor.Right, -70f, -40f, 340f, 420f));
         Play = Widgets.Big(column, "Play", Place.At(Anchor.Top, 0f, 0f, 340f, 86f), "PLAY", Style.Leaf, fontSize: 40f);
@@ -248,11 +250,11 @@ public sealed class MenuUi
         return panel.GameObject;
     }
 
-    private static void Logo(UIRect panel, float fromTop, float size = 104f)
+    private static void Logo(UIRect panel, float fromTop, float size = 104f, float width = 900f)
     {
-        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, 900f, size * 1.15f), size);
+        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, width, size * 1.15f), size);
         title.Color = Style.Banana;
-        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - size * 1.12f, 800f, 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
+        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - size * 1.12f, MathF.Min(width, 800f), 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
     }
 
     /// <summary>

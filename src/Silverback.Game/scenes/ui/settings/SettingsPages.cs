@@ -10,7 +10,8 @@ namespace Silverback.Game.Scenes.UI.Settings;
 public static class SettingsPages
 {
     private static readonly string[] AutoOnOff = ["Auto", "On", "Off"];
-    private static readonly string[] HoldToggle = ["Hold", "Toggle"];
+    // The toggle says how it ends, so the page needs no note for it.
+    private static readonly string[] HoldToggle = ["Hold", "Toggle: again to stop"];
 
     public static SettingsPage Display(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
     {
@@ -73,7 +74,6 @@ public static class SettingsPages
         page.Choice("Run", HoldToggle, () => GameSettings.RunToggle.Read(store), v => GameSettings.RunToggle.Write(store, v));
         page.Choice("Attack", HoldToggle, () => GameSettings.AttackToggle.Read(store), v => GameSettings.AttackToggle.Write(store, v));
         page.Choice("Eat", HoldToggle, () => GameSettings.EatToggle.Read(store), v => GameSettings.EatToggle.Write(store, v));
-        page.Note("Toggle: press once to start, again to stop.");
         return page;
     }
 
