@@ -104,6 +104,10 @@ public sealed partial class UISystem
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
         float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        if (TryLastFit(fit, width, height))
+        {
+            return;
+        }
         // One interface size for every screen canvas: the chosen one, or the largest at which each fits.
         float used = userScale;
         foreach (var c in canvases)
@@ -124,12 +128,7 @@ public sealed partial class UISystem
             }
             else
             {
-                var size = c.Size;
-                c.Scale = 1f;
-                c.WindowHeight = 0f;
-                c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
-                c.UsedUserScale = 1f;
-                LayOut(c, c.Transform, null, c.Root);
+                LayOutWorld(c);
             }
         }
         foreach (var c in canvases)
@@ -142,6 +141,79 @@ public sealed partial class UISystem
             }
         }
         userScaleInUse = used;
+        fitWindow = (layoutWidth, layoutHeight, userScale);
+        fitShown = ShownOnScreens();
+        fitAge = 0;
+    }
+
+    /// <summary>The layout every so many frames that looks for the largest size that fits afresh, whatever else has changed.</summary>
+    private const int FitSearchEvery = 30;
+
+    private (int Width, int Height, float Chosen) fitWindow;
+    private int fitShown;
+    private int fitAge;
+
+    /// <summary>
+    /// A size brought down stays down while the window, the choice and what the screens show are
+    /// as they were: one pass at the size in use, rather than stepping down from the choice every
+    /// frame. False when that does not hold or no longer fits; the canvases are then laid out afresh.
+    /// </summary>
+    private bool TryLastFit(float fit, float width, float height)
+    {
+        if (userScaleInUse >= userScale || fitWindow != (layoutWidth, layoutHeight, userScale) || ++fitAge >= FitSearchEvery)
+        {
+            return false;
+        }
+        foreach (var c in canvases)
+        {
+            c.ShownPass = LayoutPass;
+            if (c.Mode == CanvasMode.Screen)
+            {
+                LayOutScreen(c, width, height, fit * userScaleInUse);
+                c.UsedUserScale = userScaleInUse;
+            }
+            else
+            {
+                LayOutWorld(c);
+            }
+        }
+        if (ShownOnScreens() != fitShown)
+        {
+            return false;
+        }
+        foreach (var c in canvases)
+        {
+            // At 1 the reference area is whole, and is taken as it is, as the search below takes it.
+            if (c.Mode == CanvasMode.Screen && userScaleInUse > 1f && !ShowsWhole(c))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private int ShownOnScreens()
+    {
+        int shown = 0;
+        foreach (var c in canvases)
+        {
+            if (c.Mode == CanvasMode.Screen)
+            {
+                shown += c.DrawList.Count;
+            }
+        }
+        return shown;
+    }
+
+    private void LayOutWorld(Canvas c)
+    {
+        c.DrawList.Clear();
+        var size = c.Size;
+        c.Scale = 1f;
+        c.WindowHeight = 0f;
+        c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+        c.UsedUserScale = 1f;
+        LayOut(c, c.Transform, null, c.Root);
     }
 
     private void LayOutScreen(Canvas c, float width, float height, float scale)
