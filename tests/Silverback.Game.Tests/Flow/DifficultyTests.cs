@@ -99,6 +99,19 @@ public class DifficultyTests
     }
 
     [Fact]
+    public void The_keys_reach_the_choice_from_play_and_step_it()
+    {
+        using var rt = GameWorld.Level(3);
+        rt.Frames(2);
+        Assert.Equal("Play", rt.FocusedName());
+        rt.Tap(Silverback.Engine.Input.Key.Right);
+        Assert.Equal("Difficulty", rt.FocusedName());
+        rt.Tap(Silverback.Engine.Input.Key.Right);
+        Assert.Equal(Difficulty.Easy, GameSettings.Difficulty.Read(rt.Store));
+        Assert.Equal(750f, rt.Find<playscreen>().timeRemaining);
+    }
+
+    [Fact]
     public void The_choice_is_kept_under_its_own_key_for_the_next_level()
     {
         var store = GameStore.InMemory();
