@@ -175,6 +175,11 @@ public static class MonkeyBench
                 foreach (string report in NewReports())
                 {
                     Say($"  report {report}: {File.ReadLines(report).FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal)) ?? "(no exception line)"}");
+                    string replay = Path.ChangeExtension(report, ".replay");
+                    if (File.Exists(replay))
+                    {
+                        Say($"  played again to the crash by: dotnet {program} --replay {replay}");
+                    }
                 }
             }
             else
