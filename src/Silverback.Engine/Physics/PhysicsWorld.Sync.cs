@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Reads moved transforms into the world. Before a step, kinematic bodies get the velocity
     /// that carries them to their transform over the step (so they push), and pending forces
-    /// become velocity; for a query, kinematic bodies wait for the step.
+    /// become velocity; for a query, moved kinematic bodies are placed at their transforms.
     /// </summary>
     private void SyncIn(float dt, bool forStep)
     {
@@ -27,12 +27,19 @@ public sealed partial class PhysicsWorld
             }
             if (rb.ActsKinematic)
             {
+                var target = t.Position;
                 if (!forStep)
                 {
+                    // Casts between steps see the body where it is drawn; the step still carries it from where it stood.
+                    if (moved)
+                    {
+                        body.Position = target.ToJ();
+                        body.Orientation = t.Rotation.ToJ();
+                        rb.SyncedVersion = t.Version;
+                    }
                     continue;
                 }
-                var target = t.Position;
-                var delta = target - body.Position.ToV();
+                var delta = target - rb.SteppedPosition;
                 if (delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
                 {
                     body.Position = target.ToJ();
@@ -40,12 +47,10 @@ public sealed partial class PhysicsWorld
                 }
                 else
                 {
+                    body.Position = rb.SteppedPosition.ToJ();
                     body.Velocity = (delta / dt).ToJ();
                 }
-                if (moved)
-                {
-                    body.Orientation = t.Rotation.ToJ();
-                }
+                body.Orientation = t.Rotation.ToJ();
                 if (moved || delta != Vector3.Zero)
                 {
                     rb.Wake();
@@ -97,11 +102,18 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
+            var body = rb.Body!;
             if (rb.ActsKinematic)
             {
+                // A sleeping or blocked body may not have travelled all the way: it stands at its transform, whatever the step did.
+                var at = rb.Transform.Position;
+                if (body.Position.ToV() != at)
+                {
+                    body.Position = at.ToJ();
+                }
+                rb.SteppedPosition = at;
                 continue;
             }
-            var body = rb.Body!;
             var p = body.Position.ToV();
             var q = body.Orientation.ToQ();
             if (p == rb.WrittenPosition && q == rb.WrittenRotation)

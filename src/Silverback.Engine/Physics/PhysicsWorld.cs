@@ -222,6 +222,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Body = body;
         rb.WrittenPosition = t.Position;
         rb.WrittenRotation = t.Rotation;
+        rb.SteppedPosition = t.Position;
         rb.SyncedVersion = t.Version;
         bodies.Add(rb);
 
@@ -295,6 +296,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             // The velocity that carried a kinematic body to its transform is not its own: a released body starts at rest.
             body.MotionType = type;
+            rb.SteppedPosition = body.Position.ToV();
             body.Velocity = default;
             body.AngularVelocity = default;
         }

@@ -25,6 +25,9 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new();
     internal uint SyncedVersion;
     internal Vector3 WrittenPosition;
+
+    /// <summary>Where a kinematic body stood when the last step ended: the next step carries it from there.</summary>
+    internal Vector3 SteppedPosition;
     internal Quaternion WrittenRotation;
 
     /// <summary>Velocity change per second owed by forces and accelerations, spent in the next step.</summary>

@@ -51,6 +51,9 @@ public sealed class BlowReachTests : IDisposable
     [Theory]
     // ahead, aside, yaw of the goat, its rise: in front within reach, head-on, side-on, pressed close, a step above or below
     [InlineData(0.75f, 0f, 0f, 0f)]
+    [InlineData(0.6f, 0f, 0f, 0f)]
+    [InlineData(0.65f, 0f, 0f, 0f)]
+    [InlineData(0.6f, 0f, 90f, 0f)]
     [InlineData(0.9f, 0f, 90f, 0f)]
     [InlineData(1.5f, 0.5f, 0f, 0f)]
     [InlineData(2.2f, -0.55f, 30f, 0f)]
