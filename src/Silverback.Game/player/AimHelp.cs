@@ -10,7 +10,8 @@ namespace Silverback.Game.PlayerGorilla;
 /// <summary>
 /// Aim help: when an attack starts (the plain attack, the slam or the spin), the gorilla turns
 /// toward the nearest hostile creature within <see cref="ConeDegrees"/> of his facing and within
-/// his reach, quickly, and stops turning once he faces it. The attacks' own rules do not change:
+/// his reach, or pressed against him from any side (<see cref="TouchGap"/>), quickly, and stops
+/// turning once he faces it. The attacks' own rules do not change:
 /// only where the gorilla faces does. Off when the player turns the setting off.
 /// </summary>
 /// <remarks>Runs before the player's own frame, so the first frame of a blow is cast the new way.</remarks>
@@ -23,6 +24,9 @@ public sealed class AimHelp : Behaviour
 
     /// <summary>Reach beyond the player's ray length, to the creature's nearest face: a creature just out of reach is worth the turn.</summary>
     public float ExtraReach = 0.3f;
+
+    /// <summary>A creature whose body comes this close to his own is turned to from any side: a goat pressed against his flank is what a player means to hit.</summary>
+    public float TouchGap = 0.35f;
 
     public float TurnDegreesPerSecond = 720f;
 
@@ -48,13 +52,14 @@ public sealed class AimHelp : Behaviour
         }
     }
 
-    /// <summary>The nearest live hostile creature in the cone and in reach, or none.</summary>
+    /// <summary>The nearest live hostile creature in the cone and in reach, or touching him, or none.</summary>
     public HostileAnimal? Nearest()
     {
         var at = Transform.Position;
         var facing = Flat(Transform.Forward);
         float cosCone = MathF.Cos(MathEx.ToRadians(ConeDegrees));
         float reach = Player.range + ExtraReach;
+        float touch = BodyRadius() + TouchGap;
         HostileAnimal? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (var creature in Runtime.All<HostileAnimal>())
@@ -64,18 +69,26 @@ public sealed class AimHelp : Behaviour
                 continue;
             }
             var to = Flat(creature.Transform.Position - at);
-            if (to == Vector3.Zero || Vector3.Dot(to, facing) < cosCone)
+            if (to == Vector3.Zero)
             {
                 continue;
             }
             float distance = Gap(creature, at);
-            if (distance <= reach && distance < bestDistance)
+            bool aimed = Vector3.Dot(to, facing) >= cosCone && distance <= reach;
+            if ((aimed || distance <= touch) && distance < bestDistance)
             {
                 best = creature;
                 bestDistance = distance;
             }
         }
         return best;
+    }
+
+    /// <summary>The gorilla's own half-width at his present size.</summary>
+    private float BodyRadius()
+    {
+        var body = GetComponent<CapsuleCollider>();
+        return body is null ? 0f : body.Radius * MathF.Abs(Transform.LossyScale.X);
     }
 
     /// <summary>How far from <paramref name="at"/> to the creature's body on the ground plane.</summary>

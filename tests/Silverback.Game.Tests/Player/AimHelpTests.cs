@@ -49,6 +49,10 @@ public class AimHelpTests
     [InlineData(60f, 1.5f, true, false)]
     [InlineData(30f, 4.5f, true, false)]
     [InlineData(180f, 1.5f, true, false)]
+    // pressed against his flank or his back (the goat's near face 0.55 from his middle): turned to from any side
+    [InlineData(95f, 1.1f, true, true)]
+    [InlineData(170f, 1.1f, true, true)]
+    [InlineData(95f, 1.1f, false, false)]
     [InlineData(30f, 2.2f, false, false)]
     public void The_attack_key_turns_the_gorilla_to_a_goat_in_the_cone_and_in_reach_and_the_blows_land(float degrees, float distance, bool help, bool turned)
     {
