@@ -25,8 +25,12 @@ public sealed class AimHelp : Behaviour
     /// <summary>Reach beyond the player's ray length, to the creature's nearest face: a creature just out of reach is worth the turn.</summary>
     public float ExtraReach = 0.3f;
 
-    /// <summary>A creature whose body comes this close to his own is turned to from any side: a goat pressed against his flank is what a player means to hit.</summary>
-    public float TouchGap = 0.35f;
+    /// <summary>
+    /// A creature whose body comes this close to his own is turned to from any side: seen from
+    /// the camera, a goat at his flank or just behind him stands beside him, and it is what a
+    /// player pressing attack means to hit.
+    /// </summary>
+    public float TouchGap = 1f;
 
     public float TurnDegreesPerSecond = 720f;
 

@@ -46,12 +46,12 @@ public class AimHelpTests
     // degrees off the facing and distance of the goat, aim help on, turned to it
     [InlineData(30f, 2.2f, true, true)]
     [InlineData(-40f, 1.5f, true, true)]
-    [InlineData(60f, 1.5f, true, false)]
+    [InlineData(60f, 2.4f, true, false)]
     [InlineData(30f, 4.5f, true, false)]
-    [InlineData(180f, 1.5f, true, false)]
-    // pressed against his flank or his back (the goat's near face 0.55 from his middle): turned to from any side
+    [InlineData(180f, 2.6f, true, false)]
+    // at his flank or just behind him (the goat's near face within a metre of his body): turned to from any side
     [InlineData(95f, 1.1f, true, true)]
-    [InlineData(170f, 1.1f, true, true)]
+    [InlineData(170f, 1.9f, true, true)]
     [InlineData(95f, 1.1f, false, false)]
     [InlineData(30f, 2.2f, false, false)]
     public void The_attack_key_turns_the_gorilla_to_a_goat_in_the_cone_and_in_reach_and_the_blows_land(float degrees, float distance, bool help, bool turned)
@@ -85,12 +85,12 @@ public class AimHelpTests
     [Fact]
     public void Only_the_start_of_an_attack_turns_the_gorilla_and_each_special_starts_one()
     {
-        var (f, goats) = Build((120f, 1.5f));
+        var (f, goats) = Build((120f, 2.4f));
         using var _ = f;
         f.Player.Attack_on();
         f.Runtime.Run(0.2f);
         // A goat that comes into the cone while the attack is held is not turned to.
-        goats[0].Transform.Position = new Vector3(1f, 0f, 1.5f);
+        goats[0].Transform.Position = new Vector3(1f, 0f, 1.8f);
         f.Runtime.Run(0.3f);
         Assert.Equal(0f, Yaw(f), 1);
 
