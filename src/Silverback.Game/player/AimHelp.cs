@@ -10,8 +10,9 @@ namespace Silverback.Game.PlayerGorilla;
 /// <summary>
 /// Aim help: when an attack starts (the plain attack, the slam or the spin), the gorilla turns
 /// toward the nearest hostile creature within <see cref="ConeDegrees"/> of his facing and within
-/// his reach, or pressed against him from any side (<see cref="TouchGap"/>), quickly, and stops
-/// turning once he faces it. The attacks' own rules do not change:
+/// his reach; with none there, toward the nearest in reach on any side (seen from the camera
+/// above and behind him, a goat just behind him stands at his feet, and it is the one a player
+/// pressing attack means). He turns quickly and stops once he faces it. The attacks' own rules do not change:
 /// only where the gorilla faces does. Off when the player turns the setting off.
 /// </summary>
 /// <remarks>Runs before the player's own frame, so the first frame of a blow is cast the new way.</remarks>
@@ -24,13 +25,6 @@ public sealed class AimHelp : Behaviour
 
     /// <summary>Reach beyond the player's ray length, to the creature's nearest face: a creature just out of reach is worth the turn.</summary>
     public float ExtraReach = 0.3f;
-
-    /// <summary>
-    /// A creature whose body comes this close to his own is turned to from any side: seen from
-    /// the camera, a goat at his flank or just behind him stands beside him, and it is what a
-    /// player pressing attack means to hit.
-    /// </summary>
-    public float TouchGap = 1f;
 
     public float TurnDegreesPerSecond = 720f;
 
@@ -56,16 +50,15 @@ public sealed class AimHelp : Behaviour
         }
     }
 
-    /// <summary>The nearest live hostile creature in the cone and in reach, or touching him, or none.</summary>
+    /// <summary>The nearest live hostile creature in reach in the cone, else the nearest in reach on any side, or none.</summary>
     public HostileAnimal? Nearest()
     {
         var at = Transform.Position;
         var facing = Flat(Transform.Forward);
         float cosCone = MathF.Cos(MathEx.ToRadians(ConeDegrees));
         float reach = Player.range + ExtraReach;
-        float touch = BodyRadius() + TouchGap;
-        HostileAnimal? best = null;
-        float bestDistance = float.PositiveInfinity;
+        HostileAnimal? best = null, nearest = null;
+        float bestDistance = float.PositiveInfinity, nearestDistance = float.PositiveInfinity;
         foreach (var creature in Runtime.All<HostileAnimal>())
         {
             if (!creature.GameObject.ActiveInHierarchy || (double)creature.healthbar.FillAmount <= 0.01)
@@ -78,21 +71,22 @@ public sealed class AimHelp : Behaviour
                 continue;
             }
             float distance = Gap(creature, at);
-            bool aimed = Vector3.Dot(to, facing) >= cosCone && distance <= reach;
-            if ((aimed || distance <= touch) && distance < bestDistance)
+            if (distance > reach)
+            {
+                continue;
+            }
+            if (Vector3.Dot(to, facing) >= cosCone && distance < bestDistance)
             {
                 best = creature;
                 bestDistance = distance;
             }
+            if (distance < nearestDistance)
+            {
+                nearest = creature;
+                nearestDistance = distance;
+            }
         }
-        return best;
-    }
-
-    /// <summary>The gorilla's own half-width at his present size.</summary>
-    private float BodyRadius()
-    {
-        var body = GetComponent<CapsuleCollider>();
-        return body is null ? 0f : body.Radius * MathF.Abs(Transform.LossyScale.X);
+        return best ?? nearest;
     }
 
     /// <summary>How far from <paramref name="at"/> to the creature's body on the ground plane.</summary>
