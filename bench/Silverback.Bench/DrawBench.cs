@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Silverback.Desktop;
 using Silverback.Desktop.Demo;
 using Silverback.Game.Flow;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
 using Silverback.Desktop.Interface.Batch;
+using Silverback.Desktop.Loading;
+using Silverback.Desktop.Timing;
 using Silverback.Engine;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Rendering;
@@ -15,8 +18,9 @@ using EngineCamera = Silverback.Engine.Rendering.Camera;
 namespace Silverback.Bench;
 
 /// <summary>
-/// Drawn frames per second at 1280x720: the game (a logic frame, the renderer and the UI layer
-/// with the level's HUD, or its goal panel with 'goal') against a bare raylib loop that replays
+/// Drawn frames per second at 1280x720: the game (a logic frame and the program's own drawn
+/// frame: the world, the UI layer with the level's HUD, or its goal panel with 'goal', the ads,
+/// the F3 panel, the notice, and the loading screen while a load waits) against a bare raylib loop that replays
 /// the same draws with no engine in between: the world's meshes with the same calls, and the
 /// UI's triangles through raylib's own batch. A third loop leaves the UI layer out, to tell
 /// its share of the frame. Rounds alternate between the three so that all see the same machine
@@ -55,13 +59,15 @@ public static class DrawBench
         var fonts = new FontSet();
         var ui = new UiLayer(fonts);
         var ads = new AdsLayer(fonts);
+        var full = new DrawnFrame(renderer, [ui], [ads], new LoadingScreen(fonts), new NoticeLayer(fonts));
+        var worldOnly = new DrawnFrame(renderer, [], [], new LoadingScreen(fonts), new NoticeLayer(fonts));
         for (int i = 0; i < WarmupFrames; i++)
         {
-            GameFrame(host, renderer, ui, ads);
-            GameFrame(host, renderer);
+            GameFrame(host, full);
+            GameFrame(host, worldOnly);
         }
 
-        var bare = BareLoop.Record(host, renderer, ui, ads, fonts.Atlas);
+        var bare = BareLoop.Record(host, full, ui, fonts.Atlas);
         for (int i = 0; i < WarmupFrames; i++)
         {
             bare.Frame();
@@ -76,11 +82,11 @@ public static class DrawBench
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             drawnBytes = 0;
-            game[r] = Measure(() => GameFrame(host, renderer, ui, ads));
+            game[r] = Measure(() => GameFrame(host, full));
             drawBytes[r] = drawnBytes / (double)FramesPerRound;
             logicBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before - drawnBytes) / (double)FramesPerRound;
             plain[r] = Measure(bare.Frame);
-            withoutUi[r] = Measure(() => GameFrame(host, renderer));
+            withoutUi[r] = Measure(() => GameFrame(host, worldOnly));
         }
 
         var stats = renderer.Stats;
@@ -99,26 +105,27 @@ public static class DrawBench
         Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 
         bare.Dispose();
-        ads.Dispose();
-        ui.Dispose();
-        fonts.Dispose();
         renderer.Dispose();
         if (withShadows)
         {
             // What the sun's shadow map costs on this GPU (the game turns it off on software renderers).
             var shadowed = new WorldRenderer(shadowsWanted: true);
+            using var lit = new DrawnFrame(shadowed, [], [], new LoadingScreen(fonts), new NoticeLayer(fonts));
             for (int i = 0; i < WarmupFrames; i++)
             {
-                GameFrame(host, shadowed);
+                GameFrame(host, lit);
             }
-            var lit = new double[Rounds];
+            var rounds = new double[Rounds];
             for (int r = 0; r < Rounds; r++)
             {
-                lit[r] = Measure(() => GameFrame(host, shadowed));
+                rounds[r] = Measure(() => GameFrame(host, lit));
             }
-            Console.WriteLine($"  with shadows {Median(lit),8:0.0} fps (median), {shadowed.Stats.DrawCalls} draw calls, {shadowed.Stats.ShadowCasters} casters");
+            Console.WriteLine($"  with shadows {Median(rounds),8:0.0} fps (median), {shadowed.Stats.DrawCalls} draw calls, {shadowed.Stats.ShadowCasters} casters");
             shadowed.Dispose();
         }
+        full.Dispose();
+        worldOnly.Dispose();
+        fonts.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -137,28 +144,22 @@ public static class DrawBench
     }
 
     /// <summary>A level of the game as the player sees it first (its goal panel), or once the panel is closed.</summary>
-    private static GameLoop LevelHost(int level, bool pressPlay)
-    {
-        var host = BenchLevels.Host(level);
-        if (pressPlay)
-        {
-            host.Runtime.FindFirst<playscreen>()?.Onclk_plscrn(PlayPanel.Play);
-        }
-        return host;
-    }
+    private static GameLoop LevelHost(int level, bool pressPlay) => BenchLevels.Host(level, pressPlay);
 
     /// <summary>Bytes allocated while drawing (not stepping) since the counter was last cleared.</summary>
     private static long drawnBytes;
 
-    /// <summary>One logic frame and one drawn frame, as the program runs with a frame count.</summary>
-    private static void GameFrame(GameLoop host, WorldRenderer renderer, UiLayer? ui = null, AdsLayer? ads = null)
+    private static readonly FrameTimeHistory History = new();
+    private static readonly Stopwatch Clock = Stopwatch.StartNew();
+
+    /// <summary>One drawn frame with its logic frame, as the program runs with a frame count, drawn as the program draws it.</summary>
+    private static void GameFrame(GameLoop host, DrawnFrame frame)
     {
-        host.StepLogicFrame();
+        host.StepDrawnFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        renderer.Draw(host.Runtime, Width, Height);
-        ui?.Draw(host.Runtime, Width, Height);
-        ads?.Draw(host.Runtime, Width, Height);
+        frame.Draw(host.Runtime, Width, Height, Clock.Elapsed.TotalSeconds, History);
+        frame.DrawNotice(host.Runtime, Width, Height);
         Raylib.EndDrawing();
         drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
@@ -240,13 +241,14 @@ public static class DrawBench
 
         public int UiVertices => ui.Length;
 
-        public static BareLoop Record(GameLoop host, WorldRenderer renderer, UiLayer uiLayer, AdsLayer ads, UiAtlas atlas)
+        public static BareLoop Record(GameLoop host, DrawnFrame frame, UiLayer uiLayer, UiAtlas atlas)
         {
+            var renderer = frame.Renderer;
             var draws = new List<DrawRecord>();
             var particles = new List<ParticleRecord>();
             renderer.Recording = draws;
             renderer.Particles.Recording = particles;
-            GameFrame(host, renderer, uiLayer, ads);
+            GameFrame(host, frame);
             renderer.Recording = null;
             renderer.Particles.Recording = null;
             var ui = uiLayer.Geometry.Vertices.ToArray();

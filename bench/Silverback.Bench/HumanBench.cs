@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using Silverback.Ads;
-using Silverback.Engine;
+using System.Text.Json;
 using Silverback.Engine.Hosting;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
+using Silverback.Game.Flow.Settings;
 using Silverback.Game.Scenes;
 using Silverback.PlayBot;
 
@@ -16,25 +16,39 @@ namespace Silverback.Bench;
 /// off, distance judged by eye, keyboard only) plays every level at Normal and at Easy, ten seeds
 /// each, headless and in parallel: how many it clears and with how much of the countdown left.
 /// Args: level numbers to play only those, "seeds N", "normal" or "easy" for one difficulty,
-/// "threads N" (default: the cores, at most 8), "log" to print the log of each lost run, "exact"
-/// to play the level tests' exact bot instead (for comparison).
+/// "threads N" (default: the cores, at most 8), "log" to print the log of each lost run ("logall":
+/// of every run), "exact" to play the level tests' exact bot instead, "without reaction|aim|spacing|keyboard"
+/// to take one limit away (to see what it costs).
 /// </summary>
+/// <remarks>
+/// Each run is a process of its own, so every seed's run starts from the same fresh program and
+/// one run's failure or leftovers cannot touch another.
+/// </remarks>
 public static class HumanBench
 {
-    /// <summary>The store key of the difficulty choice: 0 Normal, 1 Easy.</summary>
-    private const string DifficultyKey = "difficulty";
+    private static readonly int[] Difficulties = [Difficulty.Normal, Difficulty.Easy];
 
     private static readonly string[] DifficultyNames = ["normal", "easy"];
 
     // Longer than any countdown: a run ends at the clear or the fail panel, never at this.
     private const float Budget = 1200f;
 
+    private const string ChildFlag = "--one-run";
+
+    private const string OutcomeMark = "\nOUTCOME ";
+
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == ChildFlag)
+        {
+            RunOne(args[1..]);
+            return;
+        }
         var levels = new List<int>();
         int seeds = 10, threads = Math.Min(8, Environment.ProcessorCount);
-        int[] difficulties = [0, 1];
-        bool logs = false, exact = false;
+        int[] difficulties = Difficulties;
+        bool logs = false, everyLog = false, exact = false;
+        var without = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -46,16 +60,22 @@ public static class HumanBench
                     threads = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "normal":
-                    difficulties = [0];
+                    difficulties = [Difficulty.Normal];
                     break;
                 case "easy":
-                    difficulties = [1];
+                    difficulties = [Difficulty.Easy];
                     break;
                 case "log":
                     logs = true;
                     break;
+                case "logall":
+                    logs = everyLog = true;
+                    break;
                 case "exact":
                     exact = true;
+                    break;
+                case "without" when i + 1 < args.Length:
+                    without.Add(args[++i]);
                     break;
                 default:
                     levels.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
@@ -73,8 +93,9 @@ public static class HumanBench
         Console.WriteLine(exact
             ? $"human: {runs.Count} runs of the exact bot on {threads} threads"
             : $"human: {runs.Count} runs on {threads} threads (reaction 0.25 s, aim ±25°, spacing by eye, keyboard and camera keys only)");
+        var limitArgs = (exact ? ["exact"] : Array.Empty<string>()).Concat(without.SelectMany(w => new[] { "without", w })).ToArray();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = threads },
-            run => results.Add(Play(run.level, run.difficulty, exact ? BotLimits.Exact : BotLimits.Human(run.seed), run.seed)));
+            run => results.Add(InItsOwnProcess(run.level, run.difficulty, run.seed, limitArgs)));
 
         Console.WriteLine();
         Console.WriteLine("level  difficulty  clears  median time left  lost to");
@@ -95,22 +116,87 @@ public static class HumanBench
                 }
                 if (logs)
                 {
-                    foreach (var r in mine.Where(r => !r.Cleared))
+                    foreach (var r in mine.Where(r => everyLog || !r.Cleared))
                     {
-                        Console.WriteLine($"--- level {level} {DifficultyNames[difficulty]} seed {r.Seed}: {r.Why}\n{r.Log}");
+                        Console.WriteLine($"--- level {level} {DifficultyNames[difficulty]} seed {r.Seed}: {(r.Cleared ? "cleared" : r.Why)}\n{r.Log}");
                     }
                 }
             }
         }
         Console.WriteLine();
         Console.WriteLine($"{clock.Elapsed.TotalSeconds:F0} s for {runs.Count} runs");
-        var parts = difficulties.Select(d => d == 0
+        var parts = difficulties.Select(d => d == Difficulty.Normal
             ? $"normal min {lowest[d].Share * 100:F0}% (level {lowest[d].Level})"
             : $"easy min {lowest[d].Share * 100:F0}%");
         Console.WriteLine("human: " + string.Join(", ", parts));
     }
 
-    private sealed record Outcome(int Level, int Difficulty, int Seed, bool Cleared, float TimeLeft, string Why, string Log);
+    /// <summary>Plays one run in a child process of this program and reads back its outcome.</summary>
+    private static Outcome InItsOwnProcess(int level, int difficulty, int seed, string[] limitArgs)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string self = Environment.ProcessPath!;
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(HumanBench).Assembly.Location);
+        }
+        start.FileName = self;
+        foreach (var a in new[] { "human", ChildFlag, Str(level), Str(difficulty), Str(seed) }.Concat(limitArgs))
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var child = Process.Start(start)!;
+        string output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        int json = output.LastIndexOf(OutcomeMark, StringComparison.Ordinal);
+        return json >= 0 && child.ExitCode == 0
+            ? JsonSerializer.Deserialize<Outcome>(output[(json + OutcomeMark.Length)..])!
+            : new Outcome(level, difficulty, seed, false, 0f, $"the run's process failed ({child.ExitCode})", output);
+    }
+
+    /// <summary>The child's side: plays one run and writes its outcome as JSON.</summary>
+    private static void RunOne(string[] args)
+    {
+        int level = int.Parse(args[0], CultureInfo.InvariantCulture);
+        int difficulty = int.Parse(args[1], CultureInfo.InvariantCulture);
+        int seed = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var limits = BotLimits.Human(seed);
+        var without = new List<string>();
+        for (int i = 3; i < args.Length; i++)
+        {
+            if (args[i] == "exact")
+            {
+                limits = BotLimits.Exact;
+            }
+            else if (args[i] == "without" && i + 1 < args.Length)
+            {
+                without.Add(args[++i]);
+            }
+        }
+        var outcome = Play(level, difficulty, limits == BotLimits.Exact ? limits : Loosened(limits, without), seed);
+        Console.Out.Write(OutcomeMark + JsonSerializer.Serialize(outcome));
+    }
+
+    private static string Str(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The person's limits with some taken away, to see what each one costs.</summary>
+    private static BotLimits Loosened(BotLimits limits, List<string> without)
+    {
+        foreach (var limit in without)
+        {
+            limits = limit switch
+            {
+                "reaction" => limits with { ReactionSeconds = 0f },
+                "aim" => limits with { AimErrorDegrees = 0f },
+                "spacing" => limits with { LooseSpacing = false },
+                "keyboard" => limits with { KeyboardOnly = false },
+                _ => throw new ArgumentException($"No limit '{limit}': reaction, aim, spacing or keyboard."),
+            };
+        }
+        return limits;
+    }
+
+    public sealed record Outcome(int Level, int Difficulty, int Seed, bool Cleared, float TimeLeft, string Why, string Log);
 
     private static Outcome Play(int level, int difficulty, BotLimits limits, int seed)
     {
@@ -121,7 +207,7 @@ public static class HumanBench
             bot.CloseGoalPanel();
             LevelScripts.Play(level, bot);
             bot.ExpectClear();
-            return new Outcome(level, difficulty, seed, true, bot.TimeLeftAtTrigger, "", "");
+            return new Outcome(level, difficulty, seed, true, bot.TimeLeftAtTrigger, "", bot.Log);
         }
         catch (BotGaveUpException)
         {
@@ -144,14 +230,11 @@ public static class HumanBench
     {
         var store = GameStore.InMemory();
         store.SetInt(StoreKeys.LevelLoad, level);
-        store.SetInt(DifficultyKey, difficulty);
-        var host = new GameLoop(new RuntimeOptions { Store = store });
-        new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
-        GameScenes.Register(host.Runtime);
+        GameSettings.Difficulty.Write(store, difficulty);
+        var host = BenchLevels.Game(store);
         host.Runtime.Build(() => AdsObject.Build(host.Runtime));
         host.Runtime.Scenes.Load(SceneIndex.Level);
-        host.StepLogicFrame();
-        host.StepLogicFrame();
+        BenchLevels.Frames(host, 2);
         return host;
     }
 

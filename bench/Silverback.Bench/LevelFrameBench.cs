@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Silverback.Desktop;
 using Silverback.Game.Flow;
 
 namespace Silverback.Bench;
@@ -26,12 +27,11 @@ public static class LevelFrameBench
         using var host = BenchLevels.Host(level);
         var rt = host.Runtime;
         // Past any intro, out of the goal panel, and walking forward so the frame is a playing one.
-        var screen = rt.FindFirst<playscreen>()!;
-        for (int i = 0; i < 40 * 60 && screen.Number != PlayPanel.Goal; i++)
+        var press = GoalPanelPress.Add(rt, waitForGoalPanel: true);
+        for (int i = 0; i < 40 * 60 && !press.Pressed; i++)
         {
             host.StepLogicFrame();
         }
-        screen.Onclk_plscrn(PlayPanel.Play);
         rt.Input.Script.SetAxis("Vertical", 1f);
         for (int i = 0; i < 300; i++)
         {

@@ -120,14 +120,14 @@ internal static class GameHost
 
         using var clicks = X11PointerClicks.Open();
         IHostInput input = new HostInput(clicks);
-        var notice = new NoticeLayer(fonts);
         var ui = new UiLayer(fonts);
-        var screens = new Screens([ui], [new AdsLayer(fonts)], new LoadingScreen(fonts), new DebugOverlay());
+        var game = new List<IScreenLayer> { ui };
         if (options.CrashAfterFrames is { } crashFrame)
         {
             // Counts the frames that show the game, not the loading screen.
-            screens.Game.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
+            game.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
         }
+        var frame = new DrawnFrame(renderer, game, [new AdsLayer(fonts)], new LoadingScreen(fonts), new NoticeLayer(fonts));
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
         switch (safeStart)
@@ -145,15 +145,10 @@ internal static class GameHost
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, renderer, screens, ui, notice, frameTimes, log);
+        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log);
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
-        foreach (var layer in screens.Game.Concat(screens.Overlays))
-        {
-            (layer as IDisposable)?.Dispose();
-        }
-        screens.Loading.Dispose();
-        notice.Dispose();
+        frame.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -162,13 +157,23 @@ internal static class GameHost
     }
 
     private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
-        WorldRenderer renderer, Screens screens, UiLayer ui, NoticeLayer notice, FrameTimeLog? frameTimes, Log log)
+        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
-        var settingsTab = new SettingsTabOpener(options.SettingsTab);
-        var steps = options.WindowSteps is { } text ? WindowSteps.Parse(text) : null;
-        var play = options.Play ? new GoalPanelPress() : null;
+        // The developer hooks are frame services: they change the game inside logic frames, as input does.
+        if (options.SettingsTab is { } tab)
+        {
+            runtime.Services.Add(new SettingsTabOpener(runtime, tab));
+        }
+        if (options.WindowSteps is { } text)
+        {
+            WindowSteps.Parse(text)?.Attach(runtime, window);
+        }
+        if (options.Play)
+        {
+            GoalPanelPress.Add(runtime);
+        }
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -184,7 +189,7 @@ internal static class GameHost
             window.HandleKeys(runtime.Screen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
-                screens.Debug.Visible = !screens.Debug.Visible;
+                frame.Debug.Visible = !frame.Debug.Visible;
             }
             display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
@@ -200,9 +205,6 @@ internal static class GameHost
                 host.StepDrawnFrame();
             }
 
-            settingsTab.OpenWhenReady(runtime);
-            play?.After(runtime);
-            steps?.Apply(host.LogicFrames, window, runtime.Screen, runtime.Input.Script);
             if (runtime.Screen.TakeRequest() is { } request)
             {
                 window.Apply(request);
@@ -210,31 +212,14 @@ internal static class GameHost
             WindowController.Report(runtime.Screen);
 
             var (width, height) = WindowController.DrawableSize();
-            bool loading = HostScenes.IsLoading(runtime);
-            renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
+            frame.Renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
             Raylib.BeginDrawing();
-            if (loading)
-            {
-                screens.Loading.Draw(width, height, clock.Elapsed.TotalSeconds);
-            }
-            else
-            {
-                renderer.Draw(runtime, width, height);
-                for (int i = 0; i < screens.Game.Count; i++)
-                {
-                    screens.Game[i].Draw(runtime, width, height);
-                }
-            }
-            for (int i = 0; i < screens.Overlays.Count; i++)
-            {
-                screens.Overlays[i].Draw(runtime, width, height);
-            }
-            screens.Debug.Draw(renderer.Stats, renderer.ShadowsOn, history);
+            bool loading = frame.Draw(runtime, width, height, clock.Elapsed.TotalSeconds, history);
 
             if (pictureWanted)
             {
                 // Taken before the notice saying so is drawn: the picture shows the game alone.
-                notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
+                frame.Notice.Show(PictureShot.Take(log), runtime.Clock.UnscaledTime);
             }
             bool isLastFrame = options.Frames is { } limit && host.LogicFrames >= limit;
             if (isLastFrame && options.Screenshot is { } path)
@@ -245,7 +230,7 @@ internal static class GameHost
             {
                 UiRectsReport.Write(rects, runtime, ui, log);
             }
-            notice.Draw(runtime, width, height);
+            frame.DrawNotice(runtime, width, height);
             timer.MarkWorkDone();
             Raylib.EndDrawing();
             timer.EndFrame();
@@ -259,12 +244,6 @@ internal static class GameHost
         }
         return 0;
     }
-
-    /// <summary>
-    /// What the window draws besides the world: the layers over the game (the UI) that the loading
-    /// screen replaces, the overlays above either (the ads), the loading screen, the F3 panel.
-    /// </summary>
-    private sealed record Screens(List<IScreenLayer> Game, List<IScreenLayer> Overlays, LoadingScreen Loading, DebugOverlay Debug);
 
     private static void PrintLog(LogEntry e)
     {

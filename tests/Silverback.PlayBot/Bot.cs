@@ -389,19 +389,9 @@ public sealed class Bot
                 if (facing > 0.8f)
                 {
                     Hold(Key.J);
-                    // One special at a time: a spin thrown during the slam is lost.
-                    if (d <= reach + 0.5f && Elapsed >= specialAt)
+                    if (d <= reach + 0.5f)
                     {
-                        if (slam.GameObject.ActiveInHierarchy && slam.Interactable)
-                        {
-                            Tap(Key.K);
-                            specialAt = Elapsed + 0.7f;
-                        }
-                        else if (spin.GameObject.ActiveInHierarchy && spin.Interactable)
-                        {
-                            Tap(Key.L);
-                            specialAt = Elapsed + 2.2f;
-                        }
+                        ThrowSpecial(slam, spin);
                     }
                 }
             }
@@ -411,6 +401,25 @@ public sealed class Bot
         Stop();
         status = null;
         Note("fought " + what);
+    }
+
+    /// <summary>The slam, else the spin strike, when its button is ready; one special at a time, as a spin thrown during the slam is lost.</summary>
+    private void ThrowSpecial(Button slam, Button spin)
+    {
+        if (Elapsed < specialAt)
+        {
+            return;
+        }
+        if (slam.GameObject.ActiveInHierarchy && slam.Interactable)
+        {
+            Tap(Key.K);
+            specialAt = Elapsed + 0.7f;
+        }
+        else if (spin.GameObject.ActiveInHierarchy && spin.Interactable)
+        {
+            Tap(Key.L);
+            specialAt = Elapsed + 2.2f;
+        }
     }
 
     /// <summary>
@@ -504,18 +513,9 @@ public sealed class Bot
                 if (facing > MathF.Cos(30f * MathF.PI / 180f))
                 {
                     Hold(Key.J);
-                    if (d <= spacing + 0.5f && Elapsed >= specialAt)
+                    if (d <= spacing + 0.5f)
                     {
-                        if (slam.GameObject.ActiveInHierarchy && slam.Interactable)
-                        {
-                            Tap(Key.K);
-                            specialAt = Elapsed + 0.7f;
-                        }
-                        else if (spin.GameObject.ActiveInHierarchy && spin.Interactable)
-                        {
-                            Tap(Key.L);
-                            specialAt = Elapsed + 2.2f;
-                        }
+                        ThrowSpecial(slam, spin);
                     }
                     if (Elapsed - landedAt > 2f)
                     {

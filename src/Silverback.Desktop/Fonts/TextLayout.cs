@@ -10,7 +10,11 @@ internal sealed class TextLayout
     /// <summary>Line height over font size: the gap between the lines of a paragraph.</summary>
     public const float LineSpacing = 1.12f;
 
-    private const float SmallestFit = 0.6f;
+    /// <summary>A block too tall for its box shrinks by at least this much a try, so the tries are few.</summary>
+    private const float TallStep = 0.94f;
+
+    /// <summary>Tries at a smaller size before the last, which fits whatever it costs.</summary>
+    private const int Tries = 10;
 
     /// <summary>Layouts made by every instance: a version is never reused, even by a layout made after another was let go.</summary>
     private static int made;
@@ -63,35 +67,37 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Lays the lines out at the size asked for; a line too wide to wrap (or a block too tall
-    /// for the box) makes the text smaller, down to <see cref="SmallestFit"/> of the size.
+    /// Lays the lines out at the size asked for; where a line is too wide for the box (one that
+    /// cannot wrap, or a word longer than the box) or the block too tall for it, the text is
+    /// made smaller until it fits: text never reaches past its box.
     /// </summary>
     private void Fit(FontSet set, float size, float width, float height, bool wrap, bool bold)
     {
         float s = size;
-        for (int attempt = 0; attempt < 6; attempt++)
+        for (int attempt = 0; ; attempt++)
         {
             Layout(set.Get(s, bold), s, width, wrap);
-            float widest = Widest();
             float shrink = 1f;
+            float widest = Widest();
             if (widest > width && width > 0f)
             {
                 shrink = width / widest;
             }
-            if (wrap && Height > height && height > 0f)
+            float tall = Height;
+            if (tall > height && height > 0f)
             {
-                shrink = MathF.Min(shrink, 0.92f);
+                // A line's height goes straight with its size; a wrapped block's about with its square, as its lines get fewer.
+                shrink = MathF.Min(shrink, wrap ? MathF.Min(TallStep, MathF.Sqrt(height / tall)) : height / tall);
             }
-            float next = MathF.Max(s * shrink, size * SmallestFit);
-            if (shrink >= 0.999f || next >= s - 0.01f)
+            if (shrink >= 1f || attempt == Tries)
             {
                 return;
             }
-            s = next;
-            if (!wrap)
+            // Faces of other sizes round their advances differently: aim a hair under the fit.
+            s *= shrink * 0.995f;
+            if (s < 1f)
             {
-                // Without wrapping the width scales straight down: one more layout is exact.
-                Layout(set.Get(s, bold), s, width, wrap);
+                Layout(set.Get(1f, bold), 1f, width, wrap);
                 return;
             }
         }

@@ -116,19 +116,33 @@ internal sealed class TextPainter
         }
     }
 
+    /// <summary>
+    /// Where the lines of <paramref name="layout"/> are drawn in <paramref name="box"/>: from the
+    /// left of the leftmost line to the right of the widest, from the top of the first to the
+    /// bottom of the last (the shadow aside). Empty when nothing is drawn.
+    /// </summary>
+    public static Rectangle Bounds(TextLayout layout, Rectangle box, TextAlign align)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0)
+            {
+                continue;
+            }
+            var at = LineStart(layout, box, align, i, Vector2.Zero);
+            x0 = MathF.Min(x0, at.X);
+            x1 = MathF.Max(x1, at.X + lines[i].Width);
+            y0 = MathF.Min(y0, at.Y);
+            y1 = MathF.Max(y1, at.Y + layout.Size);
+        }
+        return x1 < x0 ? default : new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
     private static void DrawLines(UiGeometry g, TextLayout layout, Rectangle box, TextAlign align, Vector2 offset, Color color)
     {
         var face = layout.Face!;
-        float size = layout.Size;
-        float step = size * TextLayout.LineSpacing;
-        int row = (int)align / 3;
-        int column = (int)align % 3;
-        float top = row switch
-        {
-            0 => box.Y,
-            1 => box.Y + (box.Height - layout.Height) / 2f,
-            _ => box.Y + box.Height - layout.Height,
-        };
         var lines = layout.Lines;
         var codepoints = layout.Codepoints;
         for (int i = 0; i < lines.Count; i++)
@@ -138,16 +152,30 @@ internal sealed class TextPainter
             {
                 continue;
             }
-            float left = column switch
-            {
-                0 => box.X,
-                1 => box.X + (box.Width - line.Width) / 2f,
-                _ => box.X + box.Width - line.Width,
-            };
-            // Whole pixels keep the glyphs sharp.
-            var at = new Vector2(MathF.Round(left + offset.X), MathF.Round(top + i * step + offset.Y));
-            DrawRun(g, face, codepoints.Slice(line.Start, line.Length), at, size, color);
+            DrawRun(g, face, codepoints.Slice(line.Start, line.Length), LineStart(layout, box, align, i, offset), layout.Size, color);
         }
+    }
+
+    /// <summary>The pen's place at the start of line <paramref name="i"/>: its left and the top of its line.</summary>
+    private static Vector2 LineStart(TextLayout layout, Rectangle box, TextAlign align, int i, Vector2 offset)
+    {
+        int row = (int)align / 3;
+        int column = (int)align % 3;
+        float top = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.Height - layout.Height) / 2f,
+            _ => box.Y + box.Height - layout.Height,
+        };
+        float width = layout.Lines[i].Width;
+        float left = column switch
+        {
+            0 => box.X,
+            1 => box.X + (box.Width - width) / 2f,
+            _ => box.X + box.Width - width,
+        };
+        // Whole pixels keep the glyphs sharp.
+        return new Vector2(MathF.Round(left + offset.X), MathF.Round(top + i * (layout.Size * TextLayout.LineSpacing) + offset.Y));
     }
 
     private sealed class Entry

@@ -49,6 +49,12 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     /// <summary>The world canvases drawn in the last frame: the canvas's name and its rectangle in window pixels.</summary>
     public List<(string Name, Rect Rect)> WorldBarsDrawn { get; } = new();
 
+    /// <summary>
+    /// When set, each frame fills it with every screen text drawn: the text, its element's
+    /// rectangle and where its lines went, in window pixels (the layout tests check one lies in the other).
+    /// </summary>
+    internal List<DrawnText>? TextsDrawn { get; set; }
+
     /// <summary>The last frame's triangles, in draw order (the benchmark replays them).</summary>
     internal UiGeometry Geometry => geometry;
 
@@ -79,6 +85,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         }
         text.BeginFrame();
         geometry.Begin();
+        TextsDrawn?.Clear();
         var canvases = runtime.UI.Canvases;
         if (canvases.Count > 0)
         {
@@ -177,6 +184,10 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             {
                 float size = t.FontSize * scale * runtime.UI.TextScale;
                 var layout = text.Layout(t, t.Value, size, r.Width, r.Height, t.Wrap, t.Bold);
+                if (cached && TextsDrawn is { } drawn)
+                {
+                    drawn.Add(new DrawnText(t, r, TextPainter.Bounds(layout, r, t.Alignment), layout.Size / size));
+                }
                 var look = ElementLook.OfText(layout.Version, r, size, t.Alignment, t.Shadow, color, fonts.Atlas.Resets);
                 if (!cached || !Replayed(t, look, r))
                 {
@@ -387,4 +398,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private readonly record struct Badge(Button Button, Rectangle Rect, bool Round);
+
+    /// <summary>A screen text as drawn: its element's rectangle, its lines' bounds, and the share of its size it shrank to.</summary>
+    internal readonly record struct DrawnText(Text Text, Rectangle Element, Rectangle Lines, float Shrunk);
 }

@@ -50,6 +50,10 @@ internal sealed class FrameTimeHistory
     /// <summary>The nearest-rank percentile of sorted values.</summary>
     internal static float Rank(ReadOnlySpan<float> sorted, double p)
     {
+        if (sorted.IsEmpty)
+        {
+            return 0f;
+        }
         int rank = (int)Math.Ceiling(p * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }

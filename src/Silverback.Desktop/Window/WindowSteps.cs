@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Platform;
 
@@ -11,11 +12,18 @@ namespace Silverback.Desktop.Window;
 /// game, as a window manager or a dragged border does (raylib is not told to leave full screen);
 /// "enter" presses Enter, as a player answering the first panel does.
 /// </summary>
-/// <remarks>Main thread, while the window is open.</remarks>
-internal sealed class WindowSteps
+/// <remarks>
+/// Main thread, while the window is open. Once <see cref="Attach"/>ed it is a frame service, so
+/// each change lands inside the logic frame it names.
+/// </remarks>
+internal sealed class WindowSteps : IFrameService
 {
     private readonly List<Step> steps;
     private int next;
+    private WindowController? window;
+    private ScreenState? screen;
+    private InputScript? keys;
+    private long logicFrames;
 
     private WindowSteps(List<Step> steps)
     {
@@ -55,6 +63,22 @@ internal sealed class WindowSteps
         }
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         return new WindowSteps(steps);
+    }
+
+    /// <summary>Steps the window with the runtime's logic frames, counted from the first the runtime runs after this.</summary>
+    public void Attach(Runtime runtime, WindowController controller)
+    {
+        window = controller;
+        screen = runtime.Screen;
+        keys = runtime.Input.Script;
+        logicFrames = 0;
+        runtime.Services.Add(this);
+    }
+
+    public void Tick(float unscaledDelta)
+    {
+        logicFrames++;
+        Apply(logicFrames, window!, screen!, keys!);
     }
 
     /// <summary>Takes the steps due by <paramref name="logicFrames"/>; true when the window changed.</summary>

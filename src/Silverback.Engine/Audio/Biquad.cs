@@ -78,7 +78,9 @@ public struct Biquad
 
     private static void Prepare(float freq, float q, int rate, out float cos, out float alpha)
     {
-        float f = Math.Clamp(freq, 10f, rate * 0.45f);
+        float top = rate * 0.45f;
+        // At a rate too low for the floor, the ceiling wins rather than the two crossing.
+        float f = Math.Clamp(freq, MathF.Min(10f, top), top);
         float w = 2f * MathF.PI * f / rate;
         cos = MathF.Cos(w);
         alpha = MathF.Sin(w) / (2f * MathF.Max(q, 0.05f));

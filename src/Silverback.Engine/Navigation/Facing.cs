@@ -17,7 +17,9 @@ internal static class Facing
         var forward = t.Forward;
         float now = MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg;
         float delta = ((wanted - now) % 360f + 540f) % 360f - 180f;
-        float turn = Math.Clamp(delta, -maxDegrees, maxDegrees);
+        // A turn rate below nothing (a negative speed) turns nothing, rather than crossing the limits.
+        float limit = MathF.Max(0f, maxDegrees);
+        float turn = Math.Clamp(delta, -limit, limit);
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (now + turn) * MathEx.Deg2Rad);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Silverback.Engine.Store;
@@ -25,7 +26,7 @@ public sealed partial class StoreFile
             count++;
         }
         byte[] body = Encoding.UTF8.GetBytes(sb.ToString());
-        string end = $"end\t{count}\t{Crc32.Compute(body):x8}\n";
+        string end = $"end\t{count}\t{Crc32.HashToUInt32(body):x8}\n";
         return [.. body, .. Encoding.UTF8.GetBytes(end)];
     }
 
@@ -65,7 +66,7 @@ public sealed partial class StoreFile
         int bodyLength = Encoding.UTF8.GetByteCount(string.Join('\n', lines, 0, endLine)) + 1;
         bool countOk = end.Length == 3 && int.TryParse(end[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count == values.Count + skipped;
         bool crcOk = end.Length == 3 && uint.TryParse(end[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint crc) &&
-                     bodyLength <= bytes.Length && crc == Crc32.Compute(bytes.AsSpan(0, bodyLength));
+                     bodyLength <= bytes.Length && crc == Crc32.HashToUInt32(bytes.AsSpan(0, bodyLength));
         bool tailOk = endLine == lines.Length - 2 && lines[^1].Length == 0;
         if (!countOk || !crcOk || !tailOk)
         {

@@ -25,6 +25,20 @@ public sealed class Canvas : Component
     internal float Scale = 1f;
     internal float WindowHeight = ReferenceHeight;
     internal int ShownPass;
+    internal float UsedUserScale = 1f;
+
+    /// <summary>
+    /// Screen canvases: the interface size this canvas is laid out at, the player's
+    /// <see cref="UISystem.UserScale"/> or less where that would put its panels past the window.
+    /// </summary>
+    public float UserScaleInUse
+    {
+        get
+        {
+            Runtime.UI.EnsureLayout();
+            return UsedUserScale;
+        }
+    }
 
     public CanvasMode Mode
     {

@@ -86,7 +86,9 @@ public static class UIBuilder
     {
         var image = Panel(parent, name, place, color, 14f);
         var button = image.GameObject.AddComponent<Button>();
-        var text = Text(image, "Label", Place.Fill(6f), label, fontSize);
+        // Clear of the round corners at the sides: a label too long for that shrinks, not touching the edge.
+        float side = MathF.Min(14f, MathF.Abs(place.Size.X) * 0.08f);
+        var text = Text(image, "Label", Place.Fill(MathF.Max(6f, side), 6f, MathF.Max(6f, side), 6f), label, fontSize);
         text.Bold = true;
         text.Wrap = false;
         if (onClick is not null)

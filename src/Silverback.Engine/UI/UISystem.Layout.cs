@@ -20,7 +20,9 @@ public sealed partial class UISystem
 
     /// <summary>
     /// The player's UI size on top of the window's fit, 0.5..2 (1 fits the reference area to the
-    /// window). Above 1 the reference area is cut at the edges that anchors stretch to, so keep it modest.
+    /// window). Above 1 the reference area is cut at the edges that anchors stretch to: a canvas
+    /// whose shown panels would then reach past the window is laid out smaller, a step at a time,
+    /// until they fit (see <see cref="Canvas.UserScaleInUse"/>); the choice itself stays as set.
     /// </summary>
     public float UserScale
     {
@@ -44,6 +46,30 @@ public sealed partial class UISystem
     }
 
     private float textScale = 1f;
+
+    /// <summary>The steps an interface size too large for the window comes down by.</summary>
+    public const float FitStep = 0.05f;
+
+    /// <summary>
+    /// The interface size the shown screen canvases are laid out at: <see cref="UserScale"/>, or
+    /// less where the window is too small for it (the smallest of them).
+    /// </summary>
+    public float UserScaleInUse
+    {
+        get
+        {
+            EnsureLayout();
+            float used = userScale;
+            foreach (var c in canvases)
+            {
+                if (c.Mode == CanvasMode.Screen)
+                {
+                    used = MathF.Min(used, c.UsedUserScale);
+                }
+            }
+            return used;
+        }
+    }
 
     /// <summary>
     /// Lays the canvases out again if anything changed: once per frame, and again when an
@@ -83,15 +109,24 @@ public sealed partial class UISystem
         float width = Math.Max(1, layoutWidth);
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
-        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * userScale;
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        // One interface size for every screen canvas: the chosen one, or the largest at which each fits.
+        float used = userScale;
         foreach (var c in canvases)
         {
             c.ShownPass = LayoutPass;
             if (c.Mode == CanvasMode.Screen)
             {
-                c.Scale = scale;
-                c.WindowHeight = height;
-                c.Root = new Rect(0f, 0f, width / scale, height / scale);
+                LayOutScreen(c, width, height, fit * used);
+                // Up to 1 the reference area is whole, and so is what was made for it; above, bring
+                // the size down until what this canvas shows lies inside the window and apart.
+                while (used > 1f && !ShowsWhole(c))
+                {
+                    // Whole hundredths, so the size in use reads as the settings show it.
+                    used = MathF.Max(1f, MathF.Round((used - FitStep) * 100f) / 100f);
+                    LayOutScreen(c, width, height, fit * used);
+                }
+                c.UsedUserScale = used;
             }
             else
             {
@@ -99,9 +134,152 @@ public sealed partial class UISystem
                 c.Scale = 1f;
                 c.WindowHeight = 0f;
                 c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+                c.UsedUserScale = 1f;
+                LayOut(c, c.Transform, null, c.Root);
             }
-            LayOut(c, c.Transform, null, c.Root);
         }
+        foreach (var c in canvases)
+        {
+            if (c.Mode == CanvasMode.Screen && c.UsedUserScale != used)
+            {
+                // Laid out before a later canvas brought the size down.
+                LayOutScreen(c, width, height, fit * used);
+                c.UsedUserScale = used;
+            }
+        }
+    }
+
+    private void LayOutScreen(Canvas c, float width, float height, float scale)
+    {
+        c.DrawList.Clear();
+        c.Scale = scale;
+        c.WindowHeight = height;
+        c.Root = new Rect(0f, 0f, width / scale, height / scale);
+        LayOut(c, c.Transform, null, c.Root);
+    }
+
+    /// <summary>Panels at least this wide and tall (reference pixels) are blocks of a layout, which must not run into each other.</summary>
+    public const float BlockSize = 48f;
+
+    private readonly List<UIRect> blocks = new();
+    private Rect shownRoot;
+
+    /// <summary>
+    /// True when every image and every control the canvas shows lies inside its root (the
+    /// window), and no block (a control, or a panel of <see cref="BlockSize"/> or more) runs
+    /// partly into a block beside it, to a tenth of a reference pixel. Texts are left out: their
+    /// elements may be wider than the words they hold, which the host fits to their element.
+    /// </summary>
+    private bool ShowsWhole(Canvas c)
+    {
+        var root = c.Root;
+        shownRoot = root;
+        var list = c.DrawList;
+        blocks.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            bool control = e.CurrentPressable is { IsActiveAndEnabled: true };
+            var image = e.CurrentGraphic as Image;
+            bool drawn = image is { IsActiveAndEnabled: true } && image.DrawColor.A > 0;
+            var r = e.Computed;
+            if (e.CurrentGraphic is Text { IsActiveAndEnabled: true, Value.Length: > 0 } text && text.DrawColor.A > 0)
+            {
+                // Words must not come to lie under or over a control or panel; their element is as far as they reach.
+                blocks.Add(e);
+                continue;
+            }
+            if (!drawn && !control)
+            {
+                continue;
+            }
+            if (!Holds(root, r))
+            {
+                blocks.Clear();
+                return false;
+            }
+            if (control || (image!.Shape == ImageShape.RoundedRectangle && r.Width >= BlockSize && r.Height >= BlockSize))
+            {
+                blocks.Add(e);
+            }
+        }
+        bool apart = BlocksApart();
+        blocks.Clear();
+        return apart;
+    }
+
+    /// <summary>
+    /// No two blocks overlap, unless a panel holds the other (its backing), one lies inside the
+    /// other, they are parts of one control, or they are on different layers. Two texts may share
+    /// room: their elements are often wider than their words.
+    /// </summary>
+    private bool BlocksApart()
+    {
+        const float slack = 0.1f;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var a = blocks[i];
+            if (PartOfControl(a))
+            {
+                continue;
+            }
+            var ra = a.Computed;
+            bool aText = a.CurrentGraphic is Text;
+            var aLayer = Layer(a);
+            for (int j = i + 1; j < blocks.Count; j++)
+            {
+                var b = blocks[j];
+                if ((aText && b.CurrentGraphic is Text) || PartOfControl(b) || Within(b, a) || Within(a, b) || !ReferenceEquals(aLayer, Layer(b)))
+                {
+                    continue;
+                }
+                var rb = b.Computed;
+                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
+                // A panel holding another is its backing; a control holding something has it in its way.
+                if (overlap && !(Holds(ra, rb) && a.CurrentPressable is null) && !(Holds(rb, ra) && b.CurrentPressable is null))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest element above <paramref name="e"/> drawn over the whole window (a shaded
+    /// screen laid over what is below it), or null: what lies on different layers is not side by side.
+    /// </summary>
+    private UIRect? Layer(UIRect e)
+    {
+        for (var p = e.ParentElement; p is not null; p = p.ParentElement)
+        {
+            if (p.CurrentGraphic is Image { IsActiveAndEnabled: true } image && image.DrawColor.A > 0 && Holds(p.Computed, shownRoot))
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A part of a control inside it (a slider's knob, a button's label): those may lie over each other.</summary>
+    private static bool PartOfControl(UIRect e) => e.ParentElement?.CurrentPressable is not null;
+
+    private static bool Within(UIRect e, UIRect ancestor)
+    {
+        for (var p = e.ParentElement; p is not null; p = p.ParentElement)
+        {
+            if (ReferenceEquals(p, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Holds(in Rect outer, in Rect inner)
+    {
+        const float slack = 0.1f;
+        return inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
     }
 
     private void LayOut(Canvas canvas, Transform parent, UIRect? parentElement, in Rect parentRect)

@@ -9,6 +9,7 @@ public sealed partial class level_scr
     private float countdownSeconds;
     private int countdownDifficulty;
     private int settingsSeen = -1;
+    private SettingsService? settings;
 
     private void Timed(float seconds)
     {
@@ -21,7 +22,7 @@ public sealed partial class level_scr
     /// <summary>Gives the running countdown the difficulty chosen now (on the goal panel or in the settings).</summary>
     private void FollowDifficulty()
     {
-        var settings = SettingsService.Of(Runtime);
+        settings ??= SettingsService.Of(Runtime);
         if (settings.Version == settingsSeen)
         {
             return;

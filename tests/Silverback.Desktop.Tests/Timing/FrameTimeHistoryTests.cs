@@ -23,6 +23,13 @@ public sealed class FrameTimeHistoryTests
     }
 
     [Fact]
+    public void The_rank_of_no_frames_is_nothing()
+    {
+        Assert.Equal(0f, FrameTimeHistory.Rank([], 0.99));
+        Assert.Equal(0f, new FrameTimeHistory().Percentiles().P50);
+    }
+
+    [Fact]
     public void Percentiles_look_only_at_the_last_seconds()
     {
         var history = new FrameTimeHistory();

@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Silverback.Engine.Platform;
@@ -38,7 +39,7 @@ public class DamagedFolderTests
         {
             string text = System.Text.Encoding.UTF8.GetString(StoreFile.Encode(values));
             string body = text[..text.IndexOf("end\t", StringComparison.Ordinal)] + "i\tbroken\t1.5\n";
-            File.WriteAllText(path, body + $"end\t{values.Count + 1}\t{Crc32.Compute(System.Text.Encoding.UTF8.GetBytes(body)):x8}\n");
+            File.WriteAllText(path, body + $"end\t{values.Count + 1}\t{Crc32.HashToUInt32(System.Text.Encoding.UTF8.GetBytes(body)):x8}\n");
         }),
     };
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Hashing;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
 
@@ -136,7 +137,7 @@ public class GameStoreTests
         using var dir = new TempFolder();
         string text = "SILVERBACK-STORE 1\ni\tcoins\t12.5\ni\tlevelclear\t4\n";
         byte[] body = System.Text.Encoding.UTF8.GetBytes(text);
-        uint crc = Crc32.Compute(body);
+        uint crc = Crc32.HashToUInt32(body);
         File.WriteAllText(dir.File, text + $"end\t2\t{crc:x8}\n");
         var log = new Log();
         var store = GameStore.Open(dir.Path, log);

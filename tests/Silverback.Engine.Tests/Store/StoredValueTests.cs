@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Text;
 using Silverback.Engine.Platform;
 using Silverback.Engine.Store;
@@ -15,7 +16,7 @@ public class StoredValueTests
     {
         string body = "SILVERBACK-STORE 1\n" + string.Concat(records.Select(r => r + "\n"));
         byte[] bytes = Encoding.UTF8.GetBytes(body);
-        return [.. bytes, .. Encoding.UTF8.GetBytes($"end\t{records.Length}\t{Crc32.Compute(bytes):x8}\n")];
+        return [.. bytes, .. Encoding.UTF8.GetBytes($"end\t{records.Length}\t{Crc32.HashToUInt32(bytes):x8}\n")];
     }
 
     [Theory]
@@ -42,6 +43,19 @@ public class StoredValueTests
         string saved = File.ReadAllText(dir.File);
         Assert.DoesNotContain("mastervolume", saved);
         Assert.Equal(ReadStatus.Sound, StoreFile.Decode(File.ReadAllBytes(dir.File)).Status);
+    }
+
+    [Fact]
+    public void A_file_saved_by_an_earlier_version_reads_as_sound_and_is_written_back_byte_for_byte()
+    {
+        // The check sum is the IEEE CRC-32 of everything before the end line, as every version wrote it.
+        byte[] saved = Encoding.UTF8.GetBytes("SILVERBACK-STORE 1\ni\tcoins\t200\ni\tlevelclear\t3\nend\t2\t511f8d66\n");
+
+        var read = StoreFile.Decode(saved);
+
+        Assert.Equal(ReadStatus.Sound, read.Status);
+        Assert.Equal((200, 3), (read.Values["coins"].Int, read.Values["levelclear"].Int));
+        Assert.Equal(saved, StoreFile.Encode(read.Values));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Silverback.Game.Tests.Creatures;
 /// <summary>The roaming hunter as the level scene builds it (a lion), beside the real player on a floor.</summary>
 public class HunterTests
 {
-    private static readonly AnimalStats Spec = AnimalStats.Lion with { Health = 100f, AttackPower = 1.5f };
+    private static readonly AnimalStats Stats = AnimalStats.Lion with { Health = 100f, AttackPower = 1.5f };
 
     private static (PlayerFixture Fixture, Scorpion Lion) Build(Vector3 at, float yawDegrees = 0f, bool patrol = false, bool wall = false)
     {
@@ -24,7 +24,7 @@ public class HunterTests
             Transform[]? points = patrol
                 ? [Props.Point(rt, root.Transform, "Walk 1", at).Transform, Props.Point(rt, root.Transform, "Walk 2", at + new Vector3(0.3f, 0f, 0f)).Transform]
                 : null;
-            lion = Fauna.Animal(rt, root.Transform, Spec, at, yawDegrees, roaming: true, points).GetComponent<Scorpion>()!;
+            lion = Fauna.Animal(rt, root.Transform, Stats, at, yawDegrees, roaming: true, points).GetComponent<Scorpion>()!;
             if (wall)
             {
                 var w = rt.CreateObject("Wall");
@@ -94,7 +94,7 @@ public class HunterTests
         else
         {
             // A sting at once, then one every 1.1 s clip: four in 3.4 s.
-            Assert.Equal(4 * Spec.AttackPower, lost, 3);
+            Assert.Equal(4 * Stats.AttackPower, lost, 3);
         }
     }
 

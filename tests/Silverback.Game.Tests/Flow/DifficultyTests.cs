@@ -77,25 +77,38 @@ public class DifficultyTests
         rt.Frames(2);
         var choice = rt.Shown("Difficulty");
         var badge = rt.Find<DifficultyBadge>().Badge;
-        Assert.False(badge.GameObject.ActiveSelf);
+        Assert.False(badge.GameObject.ActiveInHierarchy);
 
         rt.Press("Difficulty");
         Assert.Equal(Difficulty.Easy, GameSettings.Difficulty.Read(rt.Store));
         Assert.Equal(750f, screen.timeRemaining);
-        Assert.True(badge.GameObject.ActiveSelf);
+        Assert.True(badge.GameObject.ActiveInHierarchy);
         Assert.Equal("EASY", badge.Value);
         rt.Find<player>().Power(4f);
         Assert.Equal(38f, rt.Store.GetFloat(StoreKeys.Health));
 
         rt.Press("Difficulty");
         Assert.Equal(500f, screen.timeRemaining);
-        Assert.False(badge.GameObject.ActiveSelf);
+        Assert.False(badge.GameObject.ActiveInHierarchy);
 
         rt.Press("Play");
         rt.Run(1f);
         rt.Tap(Silverback.Engine.Input.Key.Escape);
         Assert.Equal(PlayPanel.Goal, screen.Number);
         Assert.False(choice.GameObject.ActiveInHierarchy, "the pause has no difficulty choice");
+    }
+
+    [Fact]
+    public void The_keys_reach_the_choice_from_play_and_step_it()
+    {
+        using var rt = GameWorld.Level(3);
+        rt.Frames(2);
+        Assert.Equal("Play", rt.FocusedName());
+        rt.Tap(Silverback.Engine.Input.Key.Right);
+        Assert.Equal("Difficulty", rt.FocusedName());
+        rt.Tap(Silverback.Engine.Input.Key.Right);
+        Assert.Equal(Difficulty.Easy, GameSettings.Difficulty.Read(rt.Store));
+        Assert.Equal(750f, rt.Find<playscreen>().timeRemaining);
     }
 
     [Fact]

@@ -48,6 +48,28 @@ public class HintContrastTests
             texts.All(t => Contrast.OverWorld(t, new Color(r, g, b)) >= Readable));
     }
 
+    [Fact]
+    public void The_menus_name_and_line_read_over_any_colour_the_jungle_shows()
+    {
+        using var rt = GameWorld.Menu((StoreKeys.Start, 1));
+        // Offline, so no ad covers the menu once its loading bar is done.
+        rt.Network.Reachability = Engine.Platform.NetworkReachability.NotReachable;
+        rt.Frames(1);
+        rt.Find<menu_scr>().Onclick_Selection(MenuPanel.Main);
+        rt.Frames(2);
+        var texts = Texts(rt, "Menu").Where(t => t.GameObject.Transform.Parent?.GameObject.Name == "Logo").ToList();
+        Assert.True(texts.Count == 2, string.Join("; ", Texts(rt, "Menu").Select(t => t.GameObject.Transform.Parent?.GameObject.Name + "/" + t.GameObject.Name)));
+
+        Gen.Select(Gen.Byte, Gen.Byte, Gen.Byte).Sample((r, g, b) =>
+        {
+            foreach (var t in texts)
+            {
+                double ratio = Contrast.OverWorld(t, new Color(r, g, b));
+                Assert.True(ratio >= Readable, $"'{t.Value}' at {ratio:0.00}:1");
+            }
+        });
+    }
+
     [Theory]
     [InlineData("the play screen's countdown and goal line", PlayPanel.Play)]
     [InlineData("a cut-scene's caption and skip hint", PlayPanel.CutScene)]

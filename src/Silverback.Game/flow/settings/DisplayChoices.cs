@@ -23,6 +23,22 @@ public static class DisplayChoices
 
     public static string[] UiScaleNames { get; } = UiScales.Select(Percent).ToArray();
 
+    /// <summary>
+    /// The interface sizes as the settings show them: the chosen one with the size in use beside
+    /// it where the window is too small for the choice ("125% (110% in use)").
+    /// </summary>
+    public static string[] UiScaleNamesInUse(Runtime runtime, int chosen)
+    {
+        float inUse = runtime.UI.UserScaleInUse;
+        if (chosen < 0 || chosen >= UiScales.Length || MathF.Round(inUse * 100f) >= MathF.Round(UiScales[chosen] * 100f))
+        {
+            return UiScaleNames;
+        }
+        var names = (string[])UiScaleNames.Clone();
+        names[chosen] += " (" + Percent(inUse) + " in use)";
+        return names;
+    }
+
     public static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 
     public static string ModeName(DisplayMode m) => m.Width.ToString(CultureInfo.InvariantCulture) + " × " + m.Height.ToString(CultureInfo.InvariantCulture);

@@ -78,6 +78,11 @@ public sealed class SettingsPanelController : Behaviour
 
     public void ShowTab(int page)
     {
+        if (Pages.Length == 0 || Tabs.Length < Pages.Length)
+        {
+            // A panel built without its pages has no tab to show.
+            return;
+        }
         tab = Math.Clamp(page, 0, Pages.Length - 1);
         // The panel (re)opens with the shown tab chosen.
         Scope.DefaultFocus = Tabs[tab];
@@ -137,7 +142,7 @@ public sealed class SettingsPanelController : Behaviour
             return;
         }
         FollowScreen();
-        if (Keys.Busy)
+        if (Keys.Busy || Pages.Length == 0)
         {
             return;
         }

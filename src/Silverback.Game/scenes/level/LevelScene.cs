@@ -134,7 +134,9 @@ public static class LevelScene
             });
         choice.Refresh();
         pause.DifficultyChoice = ui.DifficultyChoice.GameObject;
-        holder.AddComponent<DifficultyBadge>().Badge = ui.DifficultyBadge;
+        var badge = holder.AddComponent<DifficultyBadge>();
+        badge.Badge = ui.DifficultyBadge;
+        badge.Box = ui.DifficultyBadgeBox;
     }
 
     private static readonly string[] DifficultyNames = [.. Difficulty.Names.Select(name => "Difficulty: " + name)];

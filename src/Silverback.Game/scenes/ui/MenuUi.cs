@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silverback.Engine;
 using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
@@ -100,7 +101,9 @@ public sealed class MenuUi
     {
         var panel = Widgets.Screen(Canvas, "Panel 1 Main");
         var logo = UIBuilder.Element(panel, "Logo", Place.At(Anchor.TopLeft, 40f, -20f, 700f, 200f));
-        Logo(logo, 20f, 88f);
+        // The name and its line stand over the jungle: a dark backing keeps them readable over its brightest leaves.
+        Widgets.HintBacking(logo, "Backing", Place.At(Anchor.Top, 0f, -8f, 680f, 166f), 30f);
+        Logo(logo, 20f, 88f, 640f);
         MainCoins = CoinCounter(panel, "Coins");
         var column = UIBuilder.Element(panel, "Buttons", Place.At(Anchor.Right, -70f, -40f, 340f, 420f));
         Play = Widgets.Big(column, "Play", Place.At(Anchor.Top, 0f, 0f, 340f, 86f), "PLAY", Style.Leaf, fontSize: 40f);
@@ -108,7 +111,9 @@ public sealed class MenuUi
         SettingsButton = Widgets.Big(column, "Settings", Place.At(Anchor.Top, 0f, -192f, 340f, 70f), "SETTINGS", Style.Stone);
         Exit = Widgets.Big(column, "Exit", Place.At(Anchor.Top, 0f, -278f, 340f, 70f), "EXIT", Style.Red);
         Video = Widgets.Big(panel, "Video", Place.At(Anchor.BottomLeft, 40f, 40f, 380f, 70f), "WATCH A VIDEO  +50", Style.Orange, fontSize: 26f);
-        UIBuilder.Icon(Video, "Icon", Place.At(Anchor.Left, -4f, 0f, 56f, 56f), Icons.Video, Style.Text);
+        UIBuilder.Icon(Video, "Icon", Place.At(Anchor.Left, 12f, 0f, 52f, 52f), Icons.Video, Style.Text);
+        // The words keep to the right of the camera, however large the text.
+        Place.Fill(72f, 6f, 14f, 6f).ApplyTo(UIBuilder.LabelOf(Video)!.Rect);
         // Back from the main panel asks whether to leave the game.
         Widgets.Scope(panel, Play, Exit);
         return panel.GameObject;
@@ -130,7 +135,7 @@ public sealed class MenuUi
     private GameObject BuildGorillas()
     {
         var panel = Widgets.Screen(Canvas, "Panel 3 Gorillas");
-        Widgets.Title(panel, "CHOOSE YOUR GORILLA", Place.At(Anchor.Top, 0f, -26f, 900f, 70f), Style.Heading + 8f);
+        Widgets.Title(panel, "CHOOSE YOUR GORILLA", BesideCoins(), Style.Heading + 8f);
         CoinsPlayer = CoinCounter(panel, "Coins");
         Left = UIBuilder.IconButton(panel, "Left", Place.At(Anchor.Left, 200f, 0f, 110f, 110f), Icons.ArrowLeft, Style.PanelLight).GameObject;
         Right = UIBuilder.IconButton(panel, "Right", Place.At(Anchor.Right, -200f, 0f, 110f, 110f), Icons.ArrowRight, Style.PanelLight).GameObject;
@@ -159,17 +164,18 @@ public sealed class MenuUi
     private GameObject BuildSettings()
     {
         var panel = Widgets.Screen(Canvas, "Panel 4 Settings", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(700f, 520f));
+        var card = Widgets.Card(panel, "Card", Place.Center(700f, 540f));
         Widgets.Title(card, "SETTINGS", Place.At(Anchor.Top, 0f, -24f, 600f, 64f));
-        UIBuilder.Icon(card, "Music icon", Place.At(Anchor.TopLeft, 50f, -130f, 52f, 52f), Icons.Music, Style.Banana);
-        Widgets.Label(card, "Music label", Place.At(Anchor.TopLeft, 120f, -126f, 160f, 60f), "Music", Style.Body, TextAlign.MiddleLeft);
-        Music = UIBuilder.Slider(card, "Music", Place.At(Anchor.TopLeft, 290f, -146f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.7f);
-        UIBuilder.Icon(card, "Sound icon", Place.At(Anchor.TopLeft, 50f, -220f, 52f, 52f), Icons.Sound, Style.Banana);
-        Widgets.Label(card, "Sound label", Place.At(Anchor.TopLeft, 120f, -216f, 160f, 60f), "Sound", Style.Body, TextAlign.MiddleLeft);
-        Sound = UIBuilder.Slider(card, "Sound", Place.At(Anchor.TopLeft, 290f, -236f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.8f);
-        AllSettings = Widgets.Big(card, "All settings", Place.At(Anchor.Top, 0f, -276f, 340f, 42f), "ALL SETTINGS", Style.Leaf, fontSize: 22f);
-        Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 130f, 290f, 62f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
-        Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 130f, 290f, 62f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
+        UIBuilder.Icon(card, "Music icon", Place.At(Anchor.TopLeft, 50f, -118f, 52f, 52f), Icons.Music, Style.Banana);
+        Widgets.Label(card, "Music label", Place.At(Anchor.TopLeft, 120f, -114f, 160f, 60f), "Music", Style.Body, TextAlign.MiddleLeft);
+        Music = UIBuilder.Slider(card, "Music", Place.At(Anchor.TopLeft, 290f, -134f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.7f);
+        UIBuilder.Icon(card, "Sound icon", Place.At(Anchor.TopLeft, 50f, -198f, 52f, 52f), Icons.Sound, Style.Banana);
+        Widgets.Label(card, "Sound label", Place.At(Anchor.TopLeft, 120f, -194f, 160f, 60f), "Sound", Style.Body, TextAlign.MiddleLeft);
+        Sound = UIBuilder.Slider(card, "Sound", Place.At(Anchor.TopLeft, 290f, -214f, 340f, 22f), Style.BarBack, Style.Leaf, Style.Text, 0.8f);
+        // Each row of buttons stands clear of the next, with room for the lips and the focus ring between.
+        AllSettings = Widgets.Big(card, "All settings", Place.At(Anchor.Top, 0f, -272f, 340f, 48f), "ALL SETTINGS", Style.Leaf, fontSize: 24f);
+        Privacy = Widgets.Big(card, "Privacy", Place.At(Anchor.Bottom, -160f, 128f, 290f, 60f), "PRIVACY & ADS", Style.Sky, fontSize: 24f);
+        Inspector = Widgets.Big(card, "Inspector", Place.At(Anchor.Bottom, 160f, 128f, 290f, 60f), "AD INSPECTOR", Style.Stone, fontSize: 24f);
         SettingsBack = Widgets.Big(card, "Back", Place.At(Anchor.Bottom, 0f, 36f, 240f, 66f), "BACK", Style.Leaf);
         CreditsButton = Widgets.Big(card, "Credits", Place.At(Anchor.BottomRight, -28f, 42f, 170f, 54f), "CREDITS", Style.Stone, fontSize: 22f);
         SettingsScope = Widgets.Scope(panel, Music, SettingsBack);
@@ -179,7 +185,7 @@ public sealed class MenuUi
     private GameObject BuildLevels()
     {
         var panel = Widgets.Screen(Canvas, "Panel 5 Levels", Style.Shade);
-        Widgets.Title(panel, "CHOOSE A LEVEL", Place.At(Anchor.Top, 0f, -26f, 800f, 70f));
+        Widgets.Title(panel, "CHOOSE A LEVEL", BesideCoins());
         LevelCoins = CoinCounter(panel, "Coins");
         FiveLevels = UIBuilder.Element(panel, "Levels 1-5", Place.Center(1040f, 240f, 0f, 30f)).GameObject;
         TenLevels = UIBuilder.Element(panel, "Levels 6-10", Place.Center(1040f, 240f, 0f, 30f)).GameObject;
@@ -244,16 +250,26 @@ public sealed class MenuUi
         return panel.GameObject;
     }
 
-    private static void Logo(UIRect panel, float fromTop, float size = 104f)
+    private static void Logo(UIRect panel, float fromTop, float size = 104f, float width = 900f)
     {
-        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, 900f, size * 1.15f), size);
+        var title = Widgets.Title(panel, "SILVERBACK", Place.At(Anchor.Top, 0f, -fromTop, width, size * 1.15f), size);
         title.Color = Style.Banana;
-        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - size * 1.12f, 800f, 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
+        Widgets.Label(panel, "Subtitle", Place.At(Anchor.Top, 0f, -fromTop - size * 1.12f, MathF.Min(width, 800f), 44f), "A young gorilla's jungle story", Style.Heading - 6f, color: Style.TextSoft);
     }
+
+    /// <summary>
+    /// A title across the top, as wide as the window leaves between the coin counters' places
+    /// on either side: in a narrow window or at a large interface size it shrinks rather than running into the coins.
+    /// </summary>
+    private static Place BesideCoins() =>
+        new(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(-2f * (CoinsWidth + CoinsMargin + 12f), 70f));
+
+    private const float CoinsWidth = 220f;
+    private const float CoinsMargin = 30f;
 
     private static Text CoinCounter(UIRect panel, string name)
     {
-        var pill = UIBuilder.Panel(panel, name, Place.At(Anchor.TopRight, -30f, -26f, 220f, 64f), Style.Panel, 32f);
+        var pill = UIBuilder.Panel(panel, name, Place.At(Anchor.TopRight, -CoinsMargin, -26f, CoinsWidth, 64f), Style.Panel, 32f);
         pill.RaycastTarget = false;
         UIBuilder.Icon(pill, "Coin", Place.At(Anchor.Left, 12f, 0f, 46f, 46f), Icons.Coin, Style.Banana);
         return Widgets.Label(pill, "Amount", Place.Fill(66f, 0f, 12f, 0f), "0", Style.Heading - 4f, TextAlign.MiddleLeft, Style.Banana);

@@ -156,10 +156,11 @@ public sealed partial class PlayScreenUi
         for (int i = 0; i < 3; i++)
         {
             float size = i == 1 ? 110f : 84f;
-            UIBuilder.Icon(card, "Star " + i, Place.At(Anchor.Center, (i - 1) * 120f, 48f + (i == 1 ? 14f : 0f), size, size), Icons.Star, Style.Banana);
+            // The raised middle star keeps clear of the title, however large its text.
+            UIBuilder.Icon(card, "Star " + i, Place.At(Anchor.Center, (i - 1) * 120f, 40f + (i == 1 ? 14f : 0f), size, size), Icons.Star, Style.Banana);
         }
         UIBuilder.Icon(card, "Coin", Place.At(Anchor.Center, -70f, -50f, 46f, 46f), Icons.Coin, Style.Banana);
-        Widgets.Label(card, "Reward", Place.At(Anchor.Center, 30f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
+        Widgets.Label(card, "Reward", Place.At(Anchor.Center, 36f, -50f, 160f, 46f), "+200", Style.Heading, TextAlign.MiddleLeft, Style.Banana);
         ClearNext = Widgets.Big(card, "Next", Place.At(Anchor.Bottom, 0f, 30f, 260f, 72f), "NEXT", Style.Leaf);
         // The level is over: back leaves by the panel's one way out.
         Widgets.Scope(panel, ClearNext, ClearNext);

@@ -10,7 +10,8 @@ namespace Silverback.Game.Scenes.UI.Settings;
 public static class SettingsPages
 {
     private static readonly string[] AutoOnOff = ["Auto", "On", "Off"];
-    private static readonly string[] HoldToggle = ["Hold", "Toggle"];
+    // The toggle says how it ends, so the page needs no note for it.
+    private static readonly string[] HoldToggle = ["Hold", "Toggle: again to stop"];
 
     public static SettingsPage Display(Runtime runtime, UIRect area, List<ISettingControl> controls, Action changed)
     {
@@ -25,7 +26,9 @@ public static class SettingsPages
             v => GameSettings.FrameCap.Write(store, DisplayChoices.FrameCaps[v]));
         page.Choice("Shadows (from the next start)", AutoOnOff, () => GameSettings.Shadows.Read(store), v => GameSettings.Shadows.Write(store, v));
         page.Choice("Smooth edges (from the next start)", AutoOnOff, () => GameSettings.Msaa.Read(store), v => GameSettings.Msaa.Write(store, v));
-        page.Choice("Interface size", DisplayChoices.UiScaleNames, () => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store)),
+        int UiScaleChosen() => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store));
+        // A size too large for the window is brought down; the choice shows what is in use.
+        page.Choice("Interface size", () => DisplayChoices.UiScaleNamesInUse(runtime, UiScaleChosen()), UiScaleChosen,
             v => GameSettings.UiScale.Write(store, DisplayChoices.UiScales[v]));
         return page;
     }
@@ -71,7 +74,6 @@ public static class SettingsPages
         page.Choice("Run", HoldToggle, () => GameSettings.RunToggle.Read(store), v => GameSettings.RunToggle.Write(store, v));
         page.Choice("Attack", HoldToggle, () => GameSettings.AttackToggle.Read(store), v => GameSettings.AttackToggle.Write(store, v));
         page.Choice("Eat", HoldToggle, () => GameSettings.EatToggle.Read(store), v => GameSettings.EatToggle.Write(store, v));
-        page.Note("Toggle: press once to start, again to stop.");
         return page;
     }
 

@@ -41,7 +41,8 @@ public static class SettingsPanel
         var canvas = UIBuilder.Canvas(runtime, "Settings", SortOrder);
         var controller = canvas.GameObject.AddComponent<SettingsPanelController>();
         var panel = Widgets.Screen(canvas, "Settings panel", Style.Shade);
-        var card = Widgets.Card(panel, "Card", Place.Center(980f, 560f));
+        // Tall enough for the longest page (eight rows with its note) above BACK.
+        var card = Widgets.Card(panel, "Card", Place.Center(980f, 610f));
         Widgets.Title(card, "SETTINGS", Place.At(Anchor.Top, 0f, -12f, 600f, 56f), Style.Heading + 4f);
 
         var tabs = new Button[TabNames.Length];
