@@ -69,7 +69,7 @@ public static class FlatBench
         int groups = Math.Max(1, Environment.ProcessorCount / coresPerRun);
         if (jobs <= 0)
         {
-            jobs = Math.Min(groups, 6);
+            jobs = Math.Min(groups, 7);
         }
         jobs = Math.Min(jobs, groups);
         var runs = (from level in levels from kind in kinds select (level, kind)).ToList();
