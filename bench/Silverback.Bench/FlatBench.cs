@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Silverback.Desktop.Drawing;
 using Silverback.Desktop.Fonts;
@@ -15,8 +16,9 @@ namespace Silverback.Bench;
 /// with its goal panel up and once in play with the level bot's inputs, one drawn frame per logic
 /// frame. Per run: the median main-thread ms (logic and drawing commands, up to presenting) of the
 /// first and of the last 10 s, their ratio, and the bytes a drawn frame allocates after the first
-/// 10 s. Each run is its own process under its own virtual display, pinned to its own cores, a
-/// few at once. Args: level numbers for only those, "panel" or "play" for one kind, "jobs N",
+/// 10 s. The ratio is judged on the main thread's own CPU time, which the machine's other work
+/// leaves alone; its wall-clock time is printed beside it. Each run is its own process under its
+/// own virtual display, pinned to its own cores, a few at once. Args: level numbers for only those, "panel" or "play" for one kind, "jobs N",
 /// "cores N" (cores per run, default 2), "trace" to print every 10 s of each run.
 /// </summary>
 public static class FlatBench
@@ -24,6 +26,7 @@ public static class FlatBench
     private const int Frames = 60 * 60;
     private const int Window = 10 * 60;
     private const string ResultTag = "flat-run";
+    private const int ThreadCpuClock = 3;
 
     private static readonly string[] Kinds = ["panel", "play"];
 
@@ -94,7 +97,8 @@ public static class FlatBench
         });
 
         Console.WriteLine();
-        Console.WriteLine("level  kind   first 10 s ms  last 10 s ms  ratio  bytes/frame");
+        Console.WriteLine("main-thread ms, medians: CPU time (wall-clock time)");
+        Console.WriteLine("level  kind      first 10 s        last 10 s  ratio (wall)  bytes/frame");
         double worstRatio = 0, worstBytes = 0;
         string worstAt = "-";
         foreach (var run in runs)
@@ -107,7 +111,7 @@ public static class FlatBench
                 continue;
             }
             double ratio = r.Last / r.First;
-            Console.WriteLine($"{run.level,5}  {run.kind,-5}  {r.First,13:F2}  {r.Last,12:F2}  {ratio,5:F2}  {r.Bytes,11:F1}");
+            Console.WriteLine($"{run.level,5}  {run.kind,-5}  {r.First,6:F2} ({r.WallFirst,6:F2})  {r.Last,6:F2} ({r.WallLast,6:F2})  {ratio,5:F2} ({r.WallLast / r.WallFirst,4:F2})  {r.Bytes,11:F1}");
             if (ratio > worstRatio)
             {
                 worstRatio = ratio;
@@ -119,7 +123,7 @@ public static class FlatBench
         Console.WriteLine($"flat: worst ratio {worstRatio:F2} ({worstAt}), worst {worstBytes:F1} B/frame");
     }
 
-    private sealed record Result(double First, double Last, double Bytes);
+    private sealed record Result(double First, double Last, double Bytes, double WallFirst, double WallLast);
 
     /// <summary>One run in its own process: pinned, under its own virtual display, with the renderer's threads matching its cores.</summary>
     private static Result? Spawn(int level, string kind, int firstCore, int cores, bool trace)
@@ -154,9 +158,9 @@ public static class FlatBench
             while (p.StandardOutput.ReadLine() is { } line)
             {
                 var parts = line.Split(' ');
-                if (parts.Length == 4 && parts[0] == ResultTag)
+                if (parts.Length == 6 && parts[0] == ResultTag)
                 {
-                    result = new Result(Parse(parts[1]), Parse(parts[2]), Parse(parts[3]));
+                    result = new Result(Parse(parts[1]), Parse(parts[2]), Parse(parts[3]), Parse(parts[4]), Parse(parts[5]));
                 }
                 else if (trace)
                 {
@@ -198,8 +202,8 @@ public static class FlatBench
         {
             Play(level, frame);
         }
-        var (first, last, bytes) = frame.Summary();
-        Console.WriteLine(FormattableString.Invariant($"{ResultTag} {first:F4} {last:F4} {bytes:F2}"));
+        var (first, last, bytes, wallFirst, wallLast) = frame.Summary();
+        Console.WriteLine(FormattableString.Invariant($"{ResultTag} {first:F4} {last:F4} {bytes:F2} {wallFirst:F4} {wallLast:F4}"));
         frame.Dispose();
         Raylib.CloseWindow();
     }
@@ -229,6 +233,22 @@ public static class FlatBench
         }
     }
 
+    /// <summary>The CPU time the calling thread has used: unlike the wall clock, it does not count the time other processes had the core.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
     /// <summary>Thrown out of the bot's frame once the run has its frames.</summary>
     private sealed class RunOverException : Exception;
 
@@ -240,6 +260,7 @@ public static class FlatBench
         private readonly UiLayer ui;
         private readonly AdsLayer ads;
         private readonly double[] milliseconds = new double[Frames];
+        private readonly double[] wall = new double[Frames];
         private readonly long[] bytes = new long[Frames];
         private readonly bool trace;
         private int count;
@@ -269,6 +290,7 @@ public static class FlatBench
                 throw new RunOverException();
             }
             long t0 = Stopwatch.GetTimestamp();
+            double cpu0 = ThreadCpuMilliseconds();
             int ran = Host.Advance(seconds);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
@@ -277,12 +299,14 @@ public static class FlatBench
             ui.Draw(Host.Runtime, BenchDisplay.Width, BenchDisplay.Height);
             long afterUi = GC.GetAllocatedBytesForCurrentThread();
             ads.Draw(Host.Runtime, BenchDisplay.Width, BenchDisplay.Height);
+            double cpu = ThreadCpuMilliseconds() - cpu0;
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             Raylib.EndDrawing();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (Measuring && ran > 0)
             {
-                milliseconds[count] = ms;
+                milliseconds[count] = cpu;
+                wall[count] = ms;
                 bytes[count] = allocated;
                 worldBytes += afterWorld - before;
                 uiBytes += afterUi - afterWorld;
@@ -291,7 +315,7 @@ public static class FlatBench
                 {
                     var s = renderer.Stats;
                     Console.WriteLine(FormattableString.Invariant(
-                        $"{count / 60,3} s: median {Median(count - Window, Window):F2} ms, {bytes.Skip(count - Window).Take(Window).Average():F0} B/frame (world {worldBytes / Window}, UI {uiBytes / Window}); {s.DrawCalls} draw calls, {s.Objects} objects, {s.Triangles} triangles, {s.Particles} particles; UI {ui.Geometry.Count} vertices in {ui.LastDraws} draws; {renderer.Meshes.Count} meshes, {renderer.Meshes.Uploads - uploads} uploads"));
+                        $"{count / 60,3} s: median {Median(milliseconds, count - Window, Window):F2} ms CPU ({Median(wall, count - Window, Window):F2} wall), {bytes.Skip(count - Window).Take(Window).Average():F0} B/frame (world {worldBytes / Window}, UI {uiBytes / Window}); {s.DrawCalls} draw calls, {s.Objects} objects, {s.Triangles} triangles, {s.Particles} particles; UI {ui.Geometry.Count} vertices in {ui.LastDraws} draws; {renderer.Meshes.Count} meshes, {renderer.Meshes.Uploads - uploads} uploads"));
                     uploads = renderer.Meshes.Uploads;
                     worldBytes = 0;
                     uiBytes = 0;
@@ -300,12 +324,13 @@ public static class FlatBench
             return ran;
         }
 
-        public (double First, double Last, double Bytes) Summary() =>
-            (Median(0, Window), Median(Frames - Window, Window), bytes.Skip(Window).Average());
+        public (double First, double Last, double Bytes, double WallFirst, double WallLast) Summary() =>
+            (Median(milliseconds, 0, Window), Median(milliseconds, Frames - Window, Window), bytes.Skip(Window).Average(),
+                Median(wall, 0, Window), Median(wall, Frames - Window, Window));
 
-        private double Median(int from, int length)
+        private static double Median(double[] values, int from, int length)
         {
-            var part = milliseconds.AsSpan(from, length).ToArray();
+            var part = values.AsSpan(from, length).ToArray();
             Array.Sort(part);
             return part[length / 2];
         }
