@@ -7,6 +7,7 @@ using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Input;
 using Silverback.Desktop.Interface;
 using Silverback.Desktop.Loading;
+using Silverback.Desktop.Replays;
 using Silverback.Desktop.Timing;
 using Silverback.Desktop.Window;
 using Silverback.Engine;
@@ -33,7 +34,11 @@ internal static class GameHost
 {
     public const int FrameRate = 60;
 
-    public static int Run(Options options, CrashReports crashes)
+    public static int Run(Options options, CrashReports crashes) =>
+        options.Replay is { } path ? ReplayRun.Run(options, path, crashes) : Run(options, crashes, null);
+
+    /// <summary>The game in its window: the player's own, or a replay's (<paramref name="replay"/>).</summary>
+    public static int Run(Options options, CrashReports crashes, ReplaySession? replay)
     {
         // First of all: the jungle and the sounds take a second or two to make; they are made
         // while the window opens and the loading screen draws.
@@ -42,10 +47,11 @@ internal static class GameHost
         var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
         log.Written += crashes.Remember;
-        string? dataDir = StoreLocation.Resolve(options.DataDir, log);
-        var store = dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log);
-        var safeStart = SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);
-        if (safeStart == SafeStartKind.DefaultsTaken)
+        string? dataDir = replay is null ? StoreLocation.Resolve(options.DataDir, log) : null;
+        var store = replay?.Store ?? (dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log));
+        // A replay opens as its run did; the defaults its run took are in its store already.
+        var safeStart = replay?.SafeStart ?? SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);
+        if (safeStart == SafeStartKind.DefaultsTaken && replay is null)
         {
             // Before the window opens, so it opens with them.
             SafeSettings.Reset(store);
@@ -57,6 +63,8 @@ internal static class GameHost
         }
         options = DisplaySettings.Opening(options, store);
         crashes.Watch(dataDir, store, log);
+        var recording = replay is null ? RunStart.Record(ref options, store, safeStart) : null;
+        crashes.Recording = recording;
         log.Info(dataDir is null ? $"Silverback {GameVersion.Full}." : $"Silverback {GameVersion.Full}; progress is kept in {dataDir}.");
 
         using var host = GameRuntime.Create(store, options.AdsSettings, attach: runtime =>
@@ -66,6 +74,9 @@ internal static class GameHost
             runtime.Log.Written += crashes.Remember;
             runtime.Screen.HostAttached = true;
             runtime.Application.Version = GameVersion.Text;
+            RunStart.KeepTime(runtime, replay?.File.StartLocalTime ?? recording!.StartLocal);
+            runtime.Recorder = recording?.Recorder;
+            replay?.Attach(runtime);
         });
         var runtime = host.Runtime;
 
@@ -80,6 +91,8 @@ internal static class GameHost
         Raylib.SetTargetFPS(FrameRate);
         int monitor = Raylib.GetCurrentMonitor();
         runtime.Screen.ReportModes(DisplaySettings.Modes(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        recording?.KeepModes(runtime.Screen.Modes);
+        replay?.ReportModes(runtime);
 
         var window = new WindowController(options.Width, options.Height);
         if (options.FullScreen == true)
@@ -122,30 +135,25 @@ internal static class GameHost
         IHostInput input = new HostInput(clicks);
         var ui = new UiLayer(fonts);
         var game = new List<IScreenLayer> { ui };
-        if (options.CrashAfterFrames is { } crashFrame)
-        {
-            // Counts the frames that show the game, not the loading screen.
-            game.Add(new CrashTrigger(crashFrame, options.CrashOnWorker));
-        }
         var frame = new DrawnFrame(renderer, game, [new AdsLayer(fonts)], new LoadingScreen(fonts), new NoticeLayer(fonts));
         using var frameTimes = options.FrameTimes is { } csv ? FrameTimeLog.Open(csv) : null;
 
-        switch (safeStart)
-        {
-            case SafeStartKind.DefaultsTaken:
-                SafeStartNotice.PostTaken(runtime);
-                break;
-            case SafeStartKind.OfferAfterCrash or SafeStartKind.OfferAsked:
-                SafeStartNotice.PostOffer(runtime, afterCrash: safeStart == SafeStartKind.OfferAfterCrash);
-                break;
-        }
+        RunStart.PostSafeStart(runtime, safeStart);
         HostScenes.RegisterAndBoot(runtime, options);
         if (options.PadPrompts)
         {
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log);
+        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log, replay);
+        if (replay is not null)
+        {
+            exit = replay.Report();
+        }
+        else if (options.Record is { } recordPath)
+        {
+            RunStart.WriteRecord(recording!, runtime, recordPath, log);
+        }
         // Saves the store and disposes the services (the sound device among them) while the window is still open.
         host.Dispose();
         frame.Dispose();
@@ -157,23 +165,13 @@ internal static class GameHost
     }
 
     private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
-        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log)
+        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
         // The developer hooks are frame services: they change the game inside logic frames, as input does.
-        if (options.SettingsTab is { } tab)
-        {
-            runtime.Services.Add(new SettingsTabOpener(runtime, tab));
-        }
-        if (options.WindowSteps is { } text)
-        {
-            WindowSteps.Parse(text)?.Attach(runtime, window);
-        }
-        if (options.Play)
-        {
-            GoalPanelPress.Add(runtime);
-        }
+        // A replay gives the game its recorded window and keys: the window steps' effects are in them.
+        RunStart.AddHooks(runtime, options, replay is null && options.WindowSteps is { } text ? rt => WindowSteps.Parse(text)?.Attach(rt, window) : null);
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
@@ -185,7 +183,10 @@ internal static class GameHost
             double drawnFrameSeconds = now - last;
             last = now;
 
-            WindowController.ReportFocus(runtime);
+            if (replay is null)
+            {
+                WindowController.ReportFocus(runtime);
+            }
             window.HandleKeys(runtime.Screen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -193,8 +194,12 @@ internal static class GameHost
             }
             display.Apply(runtime.Store);
             // The devices are read once per drawn frame; every logic frame below sees what was read.
-            input.Read(runtime);
-            bool pictureWanted = input.WentDown(Key.F12);
+            // A replay's frames bring their own.
+            if (replay is null)
+            {
+                input.Read(runtime);
+            }
+            bool pictureWanted = replay is null && input.WentDown(Key.F12);
             if (options.Frames is null)
             {
                 host.Advance(drawnFrameSeconds);
@@ -209,7 +214,10 @@ internal static class GameHost
             {
                 window.Apply(request);
             }
-            WindowController.Report(runtime.Screen);
+            if (replay is null)
+            {
+                WindowController.Report(runtime.Screen);
+            }
 
             var (width, height) = WindowController.DrawableSize();
             frame.Renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);

@@ -5,6 +5,7 @@ using Silverback.Engine.Navigation;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Platform;
+using Silverback.Engine.Replay;
 using Silverback.Engine.Store;
 using Silverback.Engine.Time;
 using Silverback.Engine.UI;
@@ -34,6 +35,8 @@ public sealed class Runtime : IDisposable
     private readonly List<Component> buildQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly HashSet<EngineObject> destroying = new(ReferenceEqualityComparer.Instance);
+    private ILogicFrameTap[] taps = [];
+    private ReplayRecorder? recorder;
     private double physicsAccumulator;
     private int buildDepth;
     private bool needsCompaction;
@@ -91,6 +94,33 @@ public sealed class Runtime : IDisposable
     public ScreenState Screen { get; }
     public ApplicationState Application { get; }
     public NetworkState Network { get; }
+
+    /// <summary>Writes down what reaches the game each logic frame, for a replay (see <see cref="ReplayRecorder"/>).</summary>
+    public ReplayRecorder? Recorder
+    {
+        get => recorder;
+        set
+        {
+            if (recorder is null && value is not null)
+            {
+                Application.BackgroundChanged += NoteBackground;
+            }
+            else if (recorder is not null && value is null)
+            {
+                Application.BackgroundChanged -= NoteBackground;
+            }
+            recorder = value;
+        }
+    }
+
+    /// <summary>Gives the game a recording's input each logic frame instead of the devices' (see <see cref="ReplayPlayer"/>).</summary>
+    public ReplayPlayer? Player { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs: what code does to the UI then is the frame's own, not input from outside.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Hangs <paramref name="tap"/> on every logic frame, after the recorder and the player.</summary>
+    public void AddTap(ILogicFrameTap tap) => taps = [.. taps, tap];
 
     /// <summary>True while a scene or template is being built; handlers wait for the build to end.</summary>
     public bool IsBuilding => buildDepth > 0;
@@ -159,6 +189,26 @@ public sealed class Runtime : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         MakeCurrent();
+        InFrame = true;
+        try
+        {
+            StepFrame(unscaledDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void StepFrame(float unscaledDelta)
+    {
+        Recorder?.BeforeFrame(this);
+        Player?.BeforeFrame(this);
+        var hung = taps;
+        for (int i = 0; i < hung.Length; i++)
+        {
+            hung[i].BeforeFrame(this);
+        }
         // A full-screen ad takes the screen as it does on a phone: the game waits under it.
         bool held = Services.GameCovered;
         Clock.BeginFrame(unscaledDelta, held);
@@ -180,6 +230,12 @@ public sealed class Runtime : IDisposable
             Compact();
         }
         Store.SaveInBackgroundIfDue(Clock.UnscaledTime);
+        Recorder?.AfterFrame(this);
+        Player?.AfterFrame(this);
+        for (int i = 0; i < hung.Length; i++)
+        {
+            hung[i].AfterFrame(this);
+        }
     }
 
     /// <summary>Steps <paramref name="seconds"/> of real time in frames of <paramref name="frameDelta"/>.</summary>
@@ -598,6 +654,15 @@ public sealed class Runtime : IDisposable
     }
 
     private void MakeCurrent() => current = this;
+
+    // Focus comes and goes between frames, however briefly: each change is an event of its own.
+    private void NoteBackground(bool inBackground)
+    {
+        if (!InFrame)
+        {
+            recorder?.Note(new ReplayEvent(ReplayEventKind.Background, 0, inBackground ? 1f : 0f, 0f, 0f, 0f));
+        }
+    }
 }
 
 /// <summary>A handler threw while the runtime was set to pass handler errors on (tests).</summary>

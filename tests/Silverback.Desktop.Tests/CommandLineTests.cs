@@ -68,6 +68,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--captions", "yes" }, "--captions needs on or off.")]
     [InlineData(new[] { "--draw-distance", "20" }, "--draw-distance needs a whole number of metres, 40 or more.")]
     [InlineData(new[] { "--window-steps", "30:f12" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
+    [InlineData(new[] { "--replay" }, "--replay needs the path of a replay file.")]
+    [InlineData(new[] { "--headless" }, "--headless plays a replay back: give --replay PATH too.")]
     [InlineData(new[] { "--window-steps", "f11" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
     [InlineData(new[] { "--window-steps", "30:960x100" }, "--window-steps needs steps such as 30:f11,60:960x540.")]
     public void A_bad_option_is_reported_with_its_own_message(string[] args, string message)

@@ -177,16 +177,24 @@ public sealed class AdsService : IFrameService, IGameCover, IDisposable
     /// Advances the service's own time by one frame: answers that waited for their latency go
     /// out, and the full-screen ad's countdown runs, on unscaled time like the UI.
     /// </summary>
-    /// <remarks>Main thread: the runtime calls it once a frame in its services phase.</remarks>
+    /// <remarks>
+    /// Main thread: the runtime calls it once a frame in its services phase. It waits for the
+    /// callbacks due so far to finish on their workers (at most a second).
+    /// </remarks>
     public void Tick(float unscaledDelta)
     {
-        if (!float.IsFinite(unscaledDelta) || unscaledDelta <= 0f)
+        if (float.IsFinite(unscaledDelta) && unscaledDelta > 0f)
         {
-            return;
+            Server.Tick(unscaledDelta);
+            Overlays.Tick(unscaledDelta);
         }
-        Server.Tick(unscaledDelta);
-        Overlays.Tick(unscaledDelta);
+        // The callbacks still run on workers, but end before the frame's main-thread tasks: what
+        // they hand over then lands in this frame, never the next by a thread's luck, and a run
+        // replays the same.
+        Lane.WaitIdle(SettleTimeout);
     }
+
+    private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>
     /// Blocks until every callback and event already due has run on its worker thread. For tests

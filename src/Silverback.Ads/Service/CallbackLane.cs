@@ -5,7 +5,10 @@ namespace Silverback.Ads;
 
 /// <summary>
 /// Runs the service's callbacks and events one at a time, in the order they were posted, on
-/// thread-pool threads: worker threads, as a real service's are, yet never out of order.
+/// thread-pool threads: worker threads, as a real service's are, yet never out of order. They
+/// run when the main thread lets them (<see cref="WaitIdle"/>, which the service's frame step
+/// calls), never alongside the game's frame: what they do lands at the same point of the same
+/// frame in every run, so a recorded run replays.
 /// </summary>
 /// <remarks><see cref="Post"/> is safe from any thread.</remarks>
 internal sealed class CallbackLane
@@ -31,13 +34,14 @@ internal sealed class CallbackLane
             pending++;
         }
         queue.Enqueue(work);
-        if (Interlocked.CompareExchange(ref scheduled, 1, 0) == 0)
+        // Work a callback posts runs in the same turn; other work waits for the next.
+        if (IsCurrent)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static lane => lane.Drain(), this, preferLocal: false);
+            Start();
         }
     }
 
-    /// <summary>Blocks until every posted callback has run; false if the timeout passed first.</summary>
+    /// <summary>Lets the posted callbacks run and blocks until every one has; false if the timeout passed first.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
         if (IsCurrent)
@@ -54,9 +58,18 @@ internal sealed class CallbackLane
                 {
                     return false;
                 }
-                Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
+                Start();
+                Monitor.Wait(gate, (int)Math.Min(left, 50));
             }
             return true;
+        }
+    }
+
+    private void Start()
+    {
+        if (!queue.IsEmpty && Interlocked.CompareExchange(ref scheduled, 1, 0) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static lane => lane.Drain(), this, preferLocal: false);
         }
     }
 

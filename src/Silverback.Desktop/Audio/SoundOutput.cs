@@ -27,9 +27,14 @@ internal static class SoundOutput
         {
             runtime.Services.Add(file);
         }
+        KeepCaptions(runtime, options);
+    }
+
+    /// <summary>--captions, kept like any setting: a player who turns captions on once keeps them.</summary>
+    public static void KeepCaptions(Runtime runtime, Options options)
+    {
         if (options.Captions is { } captions)
         {
-            // Kept like any setting: a player who turns captions on once keeps them.
             runtime.Store.SetInt(StoreKeys.Captions, captions ? 1 : 0);
         }
     }

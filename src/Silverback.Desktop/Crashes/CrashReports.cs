@@ -27,6 +27,7 @@ internal sealed class CrashReports
     private volatile GameStore? store;
     private volatile Log? log;
     private volatile string renderer = "";
+    private volatile Replays.RunRecording? recording;
     private bool reported;
 
     private CrashReports()
@@ -51,6 +52,12 @@ internal sealed class CrashReports
         folder = dataDir is null ? null : Path.Combine(dataDir, FolderName);
         store = gameStore;
         log = hostLog;
+    }
+
+    /// <summary>The run's recording: a report gets a replay of the run beside it, which crashes at the same logic frame.</summary>
+    public Replays.RunRecording? Recording
+    {
+        set => recording = value;
     }
 
     /// <summary>The GPU's name, once the window is open.</summary>
@@ -81,7 +88,7 @@ internal sealed class CrashReports
                 ? "main"
                 : $"{Thread.CurrentThread.Name ?? "unnamed"} (worker {Environment.CurrentManagedThreadId})";
             string text = CrashReport.Compose(utc, renderer, thread, exception, tail.Lines());
-            string message = Deliver(folder, utc, text);
+            string message = Deliver(folder, utc, text, WriteReplay);
             Console.Error.WriteLine(message);
             Console.Error.Flush();
             CrashMessageBox.Show(message, LogsMessageBox);
@@ -90,7 +97,8 @@ internal sealed class CrashReports
     }
 
     /// <summary>Writes the report into <paramref name="dir"/>; the one line that tells the player where it is (or, failing that, the report itself).</summary>
-    internal static string Deliver(string? dir, DateTime utc, string text)
+    /// <param name="beside">Writes what goes beside the report (given its path); what the line says of it.</param>
+    internal static string Deliver(string? dir, DateTime utc, string text, Func<string, string>? beside = null)
     {
         if (dir is null)
         {
@@ -104,11 +112,30 @@ internal sealed class CrashReports
         try
         {
             string path = CrashReport.WriteNew(dir, utc, text);
-            return $"Silverback crashed. A report is in {path}";
+            return $"Silverback crashed. A report is in {path}{beside?.Invoke(path)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"Silverback crashed, and the report could not be written to {dir} ({e.Message}). The report:{Environment.NewLine}{text}";
+        }
+    }
+
+    /// <summary>The run's replay beside the report; what the report's line adds about it.</summary>
+    private string WriteReplay(string reportPath)
+    {
+        if (recording is not { } run)
+        {
+            return "";
+        }
+        try
+        {
+            var (path, failure) = run.Write(Path.ChangeExtension(reportPath, Replays.ReplayFiles.Extension));
+            return path is not null ? $", and a replay of the run in {path}" : $" (the run's replay could not be written: {failure})";
+        }
+        catch (Exception e)
+        {
+            // The report is out; a replay that fails must not hide it.
+            return $" (the run's replay could not be written: {e.Message})";
         }
     }
 

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Silverback.Ads;
+using Silverback.Desktop.Replays;
+using Silverback.Engine;
 using Silverback.Engine.Input;
 using GamepadButton = Silverback.Engine.Input.GamepadButton;
 
@@ -15,14 +17,14 @@ internal static class AdInput
 {
     /// <summary>Gives this frame's left click to the overlays.</summary>
     /// <returns>True when they took it; the game should not get it.</returns>
-    public static bool RouteMouse(AdOverlays overlays, int width, int height)
+    public static bool RouteMouse(AdsService ads, Runtime runtime, int width, int height)
     {
         if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             return false;
         }
         var at = Raylib.GetMousePosition();
-        return overlays.PointerPressed(at.X, at.Y, width, height);
+        return AdOverlayPresses.PointerPressed(ads, runtime, at.X, at.Y, width, height);
     }
 
     /// <summary>
@@ -31,13 +33,13 @@ internal static class AdInput
     /// and the last frame's device state.
     /// </summary>
     /// <returns>True when a full-screen overlay took one; the game should not get it.</returns>
-    public static bool RouteKeys(AdOverlays overlays, in RawInputState now, in RawInputState before)
+    public static bool RouteKeys(AdsService ads, Runtime runtime, in RawInputState now, in RawInputState before)
     {
         bool pressed = WentDown(Key.Escape, now, before) || WentDown(Key.Enter, now, before) || WentDown(Key.KeypadEnter, now, before) ||
             WentDown(Key.Space, now, before) || WentDown(Key.Backspace, now, before) ||
             (now.IsGamepadButtonDown(GamepadButton.A) && !before.IsGamepadButtonDown(GamepadButton.A)) ||
             (now.IsGamepadButtonDown(GamepadButton.B) && !before.IsGamepadButtonDown(GamepadButton.B));
-        return pressed && overlays.KeyPressed();
+        return pressed && AdOverlayPresses.KeyPressed(ads, runtime);
     }
 
     // A tap shorter than a frame is only in the presses since the last read.

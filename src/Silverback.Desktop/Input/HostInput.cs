@@ -28,15 +28,15 @@ internal sealed class HostInput(IPointerClicks? clicks) : IHostInput
             clicks.SetWindow((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused());
         }
         DeviceReader.Read(ref state, clicks);
-        var overlays = runtime.Services.Get<AdsService>()?.Overlays;
-        bool covered = overlays is not null && overlays.IsCoveringGame;
+        var ads = runtime.Services.Get<AdsService>();
+        bool covered = ads is not null && ads.Overlays.IsCoveringGame;
         bool pointerTaken = false;
-        if (overlays is not null)
+        if (ads is not null)
         {
-            pointerTaken = AdInput.RouteMouse(overlays, runtime.Screen.Width, runtime.Screen.Height);
+            pointerTaken = AdInput.RouteMouse(ads, runtime, runtime.Screen.Width, runtime.Screen.Height);
             if (covered)
             {
-                AdInput.RouteKeys(overlays, state, before);
+                AdInput.RouteKeys(ads, runtime, state, before);
             }
         }
         wentDown = WentDownSince(state, before);

@@ -23,6 +23,10 @@ public static class CommandLine
             return new CommandLineResult(null, null, grammar.Root, parsed);
         }
         var (options, adsError) = WithAdsSettings(grammar.Read(parsed));
+        if (options is { Headless: true, Replay: null })
+        {
+            return new CommandLineResult(null, "--headless plays a replay back: give --replay PATH too.", grammar.Root, null);
+        }
         return new CommandLineResult(options, adsError, grammar.Root, null);
     }
 

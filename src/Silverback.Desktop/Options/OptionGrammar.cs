@@ -42,6 +42,9 @@ internal sealed class OptionGrammar
     private readonly Option<bool> verbose;
     private readonly Option<string?> settingsTab;
     private readonly Option<bool> padPrompts;
+    private readonly Option<string?> record;
+    private readonly Option<string?> replay;
+    private readonly Option<bool> headless;
 
     public OptionGrammar()
     {
@@ -93,6 +96,11 @@ internal sealed class OptionGrammar
         play = Flag("--play", "with --level: close the level's goal panel as its PLAY button does (for testing)");
         windowSteps = Checked("--window-steps", "STEPS", "change the window during the run (for testing), comma separated:\nFRAME:f11 toggles full screen as F11 does, FRAME:WIDTHxHEIGHT resizes it from outside,\nFRAME:enter presses Enter",
             "--window-steps needs steps such as 30:f11,60:960x540.", v => Window.WindowSteps.Parse(v) is not null);
+        record = Text("--record", "PATH", "write a replay of this run to PATH when it ends",
+            "--record needs a file path for the replay.");
+        replay = Text("--replay", "PATH", "play the replay PATH back (its own start: settings, progress, options)",
+            "--replay needs the path of a replay file.");
+        headless = Flag("--headless", "with --replay: no window, as fast as the machine goes; print the result");
         uiRects = Text("--ui-rects", "PATH", "write where the buttons, minimaps and world bars were drawn to PATH (with --frames)",
             "--ui-rects needs a file path.");
 
@@ -185,6 +193,9 @@ internal sealed class OptionGrammar
             Play = parsed.GetValue(play),
             WindowSteps = parsed.GetValue(windowSteps),
             UiRects = parsed.GetValue(uiRects),
+            Record = parsed.GetValue(record),
+            Replay = parsed.GetValue(replay),
+            Headless = parsed.GetValue(headless),
         };
     }
 

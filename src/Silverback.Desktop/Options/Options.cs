@@ -79,6 +79,15 @@ public sealed record Options
     /// <summary>Window changes at given logic frames, as <see cref="Window.WindowSteps"/> reads them (the window tests' resizes).</summary>
     public string? WindowSteps { get; init; }
 
+    /// <summary>Write a replay of the run here when it ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this replay back instead of the player's own game.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>With <see cref="Replay"/>: no window, logic frames as fast as they run.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>Write the drawn rectangles of the buttons, minimaps and world bars here at the last frame.</summary>
     public string? UiRects { get; init; }
 }

@@ -85,6 +85,20 @@ public sealed class InputScript
 
     internal KeySet Keys => held | activeTaps;
 
+    /// <summary>The keys held; a replay writes them back before each frame.</summary>
+    internal KeySet HeldKeys
+    {
+        get => held;
+        set => held = value;
+    }
+
+    /// <summary>The keys tapped for the next frame.</summary>
+    internal KeySet PendingTaps
+    {
+        get => pendingTaps;
+        set => pendingTaps = value;
+    }
+
     internal void BeginFrame()
     {
         // A key that was tapped in the last frame must come up before it can go down again.

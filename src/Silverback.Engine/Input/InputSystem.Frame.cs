@@ -77,6 +77,9 @@ public sealed partial class InputSystem
             current.ResolvePresses(before);
             fed.ClearPresses();
         }
+        // A replay's devices replace the live ones; a recorder sees what the frame took.
+        runtime.Player?.Devices(ref current, ref hasFed);
+        runtime.Recorder?.Devices(in current, hasFed);
         // The wheel is movement, not state: a frame the host does not feed has none.
         fed.Wheel = 0f;
         Script.BeginFrame();
@@ -123,6 +126,32 @@ public sealed partial class InputSystem
     }
 
     internal void EndFrame() => Script.EndFrame();
+
+    /// <summary>The script's axis values and buttons (bit 0 held, bit 1 pressed for the next frame), by definition order.</summary>
+    internal void ReadScriptBindings(float[] axisValues, byte[] buttonBits)
+    {
+        for (int i = 0; i < axisValues.Length; i++)
+        {
+            axisValues[i] = i < axes.Count ? axes[i].Script : 0f;
+        }
+        for (int i = 0; i < buttonBits.Length; i++)
+        {
+            buttonBits[i] = i < buttons.Count ? (byte)((buttons[i].ScriptHeld ? 1 : 0) | (buttons[i].ScriptPulsePending ? 2 : 0)) : (byte)0;
+        }
+    }
+
+    internal void WriteScriptBindings(float[] axisValues, byte[] buttonBits)
+    {
+        for (int i = 0; i < axes.Count && i < axisValues.Length; i++)
+        {
+            axes[i].Script = axisValues[i];
+        }
+        for (int i = 0; i < buttons.Count && i < buttonBits.Length; i++)
+        {
+            buttons[i].ScriptHeld = (buttonBits[i] & 1) != 0;
+            buttons[i].ScriptPulsePending = (buttonBits[i] & 2) != 0;
+        }
+    }
 
     /// <summary>Drops what the devices reported since the last frame but what is held in the latest feed.</summary>
     internal void ForgetPressesSinceLastFrame()

@@ -97,4 +97,8 @@ public struct RawInputState
     }
 
     internal readonly byte PointerBits => pointerButtons;
+
+    internal void SetPointerBits(byte bits) => pointerButtons = bits;
+
+    internal void SetGamepadBits(uint bits) => gamepadButtons = bits;
 }

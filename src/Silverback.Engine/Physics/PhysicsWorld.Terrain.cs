@@ -50,10 +50,6 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        if (world is null && !disposed)
-        {
-            TakePreparedWorld(field);
-        }
         var ground = TakeParkedGround(field) ?? AddGround(terrain, field);
         ground.Collider = terrain;
         terrain.Ground = ground;

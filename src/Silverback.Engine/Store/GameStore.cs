@@ -25,6 +25,7 @@ public sealed class GameStore
     private readonly object saveGate = new();
     private long version;
     private long savedVersion;
+    private long contentHash;
     private double lastBackgroundSave = double.NegativeInfinity;
     private int backgroundSaveRunning;
     private volatile bool savingStopped;
@@ -38,7 +39,17 @@ public sealed class GameStore
         {
             values[key] = Pack(value);
         }
+        foreach (var (key, packed) in values)
+        {
+            contentHash ^= (long)EntryHash(key, packed);
+        }
     }
+
+    /// <summary>
+    /// A hash of every key and value, the same for the same contents in any process whatever the
+    /// order they were written in; kept up to date by each write, so reading it costs nothing.
+    /// </summary>
+    public ulong ContentHash => (ulong)Interlocked.Read(ref contentHash);
 
     /// <summary>The folder of the store file, or null for a store that lives in memory.</summary>
     public string? Folder => file?.Folder;
@@ -103,12 +114,16 @@ public sealed class GameStore
         {
             return 0;
         }
-        long packed = values.AddOrUpdate(key,
-            static (_, d) => IntKind | (uint)d,
-            static (_, old, d) => IntKind | (uint)SaturatingAdd((old & KindMask) == IntKind ? (int)old : 0, d),
-            delta);
-        Interlocked.Increment(ref version);
-        return (int)packed;
+        while (true)
+        {
+            bool present = values.TryGetValue(key, out long old);
+            long packed = IntKind | (uint)SaturatingAdd(present && (old & KindMask) == IntKind ? (int)old : 0, delta);
+            if (present ? values.TryUpdate(key, packed, old) : values.TryAdd(key, packed))
+            {
+                Changed(key, present, old, packed);
+                return (int)packed;
+            }
+        }
     }
 
     /// <summary>
@@ -135,7 +150,7 @@ public sealed class GameStore
             long packed = PackFloat(sum);
             if (present ? values.TryUpdate(key, packed, old) : values.TryAdd(key, packed))
             {
-                Interlocked.Increment(ref version);
+                Changed(key, present, old, packed);
                 return sum;
             }
         }
@@ -231,13 +246,43 @@ public sealed class GameStore
         {
             return;
         }
-        if (values.TryGetValue(key, out long old) && old == packed)
+        while (true)
         {
-            return;
+            bool present = values.TryGetValue(key, out long old);
+            if (present && old == packed)
+            {
+                return;
+            }
+            if (present ? values.TryUpdate(key, packed, old) : values.TryAdd(key, packed))
+            {
+                Changed(key, present, old, packed);
+                return;
+            }
         }
-        values[key] = packed;
+    }
+
+    private void Changed(string key, bool present, long old, long packed)
+    {
+        long change = (long)EntryHash(key, packed);
+        if (present)
+        {
+            change ^= (long)EntryHash(key, old);
+        }
+        long seen = Interlocked.Read(ref contentHash);
+        while (true)
+        {
+            long was = Interlocked.CompareExchange(ref contentHash, seen ^ change, seen);
+            if (was == seen)
+            {
+                break;
+            }
+            seen = was;
+        }
         Interlocked.Increment(ref version);
     }
+
+    private static ulong EntryHash(string key, long packed) =>
+        Replay.StableHash.Finish(Replay.StableHash.Add(Replay.StableHash.Add(Replay.StableHash.Start, key), (ulong)packed));
 
     private void Refuse(string key, float value)
     {

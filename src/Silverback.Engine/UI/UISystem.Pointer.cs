@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silverback.Engine.Input;
+using Silverback.Engine.Replay;
 
 namespace Silverback.Engine.UI;
 
@@ -15,9 +16,42 @@ public sealed partial class UISystem
     private Vector2 fedPointer;
     private bool fedLeft;
     private bool fedSeen;
+    private int pointerCalls;
 
     /// <summary>Moves the pointer to a window point; a held element is dragged along.</summary>
     public void PointerMove(Vector2 windowPoint)
+    {
+        if (!Noted(ReplayEventKind.PointerMove, windowPoint))
+        {
+            MovePointer(windowPoint);
+            return;
+        }
+        try
+        {
+            MovePointer(windowPoint);
+        }
+        finally
+        {
+            pointerCalls--;
+        }
+    }
+
+    /// <summary>
+    /// A press from code between frames (a test's or a bot's click) is input from outside the
+    /// game, as a device's is: the recorder keeps it. The calls it makes itself are not kept again.
+    /// </summary>
+    private bool Noted(ReplayEventKind kind, Vector2 windowPoint)
+    {
+        if (pointerCalls > 0 || runtime.InFrame || runtime.Recorder is not { } recorder)
+        {
+            return false;
+        }
+        recorder.Note(new ReplayEvent(kind, 0, windowPoint.X, windowPoint.Y, 0f, 0f));
+        pointerCalls++;
+        return true;
+    }
+
+    private void MovePointer(Vector2 windowPoint)
     {
         EnsureLayout();
         if (windowPoint != pointer)
@@ -43,7 +77,24 @@ public sealed partial class UISystem
     /// <summary>Presses the pointer at a window point: the topmost pressable element there takes the press, if it is interactable.</summary>
     public void PointerDown(Vector2 windowPoint)
     {
-        PointerMove(windowPoint);
+        if (!Noted(ReplayEventKind.PointerDown, windowPoint))
+        {
+            PressPointer(windowPoint);
+            return;
+        }
+        try
+        {
+            PressPointer(windowPoint);
+        }
+        finally
+        {
+            pointerCalls--;
+        }
+    }
+
+    private void PressPointer(Vector2 windowPoint)
+    {
+        MovePointer(windowPoint);
         if (pointerHeld)
         {
             return;
@@ -70,7 +121,24 @@ public sealed partial class UISystem
     /// <summary>Lets the pointer go at a window point: the held element is released (and clicked, if the pointer is still over it).</summary>
     public void PointerUp(Vector2 windowPoint)
     {
-        PointerMove(windowPoint);
+        if (!Noted(ReplayEventKind.PointerUp, windowPoint))
+        {
+            ReleasePointer(windowPoint);
+            return;
+        }
+        try
+        {
+            ReleasePointer(windowPoint);
+        }
+        finally
+        {
+            pointerCalls--;
+        }
+    }
+
+    private void ReleasePointer(Vector2 windowPoint)
+    {
+        MovePointer(windowPoint);
         if (!pointerHeld)
         {
             return;

@@ -163,14 +163,14 @@ public class TerrainReuseTests
     }
 
     [Fact]
-    public void Terrain_PreparedOnAnotherThread_IsTakenOverByTheFirstRuntimeAloneAndGroundsAsAFreshOne()
+    public void Terrain_PreparedOnAnotherThread_GroundsEveryRuntimeToTheSameBits()
     {
-        // A field of this test's own, so that no other test's runtime takes the prepared ground.
+        // A field of this test's own. Each runtime makes its own world, so that the same start
+        // gives the same numbers in every run: a replay depends on it.
         var field = Hills(amplitude: 1.5f);
         var maker = new Thread(() => TerrainCollider.Prepare(field));
         maker.Start();
         maker.Join();
-        Assert.True(PhysicsWorld.IsGroundPrepared(field));
 
         var dropAt = new Vector3(5.1f, 3f, -3.9f);
         (Runtime, TerrainCollider, GameObject) Scene()
@@ -185,7 +185,6 @@ public class TerrainReuseTests
             return (rt, terrain, ball);
         }
         var (first, firstTerrain, firstBall) = Scene();
-        Assert.False(PhysicsWorld.IsGroundPrepared(field));
         var (second, secondTerrain, secondBall) = Scene();
 
         foreach (var (rt, terrain) in new[] { (first, firstTerrain), (second, secondTerrain) })
@@ -198,7 +197,7 @@ public class TerrainReuseTests
         }
         var rest = firstBall.Transform.Position;
         Assert.Equal(field.HeightAt(rest.X, rest.Z) + 0.5f, rest.Y, 1);
-        Assert.True(Vector3.Distance(secondBall.Transform.Position, rest) < 1e-3f, $"rests at {rest}, on a ground of its own at {secondBall.Transform.Position}");
+        Assert.Equal(rest, secondBall.Transform.Position);
     }
 
     /// <summary>A still, weightless trigger ball half sunk in the ground at the origin.</summary>

@@ -21,7 +21,9 @@ public class BannerTests
         using var f = new AdsFixture(RuntimePlatform.Desktop);
         Assert.Equal("", f.Controller.bannerView!.AdUnitId);
         Assert.Contains(f.Runtime.Log.Snapshot(), e => e.Message.StartsWith("Banner ad failed to load with error: ", StringComparison.Ordinal));
-        Assert.Contains("failed to load", f.Status);
+        // The label shows the newest message: the app-open load waits for the start-up that
+        // queues the banners, so its answer comes after their failures, in every run.
+        Assert.StartsWith("App Open ad loaded.", f.Status);
     }
 
     [Theory]

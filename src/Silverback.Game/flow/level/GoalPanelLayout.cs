@@ -74,7 +74,7 @@ public sealed class GoalPanelLayout : Behaviour
     {
         float size = text.FontSize * textScale;
         int lines = TextEstimate.Lines(text.Value, size, text.Rect.Size.X, text.Bold);
-        // A line or two of slack below the estimate's own rounding: the glyphs' descenders and shadow.
+        // A quarter line of room more: the glyphs' descenders and shadow.
         return lines == 0 ? 0f : TextEstimate.Height(lines, size) + size * 0.25f;
     }
 

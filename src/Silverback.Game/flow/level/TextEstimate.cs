@@ -1,9 +1,10 @@
 namespace Silverback.Game.Flow;
 
 /// <summary>
-/// How many lines a text takes when it wraps at spaces, from the typical advance widths of the
+/// How many lines a text takes when it wraps at spaces, from the advance widths of the
 /// game's sans-serif face: close enough to lay lines out evenly without the drawing's fonts,
-/// and on the wide side, so a text is given room rather than squeezed.
+/// and on the wide side, so a text is given room rather than squeezed. Meant for boxes some words
+/// wide: in a box narrower than a word the host breaks inside words, which this does not follow.
 /// </summary>
 public static class TextEstimate
 {
