@@ -59,6 +59,18 @@ public static class UIFrameBench
         Console.WriteLine($"frame with input and draw walk: median {frameTimes[frames / 2]:F1} us, p95 {frameTimes[frames * 95 / 100]:F1} us");
         Console.WriteLine($"draw walk alone (laid out): median {drawTimes[frames / 2]:F1} us");
         Console.WriteLine($"full layout alone: median {layoutTimes[frames / 2]:F1} us, p95 {layoutTimes[frames * 95 / 100]:F1} us");
+
+        // The largest interface size: where the UI cannot fit the window at it, the layout steps it down.
+        rt.UI.UserScale = 1.25f;
+        for (int i = 0; i < frames; i++)
+        {
+            long t1 = Stopwatch.GetTimestamp();
+            rt.UI.MarkLayoutDirty();
+            rt.UI.EnsureLayout();
+            layoutTimes[i] = Stopwatch.GetElapsedTime(t1).TotalMicroseconds;
+        }
+        Array.Sort(layoutTimes);
+        Console.WriteLine($"full layout at 125 % ({rt.UI.UserScaleInUse * 100f:F0} % in use): median {layoutTimes[frames / 2]:F1} us, p95 {layoutTimes[frames * 95 / 100]:F1} us");
     }
 
     private static void Frame(GameLoop host, ref RawInputState raw, int i)

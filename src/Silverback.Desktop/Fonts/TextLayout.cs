@@ -13,7 +13,7 @@ internal sealed class TextLayout
     /// <summary>A block too tall for its box shrinks by at least this much a try, so the tries are few.</summary>
     private const float TallStep = 0.94f;
 
-    /// <summary>Tries at a smaller size before the last, which fits whatever it costs.</summary>
+    /// <summary>At most this many tries at a smaller size: each aims at the fit, so two or three do for any box the UI makes.</summary>
     private const int Tries = 10;
 
     /// <summary>Layouts made by every instance: a version is never reused, even by a layout made after another was let go.</summary>
@@ -69,7 +69,7 @@ internal sealed class TextLayout
     /// <summary>
     /// Lays the lines out at the size asked for; where a line is too wide for the box (one that
     /// cannot wrap, or a word longer than the box) or the block too tall for it, the text is
-    /// made smaller until it fits: text never reaches past its box.
+    /// made smaller until it fits (down to a pixel): text does not reach past its box.
     /// </summary>
     private void Fit(FontSet set, float size, float width, float height, bool wrap, bool bold)
     {

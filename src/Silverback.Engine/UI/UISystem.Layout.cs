@@ -50,24 +50,18 @@ public sealed partial class UISystem
     /// <summary>The steps an interface size too large for the window comes down by.</summary>
     public const float FitStep = 0.05f;
 
+    private float userScaleInUse = 1f;
+
     /// <summary>
-    /// The interface size the shown screen canvases are laid out at: <see cref="UserScale"/>, or
-    /// less where the window is too small for it (the smallest of them).
+    /// The interface size every screen canvas is laid out at: <see cref="UserScale"/>, or less
+    /// where the window leaves no room for what they show at that size.
     /// </summary>
     public float UserScaleInUse
     {
         get
         {
             EnsureLayout();
-            float used = userScale;
-            foreach (var c in canvases)
-            {
-                if (c.Mode == CanvasMode.Screen)
-                {
-                    used = MathF.Min(used, c.UsedUserScale);
-                }
-            }
-            return used;
+            return userScaleInUse;
         }
     }
 
@@ -110,6 +104,10 @@ public sealed partial class UISystem
         float height = Math.Max(1, layoutHeight);
         // Fit the whole reference area; the longer side of the window gets extra room.
         float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        if (TryLastFit(fit, width, height))
+        {
+            return;
+        }
         // One interface size for every screen canvas: the chosen one, or the largest at which each fits.
         float used = userScale;
         foreach (var c in canvases)
@@ -130,12 +128,7 @@ public sealed partial class UISystem
             }
             else
             {
-                var size = c.Size;
-                c.Scale = 1f;
-                c.WindowHeight = 0f;
-                c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
-                c.UsedUserScale = 1f;
-                LayOut(c, c.Transform, null, c.Root);
+                LayOutWorld(c);
             }
         }
         foreach (var c in canvases)
@@ -147,6 +140,80 @@ public sealed partial class UISystem
                 c.UsedUserScale = used;
             }
         }
+        userScaleInUse = used;
+        fitWindow = (layoutWidth, layoutHeight, userScale);
+        fitShown = ShownOnScreens();
+        fitAge = 0;
+    }
+
+    /// <summary>The layout every so many frames that looks for the largest size that fits afresh, whatever else has changed.</summary>
+    private const int FitSearchEvery = 30;
+
+    private (int Width, int Height, float Chosen) fitWindow;
+    private int fitShown;
+    private int fitAge;
+
+    /// <summary>
+    /// A size brought down stays down while the window, the choice and what the screens show are
+    /// as they were: one pass at the size in use, rather than stepping down from the choice every
+    /// frame. False when that does not hold or no longer fits; the canvases are then laid out afresh.
+    /// </summary>
+    private bool TryLastFit(float fit, float width, float height)
+    {
+        if (userScaleInUse >= userScale || fitWindow != (layoutWidth, layoutHeight, userScale) || ++fitAge >= FitSearchEvery)
+        {
+            return false;
+        }
+        foreach (var c in canvases)
+        {
+            c.ShownPass = LayoutPass;
+            if (c.Mode == CanvasMode.Screen)
+            {
+                LayOutScreen(c, width, height, fit * userScaleInUse);
+                c.UsedUserScale = userScaleInUse;
+            }
+            else
+            {
+                LayOutWorld(c);
+            }
+        }
+        if (ShownOnScreens() != fitShown)
+        {
+            return false;
+        }
+        foreach (var c in canvases)
+        {
+            // At 1 the reference area is whole, and is taken as it is, as the search below takes it.
+            if (c.Mode == CanvasMode.Screen && userScaleInUse > 1f && !ShowsWhole(c))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private int ShownOnScreens()
+    {
+        int shown = 0;
+        foreach (var c in canvases)
+        {
+            if (c.Mode == CanvasMode.Screen)
+            {
+                shown += c.DrawList.Count;
+            }
+        }
+        return shown;
+    }
+
+    private void LayOutWorld(Canvas c)
+    {
+        c.DrawList.Clear();
+        var size = c.Size;
+        c.Scale = 1f;
+        c.WindowHeight = 0f;
+        c.Root = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+        c.UsedUserScale = 1f;
+        LayOut(c, c.Transform, null, c.Root);
     }
 
     private void LayOutScreen(Canvas c, float width, float height, float scale)
@@ -166,9 +233,9 @@ public sealed partial class UISystem
 
     /// <summary>
     /// True when every image and every control the canvas shows lies inside its root (the
-    /// window), and no block (a control, or a panel of <see cref="BlockSize"/> or more) runs
-    /// partly into a block beside it, to a tenth of a reference pixel. Texts are left out: their
-    /// elements may be wider than the words they hold, which the host fits to their element.
+    /// window), and no block (a control, a panel of <see cref="BlockSize"/> or more, or a text's
+    /// element) runs into a block beside it, to a tenth of a reference pixel. A text's element
+    /// may reach past the window: the host fits the words to the part that shows.
     /// </summary>
     private bool ShowsWhole(Canvas c)
     {
@@ -225,18 +292,18 @@ public sealed partial class UISystem
             }
             var ra = a.Computed;
             bool aText = a.CurrentGraphic is Text;
-            var aLayer = Layer(a);
             for (int j = i + 1; j < blocks.Count; j++)
             {
                 var b = blocks[j];
-                if ((aText && b.CurrentGraphic is Text) || PartOfControl(b) || Within(b, a) || Within(a, b) || !ReferenceEquals(aLayer, Layer(b)))
+                var rb = b.Computed;
+                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
+                if (!overlap || (aText && b.CurrentGraphic is Text) || PartOfControl(b))
                 {
                     continue;
                 }
-                var rb = b.Computed;
-                bool overlap = ra.X + slack < rb.XMax && rb.X + slack < ra.XMax && ra.Y + slack < rb.YMax && rb.Y + slack < ra.YMax;
                 // A panel holding another is its backing; a control holding something has it in its way.
-                if (overlap && !(Holds(ra, rb) && a.CurrentPressable is null) && !(Holds(rb, ra) && b.CurrentPressable is null))
+                bool backing = (Holds(ra, rb) && a.CurrentPressable is null) || (Holds(rb, ra) && b.CurrentPressable is null);
+                if (!backing && !Within(b, a) && !Within(a, b) && ReferenceEquals(Layer(a), Layer(b)))
                 {
                     return false;
                 }

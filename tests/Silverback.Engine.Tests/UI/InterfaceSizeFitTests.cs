@@ -1,3 +1,4 @@
+using System.Numerics;
 using CsCheck;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
@@ -55,6 +56,50 @@ public sealed class InterfaceSizeFitTests
         rt.UI.UserScale = chosen;
 
         Assert.Equal(inUse, canvas.UserScaleInUse, 3);
+    }
+
+    [Fact]
+    public void The_size_comes_back_up_as_soon_as_the_panel_too_large_for_it_closes_and_down_when_it_opens()
+    {
+        Canvas hud = null!;
+        UIRect card = null!;
+        using var rt = TestWorld.Create(r =>
+        {
+            hud = UIBuilder.Canvas(r, "Play screen");
+            UIBuilder.Panel(hud, "Corner", Place.At(Anchor.BottomLeft, 10f, 5f, 40f, 40f), Color.White, 10f);
+            card = UIBuilder.Panel(hud, "Goal card", Place.Center(900f, 640f), Color.White, 20f).Rect;
+        });
+        rt.UI.UserScale = 1.25f;
+        var steps = new List<(bool Open, float InUse)>();
+        for (int frame = 0; frame < 80; frame++)
+        {
+            // Open for a while, closed for a while, open again.
+            bool open = frame < 20 || frame >= 50;
+            card.GameObject.SetActive(open);
+            rt.Frames(1);
+            steps.Add((open, rt.UI.UserScaleInUse));
+        }
+
+        Assert.All(steps, s => Assert.Equal(s.Open ? 1.1f : 1.25f, s.InUse, 3));
+    }
+
+    [Fact]
+    public void A_panel_that_grows_while_the_size_is_down_brings_it_further_down()
+    {
+        UIRect card = null!;
+        using var rt = TestWorld.Create(r =>
+        {
+            var canvas = UIBuilder.Canvas(r, "Goal");
+            card = UIBuilder.Panel(canvas, "Card", Place.Center(900f, 640f), Color.White, 20f).Rect;
+        });
+        rt.UI.UserScale = 1.25f;
+        rt.Frames(3);
+        Assert.Equal(1.1f, rt.UI.UserScaleInUse, 3);
+
+        card.Size = new Vector2(900f, 700f);
+        rt.Frames(1);
+
+        Assert.Equal(1f, rt.UI.UserScaleInUse, 3);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using CsCheck;
 using Raylib_cs;
 using Silverback.Desktop.Fonts;
 using Silverback.Desktop.Interface;
+using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
 using Silverback.Game.Scenes.UI.Settings;
@@ -199,6 +200,21 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
         var texts = probe.Build();
         var window = new Rectangle(0f, 0f, probe.Width, probe.Height);
         var shown = probe.Shown().ToList();
+        var vertices = probe.Geometry.Vertices;
+        foreach (var v in vertices)
+        {
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y))
+            {
+                problems.Add($"a vertex at {v.X}, {v.Y}");
+                break;
+            }
+        }
+        var runs = new List<UiDrawRun>();
+        UiDrawRuns.Split(vertices, runs);
+        if (runs.Sum(r => r.Count) != vertices.Length / 3 * 3)
+        {
+            problems.Add($"the draw runs hold {runs.Sum(r => r.Count)} of {vertices.Length} vertices");
+        }
         // The window's pixels, and a hair of rounding on the layout's own numbers.
         const float pixel = 1.01f;
         foreach (var (e, r) in shown)

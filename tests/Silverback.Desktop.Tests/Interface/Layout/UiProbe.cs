@@ -77,6 +77,9 @@ internal sealed class UiProbe : IDisposable
         return ui.TextsDrawn!;
     }
 
+    /// <summary>The triangles of the last <see cref="Build"/>.</summary>
+    public Silverback.Desktop.Interface.Batch.UiGeometry Geometry => ui.Geometry;
+
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
