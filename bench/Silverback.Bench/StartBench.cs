@@ -86,7 +86,7 @@ public static partial class StartBench
     }
 
     /// <summary>The program's own Release build in this checkout, else the copy beside this benchmark (not compiled ahead).</summary>
-    private static string ReleaseBuild()
+    internal static string ReleaseBuild()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

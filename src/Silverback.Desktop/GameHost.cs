@@ -47,7 +47,7 @@ internal static class GameHost
         var log = new Log { MinimumLevel = logLevel };
         log.Written += PrintLog;
         log.Written += crashes.Remember;
-        string? dataDir = replay is null ? StoreLocation.Resolve(options.DataDir, log) : null;
+        string? dataDir = replay is null ? StoreLocation.Resolve(StoreName.Of(GameVersion.Name), options.DataDir, log) : null;
         var store = replay?.Store ?? (dataDir is null ? GameStore.InMemory() : GameStore.Open(dataDir, log));
         // A replay opens as its run did; the defaults its run took are in its store already.
         var safeStart = replay?.SafeStart ?? SafeStart.Begin(dataDir, options.SafeMode, DateTime.UtcNow, log);

@@ -6,7 +6,6 @@ using Silverback.Engine.Replay;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
 using Silverback.PlayBot;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Replays;
 
