@@ -13,20 +13,11 @@ namespace Silverback.Desktop;
 /// ads), the F3 panel, and last the notice. The program and the draw benchmark draw with this,
 /// so the benchmark measures the frame a player sees.
 /// </summary>
-/// <remarks>Main (GL) thread only. Disposing it disposes its layers, the loading screen, the notice and the world's texture, not the renderer.</remarks>
+/// <remarks>Main (GL) thread only. Disposing it disposes its layers, the loading screen and the notice, not the renderer.</remarks>
 internal sealed class DrawnFrame(WorldRenderer renderer, IReadOnlyList<IScreenLayer> game, IReadOnlyList<IScreenLayer> overlays,
     LoadingScreen loading, NoticeLayer notice) : IDisposable
 {
-    private readonly ScaledWorld world = new();
-
     public WorldRenderer Renderer => renderer;
-
-    /// <summary>The share of the window's width and height the world is drawn at; the layers over it are drawn at full size.</summary>
-    public float WorldScale
-    {
-        get => world.Scale;
-        set => world.Scale = value;
-    }
 
     /// <summary>The F3 panel: frame rate, draw calls and the graph of the last frames.</summary>
     public DebugOverlay Debug { get; } = new();
@@ -47,7 +38,7 @@ internal sealed class DrawnFrame(WorldRenderer renderer, IReadOnlyList<IScreenLa
         }
         else
         {
-            world.Draw(renderer, runtime, width, height);
+            renderer.Draw(runtime, width, height);
             for (int i = 0; i < game.Count; i++)
             {
                 game[i].Draw(runtime, width, height);
@@ -72,6 +63,5 @@ internal sealed class DrawnFrame(WorldRenderer renderer, IReadOnlyList<IScreenLa
         }
         loading.Dispose();
         notice.Dispose();
-        world.Dispose();
     }
 }

@@ -176,7 +176,6 @@ internal static class GameHost
         var timer = new FrameTimer();
         var history = new FrameTimeHistory();
         var startup = new StartupReport(log);
-        bool software = GraphicsInfo.IsSoftware(GraphicsInfo.Renderer());
         double last = 0;
         while (!Raylib.WindowShouldClose() && !runtime.Application.QuitRequested)
         {
@@ -222,7 +221,6 @@ internal static class GameHost
 
             var (width, height) = WindowController.DrawableSize();
             frame.Renderer.DrawDistance = DrawDistanceSetting.Of(options.DrawDistance, runtime.Store);
-            frame.WorldScale = WorldResolution.Scale(GameSettings.WorldResolution.Read(runtime.Store), software, width, height);
             Raylib.BeginDrawing();
             bool loading = frame.Draw(runtime, width, height, clock.Elapsed.TotalSeconds, history);
 

@@ -70,9 +70,6 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Triangles between hand-overs on a software renderer: measured on level 8, fewer parts leave the rasteriser idle longer, more reload its tiles more often.</summary>
     public const int SoftwareHandOverTriangles = 15000;
 
-    /// <summary>The pixels of what the world is drawn into, when that is not the window (<see cref="ScaledWorld"/>'s texture).</summary>
-    internal (int Width, int Height)? Viewport { get; set; }
-
     /// <summary>When set, the next frames append their world draws here (the benchmark replays them).</summary>
     internal List<DrawRecord>? Recording { get; set; }
 
@@ -116,8 +113,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             shadows.Begin();
             DrawBatches(casters, shadowFrustum!.Value, shadowPass: true);
-            var (viewWidth, viewHeight) = Viewport ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            shadows.End(viewWidth, viewHeight);
+            shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
         Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));

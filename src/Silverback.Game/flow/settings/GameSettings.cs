@@ -26,13 +26,6 @@ public static class GameSettings
 
     public static readonly FloatSetting UiScale = new("uiscale", 0.8f, 1.25f, 1f);
 
-    /// <summary>
-    /// How sharp the 3D world is drawn, in percent of the window's size (the interface is always
-    /// drawn at the full size): 0 auto (full, unless a software renderer would fall under 60
-    /// frames a second), 50, 75 or 100.
-    /// </summary>
-    public static readonly IntSetting WorldResolution = new("worldresolution", 0, 100, 0) { Values = [0, 50, 75, 100] };
-
     // Controls.
     public static readonly FloatSetting MouseSensitivity = new("mousesensitivity", 0.25f, 3f, 1f);
     public static readonly IntSetting InvertY = new("inverty", 0, 1, 0);

@@ -10,9 +10,6 @@ namespace Silverback.Game.Scenes.UI.Settings;
 public static class SettingsPages
 {
     private static readonly string[] AutoOnOff = ["Auto", "On", "Off"];
-
-    /// <summary>The names of <see cref="GameSettings.WorldResolution"/>'s values, in their order.</summary>
-    private static readonly string[] WorldResolutionNames = ["Auto", "50 %", "75 %", "100 %"];
     // The toggle says how it ends, so the page needs no note for it.
     private static readonly string[] HoldToggle = ["Hold", "Toggle: again to stop"];
 
@@ -29,9 +26,6 @@ public static class SettingsPages
             v => GameSettings.FrameCap.Write(store, DisplayChoices.FrameCaps[v]));
         page.Choice("Shadows (from the next start)", AutoOnOff, () => GameSettings.Shadows.Read(store), v => GameSettings.Shadows.Write(store, v));
         page.Choice("Smooth edges (from the next start)", AutoOnOff, () => GameSettings.Msaa.Read(store), v => GameSettings.Msaa.Write(store, v));
-        int[] shares = GameSettings.WorldResolution.Values!;
-        page.Choice("3D resolution", WorldResolutionNames, () => Math.Max(0, Array.IndexOf(shares, GameSettings.WorldResolution.Read(store))),
-            v => GameSettings.WorldResolution.Write(store, shares[v]));
         int UiScaleChosen() => DisplayChoices.Nearest(DisplayChoices.UiScales, GameSettings.UiScale.Read(store));
         // A size too large for the window is brought down; the choice shows what is in use.
         page.Choice("Interface size", () => DisplayChoices.UiScaleNamesInUse(runtime, UiScaleChosen()), UiScaleChosen,
