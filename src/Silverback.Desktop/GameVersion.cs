@@ -14,6 +14,9 @@ internal static class GameVersion
     /// <summary>The version players see ("0.1.0"): the informational version without its source revision.</summary>
     public static string Text { get; } = Full.Split('+')[0];
 
+    /// <summary>The game's name: the window's title, the saved progress folder's name.</summary>
+    public const string Name = "Silverback";
+
     /// <summary>The window's title.</summary>
-    public static string Title => $"Silverback {Text}";
+    public static string Title => $"{Name} {Text}";
 }

@@ -4,45 +4,40 @@ using Silverback.Engine.Input;
 namespace Silverback.Desktop.Input;
 
 /// <summary>
-/// Watches the mouse buttons on X11 from a thread of its own, every 2 ms, through a second
-/// connection to the display (asking where the pointer is and which buttons are held, which any
-/// client may), so a click shorter than a drawn frame is still seen: raylib looks at the buttons
-/// only once a frame, and a software-rendered frame can last 100 ms.
+/// The mouse buttons' events on X11, so a click shorter than a drawn frame is still seen: raylib
+/// looks at the buttons only once a frame, and a software-rendered frame can last 100 ms. A second
+/// connection to the display asks for the raw button events of every pointer (which any client
+/// may, beside the window's own), and each read of the devices takes the events queued since the
+/// last one, in order.
 /// </summary>
 /// <remarks>
-/// <see cref="SetWindow"/> and <see cref="TakeClick"/> from the main thread, the watching on its
-/// own thread. <see cref="Open"/> returns null where there is no X display (other platforms).
+/// Main thread only. <see cref="Open"/> returns null where there is no X display or no input
+/// extension (other platforms).
 /// </remarks>
 internal sealed partial class X11PointerClicks : IPointerClicks, IDisposable
 {
-    private const uint Button1Mask = 1 << 8;
-    private static readonly (PointerButton Button, uint Mask)[] Buttons =
-    [
-        (PointerButton.Left, Button1Mask),
-        (PointerButton.Middle, Button1Mask << 1),
-        (PointerButton.Right, Button1Mask << 2),
-    ];
+    private const int GenericEvent = 35;
+    private const int RawButtonPress = 15;
+    private const int RawButtonRelease = 16;
+    private const int AllDevices = 0;
+    private const int EventSize = 192;
 
     private readonly nint display;
     private readonly nuint root;
-    private readonly Thread thread;
-    private volatile bool stopping;
-    private int clicks;
-    private int pressedInside;
-    // Published by the main thread, read by the watcher: left, top, right, bottom, focused.
-    private long windowLeftTop;
-    private long windowRightBottom;
-    private volatile bool focused;
+    private readonly int inputOpcode;
+    private readonly nint xEvent = Marshal.AllocHGlobal(EventSize);
+    private readonly ClickRecord record = new();
+    private int left, top, right, bottom;
+    private bool focused;
 
-    private X11PointerClicks(nint display)
+    private X11PointerClicks(nint display, nuint root, int inputOpcode)
     {
         this.display = display;
-        root = XDefaultRootWindow(display);
-        thread = new Thread(Watch) { IsBackground = true, Name = "Mouse clicks", Priority = ThreadPriority.AboveNormal };
-        thread.Start();
+        this.root = root;
+        this.inputOpcode = inputOpcode;
     }
 
-    /// <summary>A watcher on the X display the window opened on, or null when there is none.</summary>
+    /// <summary>A source on the X display the window opened on, or null when there is none.</summary>
     public static X11PointerClicks? Open()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -52,7 +47,17 @@ internal sealed partial class X11PointerClicks : IPointerClicks, IDisposable
         try
         {
             nint display = XOpenDisplay(0);
-            return display == 0 ? null : new X11PointerClicks(display);
+            if (display == 0)
+            {
+                return null;
+            }
+            nuint root = XDefaultRootWindow(display);
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || !SelectRawButtons(display, root))
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+            return new X11PointerClicks(display, root, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -60,64 +65,91 @@ internal sealed partial class X11PointerClicks : IPointerClicks, IDisposable
         }
     }
 
+    /// <summary>Where the window is and whether it has the focus; takes the button events queued since the last call.</summary>
     public void SetWindow(int x, int y, int width, int height, bool isFocused)
     {
-        Interlocked.Exchange(ref windowLeftTop, Pack(x, y));
-        Interlocked.Exchange(ref windowRightBottom, Pack(x + width, y + height));
-        focused = isFocused;
+        (left, top, right, bottom, focused) = (x, y, x + width, y + height, isFocused);
+        TakeEvents();
     }
 
-    public bool TakeClick(PointerButton button)
-    {
-        int bit = 1 << (int)button;
-        return (Interlocked.And(ref clicks, ~bit) & bit) != 0;
-    }
+    public bool TakeClick(PointerButton button) => record.Take(button);
 
     public void Dispose()
     {
-        stopping = true;
-        thread.Join();
         XCloseDisplay(display);
+        Marshal.FreeHGlobal(xEvent);
     }
 
-    private void Watch()
+    private void TakeEvents()
     {
-        uint before = 0;
-        while (!stopping)
+        while (XPending(display) > 0)
         {
-            if (XQueryPointer(display, root, out _, out _, out int x, out int y, out _, out _, out uint mask) != 0)
+            XNextEvent(display, xEvent);
+            // A generic event's cookie: type, then the extension's opcode at 32 and its event type at 36.
+            if (Marshal.ReadInt32(xEvent) != GenericEvent || Marshal.ReadInt32(xEvent, 32) != inputOpcode)
             {
-                foreach (var (button, buttonMask) in Buttons)
-                {
-                    int bit = 1 << (int)button;
-                    bool down = (mask & buttonMask) != 0;
-                    bool wasDown = (before & buttonMask) != 0;
-                    if (down && !wasDown && focused && Inside(x, y))
-                    {
-                        pressedInside |= bit;
-                    }
-                    else if (!down && wasDown && (pressedInside & bit) != 0)
-                    {
-                        pressedInside &= ~bit;
-                        Interlocked.Or(ref clicks, bit);
-                    }
-                }
-                before = mask;
+                continue;
             }
-            Thread.Sleep(2);
+            int type = Marshal.ReadInt32(xEvent, 36);
+            if ((type != RawButtonPress && type != RawButtonRelease) || XGetEventData(display, xEvent) == 0)
+            {
+                continue;
+            }
+            // The raw event's detail (the button, 1 left, 2 middle, 3 right) follows its time and device ids.
+            nint data = Marshal.ReadIntPtr(xEvent, 48);
+            int detail = Marshal.ReadInt32(data, 56);
+            XFreeEventData(display, xEvent);
+            if (ButtonOf(detail) is not { } button)
+            {
+                continue;
+            }
+            if (type == RawButtonPress)
+            {
+                record.Pressed(button, focused && PointerOverWindow());
+            }
+            else
+            {
+                record.Released(button);
+            }
         }
     }
 
-    private bool Inside(int x, int y)
+    private bool PointerOverWindow() =>
+        XQueryPointer(display, root, out _, out _, out int x, out int y, out _, out _, out _) != 0 &&
+        x >= left && x < right && y >= top && y < bottom;
+
+    private static PointerButton? ButtonOf(int detail) => detail switch
     {
-        var (left, top) = Unpack(Interlocked.Read(ref windowLeftTop));
-        var (right, bottom) = Unpack(Interlocked.Read(ref windowRightBottom));
-        return x >= left && x < right && y >= top && y < bottom;
+        1 => PointerButton.Left,
+        2 => PointerButton.Middle,
+        3 => PointerButton.Right,
+        _ => null,
+    };
+
+    private static unsafe bool SelectRawButtons(nint display, nuint root)
+    {
+        int major = 2, minor = 0;
+        if (XIQueryVersion(display, ref major, ref minor) != 0)
+        {
+            return false;
+        }
+        byte* bits = stackalloc byte[3];
+        bits[0] = bits[1] = bits[2] = 0;
+        bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+        bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        var mask = new EventMask { DeviceId = AllDevices, MaskLength = 3, Mask = bits };
+        bool selected = XISelectEvents(display, root, ref mask, 1) == 0;
+        XFlush(display);
+        return selected;
     }
 
-    private static long Pack(int a, int b) => (long)a << 32 | (uint)b;
-
-    private static (int A, int B) Unpack(long v) => ((int)(v >> 32), (int)v);
+    [StructLayout(LayoutKind.Sequential)]
+    private unsafe struct EventMask
+    {
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
+    }
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
@@ -128,7 +160,31 @@ internal sealed partial class X11PointerClicks : IPointerClicks, IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(nint display);
 
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(nint display, nint xEvent);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetEventData(nint display, nint cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XFreeEventData(nint display, nint cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
     [LibraryImport("libX11.so.6")]
     private static partial int XQueryPointer(nint display, nuint window, out nuint root, out nuint child,
         out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
+
+    [LibraryImport("libXi.so.6")]
+    private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport("libXi.so.6")]
+    private static partial int XISelectEvents(nint display, nuint window, ref EventMask masks, int count);
 }

@@ -3,22 +3,20 @@ using Silverback.Engine.Platform;
 namespace Silverback.Engine.Store;
 
 /// <summary>
-/// Where the store file lives: the folder given on the command line, else SILVERBACK_DATA_DIR,
-/// else "Silverback" in the user's data folder ($XDG_DATA_HOME or ~/.local/share on Linux). A
-/// place that is not a usable folder falls to the next one; with none left, a private folder of
-/// this user under the run-time or temporary folder; with none of those, no saving at all.
+/// Where the store file lives: the folder given on the command line, else the folder the game's
+/// variable names (<see cref="StoreName.Variable"/>), else the game's folder in the user's data
+/// folder ($XDG_DATA_HOME or ~/.local/share on Linux). A place that is not a usable folder falls
+/// to the next one; with none left, a private folder of this user under the run-time or
+/// temporary folder; with none of those, no saving at all.
 /// </summary>
 public static class StoreLocation
 {
-    public const string EnvironmentVariable = "SILVERBACK_DATA_DIR";
-    public const string FolderName = "Silverback";
-
     /// <summary>
     /// The folder to keep progress in, made if missing, or null when there is none the game may
     /// safely use: it then runs without saving. Each place passed over is logged once.
     /// </summary>
-    public static string? Resolve(string? explicitFolder = null, Log? log = null) =>
-        Resolve(StorePlaces.FromEnvironment(explicitFolder), log);
+    public static string? Resolve(StoreName name, string? explicitFolder = null, Log? log = null) =>
+        Resolve(StorePlaces.FromEnvironment(name, explicitFolder), log);
 
     internal static string? Resolve(StorePlaces places, Log? log = null)
     {
@@ -51,15 +49,15 @@ public static class StoreLocation
         if (OperatingSystem.IsWindows())
         {
             // The temporary folder is the user's own there.
-            yield return Path.Combine(places.TempRoot, FolderName);
+            yield return Path.Combine(places.TempRoot, places.Name.Folder);
             yield break;
         }
         uint user = Posix.geteuid();
         if (places.RuntimeDir is { } runtime && Path.IsPathRooted(runtime) && FolderOps.ProblemWithPrivateFolder(runtime, user) is null)
         {
-            yield return Path.Combine(runtime, FolderName);
+            yield return Path.Combine(runtime, places.Name.Folder);
         }
-        yield return Path.Combine(places.TempRoot, $"silverback-{user}");
+        yield return Path.Combine(places.TempRoot, $"{places.Name.PrivatePrefix}{user}");
     }
 
     private static string? ProblemWithPrivate(string path)

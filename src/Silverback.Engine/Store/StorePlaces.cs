@@ -2,10 +2,11 @@ namespace Silverback.Engine.Store;
 
 /// <summary>
 /// What the environment says about where progress may go: the folder given on the command line,
-/// SILVERBACK_DATA_DIR, XDG_DATA_HOME, the home folder, the user's data folder, XDG_RUNTIME_DIR
-/// and the temporary folder. Null where the environment says nothing.
+/// the game's own variable, XDG_DATA_HOME, the home folder, the user's data folder,
+/// XDG_RUNTIME_DIR and the temporary folder. Null where the environment says nothing.
 /// </summary>
 internal sealed record StorePlaces(
+    StoreName Name,
     string? Given,
     string? FromVariable,
     string? XdgDataHome,
@@ -14,9 +15,10 @@ internal sealed record StorePlaces(
     string? RuntimeDir,
     string TempRoot)
 {
-    public static StorePlaces FromEnvironment(string? given) => new(
+    public static StorePlaces FromEnvironment(StoreName name, string? given) => new(
+        Name: name,
         Given: given,
-        FromVariable: Variable(StoreLocation.EnvironmentVariable),
+        FromVariable: Variable(name.Variable),
         XdgDataHome: Variable("XDG_DATA_HOME"),
         Home: Rooted(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify)),
         LocalData: Rooted(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify)),
@@ -32,23 +34,23 @@ internal sealed record StorePlaces(
         }
         if (!string.IsNullOrWhiteSpace(FromVariable))
         {
-            yield return (StoreLocation.EnvironmentVariable, Path.GetFullPath(FromVariable));
+            yield return (Name.Variable, Path.GetFullPath(FromVariable));
         }
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
             if (LocalData is not null)
             {
-                yield return ("the user's data folder", Path.Combine(LocalData, StoreLocation.FolderName));
+                yield return ("the user's data folder", Path.Combine(LocalData, Name.Folder));
             }
             yield break;
         }
         if (!string.IsNullOrWhiteSpace(XdgDataHome))
         {
-            yield return ("XDG_DATA_HOME", Path.Combine(XdgDataHome, StoreLocation.FolderName));
+            yield return ("XDG_DATA_HOME", Path.Combine(XdgDataHome, Name.Folder));
         }
         if (Home is not null)
         {
-            yield return ("the home folder", Path.Combine(Home, ".local", "share", StoreLocation.FolderName));
+            yield return ("the home folder", Path.Combine(Home, ".local", "share", Name.Folder));
         }
     }
 

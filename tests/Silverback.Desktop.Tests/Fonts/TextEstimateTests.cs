@@ -32,52 +32,52 @@ public sealed class TextEstimateTests
         return data;
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(PanelTexts))]
     public void The_estimate_of_a_goal_panel_text_is_its_drawn_lines_or_one_more(string text, float size, bool bold)
     {
-        Skip.IfNot(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
+        Assert.SkipUnless(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
         foreach (float scale in TextSizes)
         {
             Check(text, size * scale, 800f, bold);
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Any_words_in_a_box_of_a_line_or_more_of_words_are_estimated_at_their_drawn_lines_or_one_more()
     {
-        Skip.IfNot(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
+        Assert.SkipUnless(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
         // The goal panel's boxes hold 20 em or more; from 16 em a line holds several words.
         Gen.Select(Words(), Gen.Int[12, 60], Gen.Float[16f, 40f], Gen.Bool).Sample((t, size, ems, bold) => Check(t, size, size * ems, bold), threads: 1);
     }
 
-    [SkippableFact]
+    [Fact]
     public void In_a_box_wider_than_its_words_the_estimate_never_falls_short_of_the_drawn_lines()
     {
-        Skip.IfNot(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
+        Assert.SkipUnless(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
         // From 8 em the words fit a line; narrower, the host breaks inside words, which the estimate does not follow.
         Gen.Select(Words(), Gen.Int[12, 60], Gen.Float[8f, 40f], Gen.Bool).Sample((t, size, ems, bold) => Check(t, size, size * ems, bold, slack: 99), threads: 1);
     }
 
     // Found by the samples: in a box of a few words a word estimated a little wide moves down a
     // line sooner, and the lines after it follow; the estimate stays on the wide side.
-    [SkippableTheory]
+    [Theory]
     [InlineData("Icons 4 touch is With use clan the FRUITS With attack father your", 49, 380, false)]
     [InlineData("Of You You up), Help and With {PickUp} touch front Use", 52, 352, false)]
     public void In_a_narrow_box_the_estimate_is_at_most_two_lines_over(string text, float size, float width, bool bold)
     {
-        Skip.IfNot(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
+        Assert.SkipUnless(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
         Check(text, size, width, bold, slack: 2);
     }
 
     // Found by the samples: a long bold text at a small size, where the bold face is narrower than
     // at large sizes; and round letters a little wider than the average of their kind.
-    [SkippableTheory]
+    [Theory]
     [InlineData("Father Your use Bears Stay Go him members,", 45, 439.45f, false)]
     [InlineData("close. father 2 DON,T Follow with 2 Icons home strikes. beside member *Hint Clan_Member enemy the will to Father,Eat {SpinStrike} Father Goats and Clan_Members big NEAR for EAt map.", 12, 204.68f, true)]
     public void Small_bold_text_is_estimated_at_its_drawn_lines_or_one_more(string text, float size, float width, bool bold)
     {
-        Skip.IfNot(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
+        Assert.SkipUnless(Fonts.HasTrueType, "No TrueType font on this machine: the drawn lines come from the built-in font.");
         Check(text, size, width, bold);
     }
 

@@ -4,7 +4,6 @@ using Silverback.Desktop.Replays;
 using Silverback.Desktop.Tests.Support;
 using Silverback.Desktop.Tests.Window;
 using Silverback.Engine.Replay;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Replays;
 

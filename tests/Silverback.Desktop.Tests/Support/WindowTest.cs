@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Support;
 
@@ -6,9 +5,13 @@ namespace Silverback.Desktop.Tests.Support;
 public static class WindowTest
 {
     /// <summary>Ends the test as skipped, with the reason, when no display and no virtual display can be had.</summary>
-    /// <remarks>For tests marked <see cref="SkippableFactAttribute"/> or <see cref="SkippableTheoryAttribute"/>.</remarks>
-    public static void SkipWithoutDisplay() =>
-        Skip.If(DisplayAvailability.SkipReason is not null, DisplayAvailability.SkipReason);
+    public static void SkipWithoutDisplay()
+    {
+        if (DisplayAvailability.SkipReason is { } reason)
+        {
+            Assert.Skip(reason);
+        }
+    }
 
     /// <summary>Runs the program in a window; it must exit 0 within the bound.</summary>
     public static ProgramResult Run(ITestOutputHelper output, params string[] args)

@@ -2,7 +2,6 @@ using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Tests.Support;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 

@@ -1,6 +1,5 @@
 using Silverback.Desktop.Tests.Support;
 using Silverback.Engine.Store;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -12,7 +11,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void The_first_start_shows_the_title_over_the_intro_and_the_next_start_opens_the_menu()
     {
         WindowTest.SkipWithoutDisplay();
@@ -28,7 +27,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Scene 'Main menu' (1) loaded.", run.Output);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(2)]
     [InlineData(8)]
     public void A_level_opened_directly_is_drawn_with_its_play_screen(int level)

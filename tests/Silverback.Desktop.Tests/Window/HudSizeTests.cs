@@ -1,6 +1,5 @@
 using System.Globalization;
 using Silverback.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -20,7 +19,7 @@ public sealed class HudSizeTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("20:f11,40:f11,60:960x540", 960, 540)]
     [InlineData("20:f11,40:f11,60:1280x720", 1280, 720)]
     [InlineData("20:f11,40:f11,60:1920x1080", 1920, 1080)]

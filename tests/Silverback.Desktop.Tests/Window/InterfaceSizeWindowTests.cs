@@ -1,7 +1,6 @@
 using System.Globalization;
 using Silverback.Desktop.Tests.Support;
 using Silverback.Engine.Store;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -18,7 +17,7 @@ public sealed class InterfaceSizeWindowTests(ITestOutputHelper output) : IDispos
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(1.1f, 1f, 1280, 720, "--level", "1")]
     [InlineData(1.25f, 1.25f, 960, 540, "--level", "1", "--play")]
     [InlineData(1.15f, 1.25f, 1280, 800, "--level", "4")]

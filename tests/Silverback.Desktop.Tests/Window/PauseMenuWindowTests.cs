@@ -1,6 +1,5 @@
 using System.Globalization;
 using Silverback.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -21,7 +20,7 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
     public void The_pause_menu_and_its_row_of_buttons_are_drawn_at_two_window_sizes(int width, int height)

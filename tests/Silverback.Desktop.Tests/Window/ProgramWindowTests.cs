@@ -1,5 +1,4 @@
 using Silverback.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -14,7 +13,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("off")]
     [InlineData("on")]
     public void Demo_scene_is_drawn_and_the_program_exits_cleanly(string shadows)
@@ -33,7 +32,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(flat < 0.2, $"one colour covers {flat:P0} of the picture");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Demo_hud_is_drawn_over_the_world_with_its_bar_panels_and_minimap()
     {
         WindowTest.SkipWithoutDisplay();
@@ -56,14 +55,14 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("[Error]", run.Output + run.Errors);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_device_the_program_runs_silent_and_says_so_once()
     {
         WindowTest.SkipWithoutDisplay();
 
         var run = Run("--test-card", "--frames", "3");
 
-        Skip.If(run.Output.Contains("Sound is on.", StringComparison.Ordinal),
+        Assert.SkipWhen(run.Output.Contains("Sound is on.", StringComparison.Ordinal),
             "This machine has a sound device; the silent path is not reached here.");
         const string line = "No sound device; the game runs silent.";
         int count = run.Output.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
@@ -72,7 +71,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("AUDIO:", run.Output + run.Errors);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away()
     {
         WindowTest.SkipWithoutDisplay();
@@ -93,7 +92,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.False(away.R > 180 && away.B > 180 && away.G < 80, $"the panel facing away should be culled: {away}");
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(new[] { "--width", "800", "--height", "600" }, 800, 600)]
     [InlineData(new[] { "--fullscreen" }, 1280, 720)]
     public void Window_options_set_the_size_of_the_picture(string[] options, int width, int height)
@@ -107,7 +106,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), (png.Width, png.Height));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Frame_times_are_written_one_line_a_drawn_frame_and_the_start_is_reported_once()
     {
         WindowTest.SkipWithoutDisplay();

@@ -5,7 +5,6 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -21,7 +20,7 @@ public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void After_a_crash_the_first_panel_offers_the_defaults_and_enter_takes_them()
     {
         WindowTest.SkipWithoutDisplay();
@@ -39,7 +38,7 @@ public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("Silverback crashed last time", next.Errors + next.Output);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_second_crash_soon_after_the_start_takes_the_defaults_without_asking_and_says_so()
     {
         WindowTest.SkipWithoutDisplay();
@@ -55,7 +54,7 @@ public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
         AssertDefaultsAndProgressKept();
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_safe_mode_option_offers_the_defaults_on_the_first_panel_and_changes_nothing_by_itself()
     {
         WindowTest.SkipWithoutDisplay();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Silverback.Desktop.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Silverback.Desktop.Tests.Window;
 
@@ -15,7 +14,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("keys", 1280, 720)]
     [InlineData("display", 960, 540)]
     [InlineData("accessibility", 1280, 720)]
@@ -37,7 +36,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
         Keep(shot);
     }
 
-    [SkippableFact]
+    [Fact]
     public void With_gamepad_prompts_the_goal_panels_keys_line_shows_the_gamepads_buttons()
     {
         WindowTest.SkipWithoutDisplay();

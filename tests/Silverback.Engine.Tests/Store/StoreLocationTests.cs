@@ -7,6 +7,7 @@ namespace Silverback.Engine.Tests.Store;
 [SupportedOSPlatform("linux")]
 public class StoreLocationTests
 {
+    private static readonly StoreName Game = StoreName.Of("Silverback");
     private static readonly string PrivateName = $"silverback-{Posix.geteuid()}";
 
     [Theory]
@@ -28,6 +29,7 @@ public class StoreLocationTests
         };
         string home = Path.Combine(dir.Path, "home");
         var places = new StorePlaces(
+            Name: Game,
             Given: place == "given" ? badPath : null,
             FromVariable: place == "variable" ? badPath : null,
             XdgDataHome: place == "xdg" ? badPath : null,
@@ -107,5 +109,5 @@ public class StoreLocationTests
         Assert.False(Directory.Exists(Path.GetFullPath(Path.Combine(tempRoot, PrivateName))));
     }
 
-    private static StorePlaces NoHome(string tempRoot) => new(null, null, null, null, null, null, tempRoot);
+    private static StorePlaces NoHome(string tempRoot) => new(Game, null, null, null, null, null, null, tempRoot);
 }
