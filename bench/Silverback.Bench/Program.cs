@@ -16,6 +16,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["load"] = ("scene loads, headless: menu to level and level to menu after the first of each", _ => SceneLoadBench.Run()),
     ["start"] = ("process start to the first drawn frame and to the menu's first frame, 7 runs (opens a window; xvfb-run without a display; or give a Silverback.dll)", StartBench.Run),
     ["human"] = ("the play-through bot with a person's limits on every level at Normal and Easy, 10 seeds each, headless in parallel (add level numbers, 'seeds N', 'normal' or 'easy', 'threads N', 'log')", HumanBench.Run),
+    ["flat"] = ("every level drawn for 60 s with its goal panel and in play with the bot: the main-thread ms of the first and last 10 s, and bytes a drawn frame (windows under xvfb-run, a few runs at once on pinned cores; add level numbers, 'panel' or 'play', 'jobs N', 'cores N', 'trace')", FlatBench.Run),
     ["monkey"] = ("random play of the real window for a while (--minutes M, default 5; --seed S): keys, clicks, drags, resizes, settings, restarts; crashes, exceptions and memory (opens its own virtual screen)", Silverback.Bench.Monkey.MonkeyBench.Run),
     ["replay"] = ("the bot's clear of each level recorded and played back: the recorder's us and bytes a frame, the file's bytes a minute, headless replay speed (add level numbers)", ReplayBench.Run),
     ["reload"] = ("memory after 1 and after 12 level-and-menu cycles: managed heap and resident (add 'drawn' to draw them in a window)", ReloadBench.Run),

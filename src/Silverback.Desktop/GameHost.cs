@@ -145,7 +145,7 @@ internal static class GameHost
             runtime.Input.LastDevice = InputDevice.Gamepad;
         }
 
-        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log, replay);
+        int exit = Loop(host, options, window, input, frame, ui, frameTimes, log, replay, recording, dataDir);
         if (replay is not null)
         {
             exit = replay.Report();
@@ -165,7 +165,7 @@ internal static class GameHost
     }
 
     private static int Loop(GameLoop host, Options options, WindowController window, IHostInput input,
-        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log, ReplaySession? replay)
+        DrawnFrame frame, UiLayer ui, FrameTimeLog? frameTimes, Log log, ReplaySession? replay, RunRecording? recording, string? dataDir)
     {
         var runtime = host.Runtime;
         var display = new DisplaySettings();
@@ -200,6 +200,7 @@ internal static class GameHost
                 input.Read(runtime);
             }
             bool pictureWanted = replay is null && input.WentDown(Key.F12);
+            bool replayWanted = recording is not null && input.WentDown(Key.F9);
             if (options.Frames is null)
             {
                 host.Advance(drawnFrameSeconds);
@@ -224,6 +225,10 @@ internal static class GameHost
             Raylib.BeginDrawing();
             bool loading = frame.Draw(runtime, width, height, clock.Elapsed.TotalSeconds, history);
 
+            if (replayWanted)
+            {
+                frame.Notice.Show(RunStart.SaveAttempt(recording!, runtime, dataDir, log), runtime.Clock.UnscaledTime);
+            }
             if (pictureWanted)
             {
                 // Taken before the notice saying so is drawn: the picture shows the game alone.

@@ -59,7 +59,14 @@ public sealed class Bot
         Me = rt.FindFirst<player>() ?? throw new InvalidOperationException("No player in the scene.");
         Screen = Director.playscreen;
         Canvas = FindCanvas(rt, "Play screen");
+        Frame = host.Advance;
     }
+
+    /// <summary>
+    /// What runs one drawn frame of the given real seconds and returns the logic frames it ran:
+    /// the game loop's own by default; a benchmark puts one here that also draws the frame.
+    /// </summary>
+    public Func<double, int> Frame { get; set; }
 
     public Runtime Rt { get; }
     public level_scr Director { get; }
@@ -106,7 +113,7 @@ public sealed class Bot
             Note("goal panel again: " + Director.object_text.Value.Trim());
             Rt.UI.Click(Button("Play"));
         }
-        Elapsed += host.Advance(drawnFrameSeconds) * GameLoop.LogicFrameSeconds;
+        Elapsed += Frame(drawnFrameSeconds) * GameLoop.LogicFrameSeconds;
         if (float.IsNaN(TriggeredAt) && Director.Empty == 1)
         {
             TriggeredAt = Elapsed;

@@ -142,28 +142,12 @@ internal sealed class WorldRenderer : IDisposable
         depth.Dispose();
     }
 
-    /// <summary>After a scene change: unload the meshes that no renderer (active or not) uses any more.</summary>
+    /// <summary>After a scene change: the old batches go, and the new scene's meshes are made ready (<see cref="SceneMeshes"/>).</summary>
     private void SweepMeshes(Runtime runtime)
     {
         opaque.Clear();
         casters.Clear();
-        Meshes.BeginSweep();
-        foreach (var r in runtime.All<MeshRenderer>())
-        {
-            if (r.Mesh is { } mesh)
-            {
-                Meshes.Keep(mesh);
-            }
-            var levels = r.Levels;
-            for (int l = 0; l < levels.Count; l++)
-            {
-                if (levels[l].Mesh is { } simpler)
-                {
-                    Meshes.Keep(simpler);
-                }
-            }
-        }
-        Meshes.EndSweep();
+        SceneMeshes.Prepare(Meshes, runtime);
     }
 
     /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>

@@ -61,6 +61,39 @@ internal static class RunStart
         }
     }
 
+    /// <summary>The folder beside the saved progress that F9 saves replays into.</summary>
+    public const string FolderName = "replays";
+
+    /// <summary>
+    /// F9: the run so far saved into "replays" beside the progress, named by what is being played
+    /// and the time (level-3-20260314-091502Z.replay), private like the saves; the line the
+    /// window shows.
+    /// </summary>
+    public static string SaveAttempt(RunRecording recording, Runtime runtime, string? dataDir, Log log)
+    {
+        if (dataDir is null)
+        {
+            return "No replay saved: there is no data folder to keep it in.";
+        }
+        string folder = Path.Combine(dataDir, FolderName);
+        string what = runtime.Scenes.ActiveScene.Index == SceneIndex.Level
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"level-{runtime.Store.GetInt(StoreKeys.LevelLoad)}")
+            : runtime.Scenes.ActiveScene.Name.ToLowerInvariant().Replace(' ', '-');
+        string? failure = PrivateFiles.PrepareFolder(folder);
+        string? path = null;
+        if (failure is null)
+        {
+            (path, failure) = recording.Write(Path.Combine(folder, ReplayFiles.Name(what, DateTime.UtcNow)), recording.Recorder.EndHash(runtime));
+        }
+        if (path is null)
+        {
+            log.Warning($"The replay could not be saved in {folder}: {failure}");
+            return $"The replay could not be saved: {failure}";
+        }
+        log.Info($"Replay of {recording.Recorder.Frames} logic frames saved in {path}.");
+        return $"Replay saved in {path}";
+    }
+
     /// <summary>--record: the run's replay written to <paramref name="path"/>, replacing what is there.</summary>
     public static void WriteRecord(RunRecording recording, Runtime runtime, string path, Log log)
     {

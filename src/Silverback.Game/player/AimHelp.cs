@@ -10,7 +10,9 @@ namespace Silverback.Game.PlayerGorilla;
 /// <summary>
 /// Aim help: when an attack starts (the plain attack, the slam or the spin), the gorilla turns
 /// toward the nearest hostile creature within <see cref="ConeDegrees"/> of his facing and within
-/// his reach, quickly, and stops turning once he faces it. The attacks' own rules do not change:
+/// his reach; with none there, toward the nearest in reach on any side (seen from the camera
+/// above and behind him, a goat just behind him stands at his feet, and it is the one a player
+/// pressing attack means). He turns quickly and stops once he faces it. The attacks' own rules do not change:
 /// only where the gorilla faces does. Off when the player turns the setting off.
 /// </summary>
 /// <remarks>Runs before the player's own frame, so the first frame of a blow is cast the new way.</remarks>
@@ -48,15 +50,15 @@ public sealed class AimHelp : Behaviour
         }
     }
 
-    /// <summary>The nearest live hostile creature in the cone and in reach, or none.</summary>
+    /// <summary>The nearest live hostile creature in reach in the cone, else the nearest in reach on any side, or none.</summary>
     public HostileAnimal? Nearest()
     {
         var at = Transform.Position;
         var facing = Flat(Transform.Forward);
         float cosCone = MathF.Cos(MathEx.ToRadians(ConeDegrees));
         float reach = Player.range + ExtraReach;
-        HostileAnimal? best = null;
-        float bestDistance = float.PositiveInfinity;
+        HostileAnimal? best = null, nearest = null;
+        float bestDistance = float.PositiveInfinity, nearestDistance = float.PositiveInfinity;
         foreach (var creature in Runtime.All<HostileAnimal>())
         {
             if (!creature.GameObject.ActiveInHierarchy || (double)creature.healthbar.FillAmount <= 0.01)
@@ -64,18 +66,27 @@ public sealed class AimHelp : Behaviour
                 continue;
             }
             var to = Flat(creature.Transform.Position - at);
-            if (to == Vector3.Zero || Vector3.Dot(to, facing) < cosCone)
+            if (to == Vector3.Zero)
             {
                 continue;
             }
             float distance = Gap(creature, at);
-            if (distance <= reach && distance < bestDistance)
+            if (distance > reach)
+            {
+                continue;
+            }
+            if (Vector3.Dot(to, facing) >= cosCone && distance < bestDistance)
             {
                 best = creature;
                 bestDistance = distance;
             }
+            if (distance < nearestDistance)
+            {
+                nearest = creature;
+                nearestDistance = distance;
+            }
         }
-        return best;
+        return best ?? nearest;
     }
 
     /// <summary>How far from <paramref name="at"/> to the creature's body on the ground plane.</summary>

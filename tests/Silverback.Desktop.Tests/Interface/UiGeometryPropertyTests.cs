@@ -132,6 +132,7 @@ public sealed class UiGeometryPropertyTests
     [InlineData("a disc a hair wide", 3.074E-24f, 0f, 0f)]
     [InlineData("a corner a hair round", 0f, 1.6E-38f, 0f)]
     [InlineData("a stroke as thick as the largest float", 0f, 0f, float.MaxValue)]
+    [InlineData("a rectangle whose bottom is past the largest float", 0f, 0f, 1f)]
     public void Shapes_at_the_ends_of_the_numbers_draw_nothing_at_no_place(string what, float discRadius, float cornerRadius, float thickness)
     {
         var g = new UiGeometry();
@@ -139,6 +140,9 @@ public sealed class UiGeometryPropertyTests
         g.Disc(new Vector2(0f, -0.012658228f), discRadius, 3.067E-19f, 0f, 0f, Red);
         g.Corner(new Vector2(10f, 10f), cornerRadius, 1f, 1f, 0f, Red);
         Shapes.Stroke(g, new Vector2(28.136364f, 0f), new Vector2(7.3750005f, float.MinValue), thickness, Red);
+        var past = new Rectangle(float.MinValue, float.MaxValue, 1e-6f, float.MaxValue);
+        g.Gradient(past, Red, Red);
+        g.RoundedRect(past, 0.5f, Red);
         Assert.All(g.Vertices.ToArray(), v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y), what));
     }
 

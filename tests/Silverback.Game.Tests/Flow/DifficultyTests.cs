@@ -35,6 +35,20 @@ public class DifficultyTests
     }
 
     [Theory]
+    // stored difficulty, level 0's countdown once its intro has ended
+    [InlineData(Difficulty.Normal, 250f)]
+    [InlineData(Difficulty.Easy, 375f)]
+    public void Level_zero_s_countdown_armed_after_its_intro_follows_the_difficulty_too(int difficulty, float seconds)
+    {
+        using var rt = GameWorld.Level(0, ("difficulty", difficulty));
+        rt.Run(20.2f);
+        var screen = rt.Find<playscreen>();
+        Assert.Equal(PlayPanel.Goal, screen.Number);
+        // Armed as the panel opens; one frame runs down before time stands still on it.
+        Assert.InRange(screen.timeRemaining, seconds - 0.05f, seconds);
+    }
+
+    [Theory]
     // stored difficulty (-1: never chosen, 7: out of range), damage of the hit, health lost
     [InlineData(-1, 5f, 5f)]
     [InlineData(Difficulty.Normal, 1.5f, 1.5f)]

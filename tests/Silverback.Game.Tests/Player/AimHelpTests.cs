@@ -8,7 +8,7 @@ using Silverback.Game.Scenes.Level;
 
 namespace Silverback.Game.Tests.PlayerGorilla;
 
-/// <summary>Aim help: at the start of an attack the gorilla turns to the nearest hostile creature within 45° of his facing and in his reach.</summary>
+/// <summary>Aim help: at the start of an attack the gorilla turns to the nearest hostile creature within 45° of his facing and in his reach, else to the nearest in reach on any side.</summary>
 public class AimHelpTests
 {
     /// <summary>The player facing +Z with goats at (degrees off his facing, distance from him to the goat's centre); the goats stand still.</summary>
@@ -46,11 +46,15 @@ public class AimHelpTests
     // degrees off the facing and distance of the goat, aim help on, turned to it
     [InlineData(30f, 2.2f, true, true)]
     [InlineData(-40f, 1.5f, true, true)]
-    [InlineData(60f, 1.5f, true, false)]
     [InlineData(30f, 4.5f, true, false)]
-    [InlineData(180f, 1.5f, true, false)]
+    [InlineData(180f, 4.2f, true, false)]
     [InlineData(30f, 2.2f, false, false)]
-    public void The_attack_key_turns_the_gorilla_to_a_goat_in_the_cone_and_in_reach_and_the_blows_land(float degrees, float distance, bool help, bool turned)
+    // none in the cone: the nearest in reach on any side, at his flank or behind him
+    [InlineData(60f, 2.4f, true, true)]
+    [InlineData(95f, 1.1f, true, true)]
+    [InlineData(170f, 2.6f, true, true)]
+    [InlineData(95f, 1.1f, false, false)]
+    public void The_attack_key_turns_the_gorilla_to_a_goat_in_reach_in_the_cone_first_and_the_blows_land(float degrees, float distance, bool help, bool turned)
     {
         var (f, goats) = Build((degrees, distance));
         using var _ = f;
@@ -68,25 +72,28 @@ public class AimHelpTests
         }
     }
 
-    [Fact]
-    public void Of_two_goats_in_the_cone_the_nearer_is_chosen()
+    [Theory]
+    // two goats (degrees, distance), the one turned to: the nearer in the cone, and one in the cone before a nearer one beside him
+    [InlineData(-20f, 2.4f, 35f, 1.3f, 1)]
+    [InlineData(10f, 2.4f, 100f, 1.2f, 0)]
+    public void Of_two_goats_the_nearer_in_the_cone_is_chosen(float degrees0, float distance0, float degrees1, float distance1, int chosen)
     {
-        var (f, goats) = Build((-20f, 2.4f), (35f, 1.3f));
+        var (f, goats) = Build((degrees0, distance0), (degrees1, distance1));
         using var _ = f;
         f.Player.Attack_on();
         f.Runtime.Run(0.3f);
-        Assert.True(Facing(f, goats[1]) > 0.999f);
+        Assert.True(Facing(f, goats[chosen]) > 0.999f);
     }
 
     [Fact]
     public void Only_the_start_of_an_attack_turns_the_gorilla_and_each_special_starts_one()
     {
-        var (f, goats) = Build((120f, 1.5f));
+        var (f, goats) = Build((120f, 4.5f));
         using var _ = f;
         f.Player.Attack_on();
         f.Runtime.Run(0.2f);
         // A goat that comes into the cone while the attack is held is not turned to.
-        goats[0].Transform.Position = new Vector3(1f, 0f, 1.5f);
+        goats[0].Transform.Position = new Vector3(1f, 0f, 1.8f);
         f.Runtime.Run(0.3f);
         Assert.Equal(0f, Yaw(f), 1);
 

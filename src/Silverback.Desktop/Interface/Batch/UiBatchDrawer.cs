@@ -6,7 +6,8 @@ namespace Silverback.Desktop.Interface.Batch;
 /// Draws a <see cref="UiGeometry"/> from one buffer: its vertices copied in once, then drawn in
 /// runs (<see cref="UiDrawRuns"/>) by two small shaders: one for big flat shapes (the vertex
 /// colour alone), one for the rest (the vertex colour alone, or times an atlas texel, or a
-/// disc's smoothed edge). Alpha blending, no depth and no culling.
+/// disc's smoothed edge). Alpha blending (none for big opaque flat stretches, which it would not
+/// change), no depth and no culling.
 /// </summary>
 /// <remarks>Main (GL) thread only; make it after the window opens and dispose it before it closes.</remarks>
 internal sealed unsafe class UiBatchDrawer : IDisposable
@@ -137,6 +138,7 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
             return;
         }
         UiDrawRuns.Split(vertices, runs);
+        UiDrawRuns.SplitOpaque(vertices, runs);
         // Whatever raylib has batched so far goes first, so the UI lands on top of it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
@@ -181,11 +183,28 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         Rlgl.EnableTexture(atlas.Texture);
         int slot = 0;
         Rlgl.SetUniform(atlasSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        bool blending = true;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
+            if (run.Opaque == blending)
+            {
+                blending = !run.Opaque;
+                if (blending)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
             Rlgl.EnableShader(run.Flat ? flatShader.Id : shader.Id);
             Rlgl.DrawVertexArray(run.Start, run.Count);
+        }
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
         }
         LastDraws = runs.Count;
         Rlgl.DisableTexture();

@@ -53,6 +53,73 @@ internal static class UiDrawRuns
         JoinSmallFlatRuns(runs);
     }
 
+    /// <summary>
+    /// Takes out of the flat runs each stretch of whole opaque triangles that covers at least
+    /// <see cref="FlatRunMinArea"/> pixels, as a run of its own drawn without blending: an opaque
+    /// colour blended over the frame gives that colour exactly, but the rasteriser would still
+    /// read and mix every pixel under it. The rest of each flat run stays as it was, in order.
+    /// </summary>
+    public static void SplitOpaque(ReadOnlySpan<UiVertex> vertices, List<UiDrawRun> runs)
+    {
+        int count = runs.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var run = runs[i];
+            if (run.Flat && !run.Opaque)
+            {
+                SplitOpaque(vertices, run, runs);
+            }
+            else
+            {
+                runs.Add(run);
+            }
+        }
+        runs.RemoveRange(0, count);
+    }
+
+    /// <summary>Appends <paramref name="run"/> to <paramref name="runs"/> cut into its blended and opaque stretches.</summary>
+    private static void SplitOpaque(ReadOnlySpan<UiVertex> vertices, UiDrawRun run, List<UiDrawRun> runs)
+    {
+        int end = run.Start + run.Count;
+        int blendedFrom = run.Start;
+        int t = run.Start;
+        while (t < end)
+        {
+            if (!IsOpaqueFlat(vertices.Slice(t, 3)))
+            {
+                t += 3;
+                continue;
+            }
+            int from = t;
+            float area = 0f;
+            while (t < end && IsOpaqueFlat(vertices.Slice(t, 3)))
+            {
+                area += Area(vertices.Slice(t, 3));
+                t += 3;
+            }
+            if (area < FlatRunMinArea)
+            {
+                continue;
+            }
+            if (from > blendedFrom)
+            {
+                runs.Add(new UiDrawRun(blendedFrom, from - blendedFrom, Flat: true));
+            }
+            runs.Add(new UiDrawRun(from, t - from, Flat: true, area, Opaque: true));
+            blendedFrom = t;
+        }
+        if (end > blendedFrom)
+        {
+            runs.Add(new UiDrawRun(blendedFrom, end - blendedFrom, Flat: true));
+        }
+    }
+
+    private static bool IsOpaqueFlat(ReadOnlySpan<UiVertex> t) =>
+        IsFlat(t[0]) && IsFlat(t[1]) && IsFlat(t[2]) && t[0].Color.A == 255 && t[1].Color.A == 255 && t[2].Color.A == 255;
+
+    private static float Area(ReadOnlySpan<UiVertex> t) =>
+        MathF.Abs((t[1].X - t[0].X) * (t[2].Y - t[0].Y) - (t[2].X - t[0].X) * (t[1].Y - t[0].Y)) * 0.5f;
+
     /// <summary>Hands each small flat run to the full program and merges it with the full runs either side.</summary>
     private static void JoinSmallFlatRuns(List<UiDrawRun> runs)
     {
@@ -108,5 +175,6 @@ internal static class UiDrawRuns
 /// <summary>
 /// Vertices <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/>, drawn by the flat
 /// program or the full one; <see cref="FlatArea"/> is the pixels its big flat triangles cover.
+/// An <see cref="Opaque"/> run (flat, every vertex fully opaque) is drawn without blending.
 /// </summary>
-internal readonly record struct UiDrawRun(int Start, int Count, bool Flat, float FlatArea = 0f);
+internal readonly record struct UiDrawRun(int Start, int Count, bool Flat, float FlatArea = 0f, bool Opaque = false);

@@ -503,10 +503,11 @@ internal sealed partial class UiGeometry
     public static bool IsArea(Rectangle r) => IsArea(r.X, r.Y, r.Width, r.Height);
 
     private static bool IsArea(float x, float y, float width, float height) =>
-        width > 0f && height > 0f && float.IsFinite(x + y + width + height);
+        width > 0f && height > 0f && float.IsFinite(x + y) && float.IsFinite(x + width) && float.IsFinite(y + height);
 
     /// <summary>A rectangle that may be empty but is not inside out or at no place.</summary>
-    private static bool IsSize(Rectangle r) => r.Width >= 0f && r.Height >= 0f && float.IsFinite(r.X + r.Y + r.Width + r.Height);
+    private static bool IsSize(Rectangle r) =>
+        r.Width >= 0f && r.Height >= 0f && float.IsFinite(r.X + r.Y) && float.IsFinite(r.X + r.Width) && float.IsFinite(r.Y + r.Height);
 
     private static bool IsLength(float v) => v > 0f && float.IsFinite(v);
 

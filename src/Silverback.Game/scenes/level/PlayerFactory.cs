@@ -77,13 +77,15 @@ public static class PlayerFactory
         // must keep touching the body until it is eaten up.
         gorilla.slot = Child(runtime, root, "Slot", new Vector3(0f, 0.75f, 0.3f)).GameObject;
         // The rays start inside the body, on the plane through its middle, so a creature pressed
-        // against the chest is still ahead of them and nothing behind can be met; they run low,
-        // under a goat's back, and wide enough for a creature a little off the facing.
+        // against the chest is still ahead of them and nothing behind can be met. They run level
+        // with his facing, so they are spread in height: the low pair under a goat's back and
+        // into one standing down a slope, the high one into one standing up a slope; and wide
+        // enough for a creature a little off the facing.
         gorilla.raycast =
         [
-            Child(runtime, root, "Ray point centre", new Vector3(0f, 0.55f, 0f)),
-            Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.45f, 0f)),
-            Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.45f, 0f)),
+            Child(runtime, root, "Ray point centre", new Vector3(0f, 0.8f, 0f)),
+            Child(runtime, root, "Ray point left", new Vector3(-0.3f, 0.35f, 0f)),
+            Child(runtime, root, "Ray point right", new Vector3(0.3f, 0.35f, 0f)),
         ];
         gorilla.pick_btn = ui.Pick.GameObject;
         gorilla.Boxing_attack = ui.Special1.GameObject;
