@@ -24,7 +24,7 @@ internal static class DemoScene
     public static void Build(Runtime runtime)
     {
         // The minimap shows the game's fruit and paw.
-        GameIcons.Register();
+        GameIcons.Register(runtime.UI.Icons);
         var sky = new GameObject(runtime, "Sky");
         var lighting = sky.AddComponent<SceneLighting>();
         lighting.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.9f, 0.35f));

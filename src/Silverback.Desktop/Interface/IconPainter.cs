@@ -12,8 +12,8 @@ namespace Silverback.Desktop.Interface;
 /// <remarks>Main thread, into the UI pass.</remarks>
 internal static partial class IconPainter
 {
-    /// <summary>Draws <paramref name="name"/>; a name neither built in nor registered draws a plain dot.</summary>
-    public static void Draw(UiGeometry g, string? name, Rectangle r, Color c)
+    /// <summary>Draws <paramref name="name"/>; a name neither built in nor in <paramref name="registered"/> draws a plain dot.</summary>
+    public static void Draw(UiGeometry g, IconRegistry registered, string? name, Rectangle r, Color c)
     {
         float size = MathF.Min(r.Width, r.Height);
         if (size <= 0f || c.A == 0)
@@ -48,13 +48,13 @@ internal static partial class IconPainter
             case Icons.Trophy: Trophy(p, c); break;
             case Icons.Crouch: Crouch(p, c); break;
             case Icons.Map: Map(p, c); break;
-            default: Registered(name, p, c); break;
+            default: Registered(registered, name, p, c); break;
         }
     }
 
-    private static void Registered(string? name, Pen p, Color c)
+    private static void Registered(IconRegistry registered, string? name, Pen p, Color c)
     {
-        if (IconRegistry.TryGet(name, out var shape))
+        if (registered.TryGet(name, out var shape))
         {
             IconShapePainter.Draw(p, shape, c);
         }

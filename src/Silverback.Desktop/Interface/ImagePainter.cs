@@ -128,7 +128,7 @@ internal static class ImagePainter
     {
         if (shape == ImageShape.Icon)
         {
-            IconPainter.Draw(g, image.Icon, r, color);
+            IconPainter.Draw(g, image.Runtime.UI.Icons, image.Icon, r, color);
         }
         else
         {

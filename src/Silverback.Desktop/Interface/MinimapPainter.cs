@@ -138,7 +138,7 @@ internal sealed class MinimapPainter
         Shapes.Circle(g, at, radius, color);
         Shapes.Circle(g, at, radius * 0.8f, Color.White);
         float s = radius * 1.25f;
-        IconPainter.Draw(g, m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
+        IconPainter.Draw(g, m.Runtime.UI.Icons, m.Icon, new Rectangle(at.X - s / 2f, at.Y - s / 2f, s, s), color);
     }
 
     private static void PlayerArrow(UiGeometry g, Vector2 centre, Vector2 direction, float size, Color color)

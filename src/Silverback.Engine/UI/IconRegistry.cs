@@ -8,28 +8,28 @@ namespace Silverback.Engine.UI;
 /// the host draws wherever an image shows that name.
 /// </summary>
 /// <remarks>
-/// One per process, like the drawings themselves, which never change once registered. Safe from
-/// any thread; registering the same name again replaces the drawing.
+/// One per runtime (<see cref="UISystem.Icons"/>), so two games in one process keep their own.
+/// Safe from any thread; registering the same name again replaces the drawing.
 /// </remarks>
-public static class IconRegistry
+public sealed class IconRegistry
 {
-    private static readonly ConcurrentDictionary<string, IconShape> Shapes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, IconShape> shapes = new(StringComparer.Ordinal);
 
-    public static void Register(string name, IconShape shape)
+    public void Register(string name, IconShape shape)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(shape);
-        Shapes[name] = shape;
+        shapes[name] = shape;
     }
 
     /// <summary>The drawing registered as <paramref name="name"/>, if any.</summary>
-    public static bool TryGet(string? name, [NotNullWhen(true)] out IconShape? shape)
+    public bool TryGet(string? name, [NotNullWhen(true)] out IconShape? shape)
     {
         if (name is null)
         {
             shape = null;
             return false;
         }
-        return Shapes.TryGetValue(name, out shape);
+        return shapes.TryGetValue(name, out shape);
     }
 }

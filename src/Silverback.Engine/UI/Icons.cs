@@ -39,6 +39,6 @@ public static class Icons
         Close, Gear, Music, Sound, Restart, Check, Video, Clock, Trophy, Crouch, Map,
     ];
 
-    /// <summary>True for a built-in or a registered icon.</summary>
-    public static bool IsKnown(string? name) => name is not null && (All.Contains(name) || IconRegistry.TryGet(name, out _));
+    /// <summary>True for a built-in icon or one registered with <paramref name="registered"/>.</summary>
+    public static bool IsKnown(string? name, IconRegistry registered) => name is not null && (All.Contains(name) || registered.TryGet(name, out _));
 }

@@ -24,6 +24,9 @@ public sealed partial class UISystem
     }
 
     /// <summary>The shown canvases, bottom first: by sort order, then creation.</summary>
+    /// <summary>The game's own icons beside the built-in ones, by name.</summary>
+    public IconRegistry Icons { get; } = new();
+
     public CanvasView Canvases
     {
         get

@@ -20,7 +20,7 @@ public static class GameScenes
 {
     public static void Register(Runtime runtime)
     {
-        GameIcons.Register();
+        GameIcons.Register(runtime.UI.Icons);
         // The player's settings (key map, sizes, volume) hold in every scene from the first frame.
         SettingsService.Of(runtime);
         var content = SharedContent.Game;

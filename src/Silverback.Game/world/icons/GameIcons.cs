@@ -14,13 +14,13 @@ public static class GameIcons
     public const string Paw = "paw";
     public const string Gorilla = "gorilla";
 
-    /// <summary>Puts the game's icons in the host's <see cref="IconRegistry"/>; again is harmless.</summary>
-    public static void Register()
+    /// <summary>Puts the game's icons in <paramref name="icons"/> (a runtime's <see cref="UISystem.Icons"/>); again is harmless.</summary>
+    public static void Register(IconRegistry icons)
     {
-        IconRegistry.Register(Banana, NatureIcons.Banana);
-        IconRegistry.Register(Apple, NatureIcons.Apple);
-        IconRegistry.Register(Peach, NatureIcons.Peach);
-        IconRegistry.Register(Paw, NatureIcons.Paw);
-        IconRegistry.Register(Gorilla, NatureIcons.Gorilla);
+        icons.Register(Banana, NatureIcons.Banana);
+        icons.Register(Apple, NatureIcons.Apple);
+        icons.Register(Peach, NatureIcons.Peach);
+        icons.Register(Paw, NatureIcons.Paw);
+        icons.Register(Gorilla, NatureIcons.Gorilla);
     }
 }

@@ -24,9 +24,7 @@ internal sealed class UiProbe : IDisposable
 
     private UiProbe(FontSet fonts, GameStore store)
     {
-        host = new GameLoop(new RuntimeOptions { Store = store, RethrowHandlerErrors = true });
-        new AdsService(host.Runtime, new AdsSettings { Seed = 1 });
-        GameScenes.Register(host.Runtime);
+        host = GameRuntime.CreateWithScenes(store, new AdsSettings { Seed = 1 }, rethrowHandlerErrors: true);
         ui = new UiLayer(fonts) { TextsDrawn = new List<UiLayer.DrawnText>() };
     }
 
@@ -80,11 +78,13 @@ internal sealed class UiProbe : IDisposable
     /// <summary>The triangles of the last <see cref="Build"/>.</summary>
     public Silverback.Desktop.Interface.Batch.UiGeometry Geometry => ui.Geometry;
 
+    /// <summary>Logic frames, each followed by applying a scene load it asked for, as the program applies it.</summary>
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++)
         {
             host.StepLogicFrame();
+            host.ApplyWaitingLoadNow();
         }
     }
 

@@ -1,0 +1,39 @@
+using Silverback.Engine.UI;
+
+namespace Silverback.Engine.Tests.UI;
+
+/// <summary>A game's own icons belong to its runtime: another runtime in the same process does not see them.</summary>
+public class IconRegistryTests
+{
+    [Fact]
+    public void Icons_registered_with_one_runtime_are_known_there_only_beside_the_built_in_ones()
+    {
+        using var first = new Runtime();
+        using var second = new Runtime();
+        var dot = new IconShape().Circle(0.5f, 0.5f, 0.2f, IconTone.Tint);
+
+        first.UI.Icons.Register("berry", dot);
+
+        Assert.True(first.UI.Icons.TryGet("berry", out var found));
+        Assert.Same(dot, found);
+        Assert.True(Icons.IsKnown("berry", first.UI.Icons));
+        Assert.False(Icons.IsKnown("berry", second.UI.Icons));
+        Assert.False(second.UI.Icons.TryGet("berry", out _));
+        Assert.True(Icons.IsKnown(Icons.Heart, second.UI.Icons));
+        Assert.False(Icons.IsKnown(null, first.UI.Icons));
+    }
+
+    [Fact]
+    public void Registering_a_name_again_replaces_its_drawing()
+    {
+        var icons = new IconRegistry();
+        var a = new IconShape().Circle(0.5f, 0.5f, 0.2f, IconTone.Tint);
+        var b = new IconShape().Rect(0.2f, 0.2f, 0.6f, 0.6f, IconTone.Tint);
+
+        icons.Register("mark", a);
+        icons.Register("mark", b);
+
+        Assert.True(icons.TryGet("mark", out var found));
+        Assert.Same(b, found);
+    }
+}
