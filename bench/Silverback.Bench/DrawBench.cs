@@ -29,15 +29,26 @@ namespace Silverback.Bench;
 /// </summary>
 public static class DrawBench
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private static int Width { get; set; } = 1280;
+    private static int Height { get; set; } = 720;
     private const int WarmupFrames = 60;
     private const int FramesPerRound = 100;
-    private const int Rounds = 15;
+    private static int Rounds { get; set; } = 15;
 
     public static void Run(string[] args)
     {
         bool withShadows = args.Contains("shadows");
+        // "2560x1440": another window size.
+        foreach (string a in args)
+        {
+            var size = a.Split('x');
+            if (size.Length == 2 && int.TryParse(size[0], out int w) && int.TryParse(size[1], out int h) && w >= 320 && h >= 240)
+            {
+                (Width, Height) = (w, h);
+            }
+        }
+        // "rounds N": fewer rounds for a quick look (or more for a steadier median).
+        Rounds = args.SkipWhile(a => a != "rounds").Skip(1).Select(a => int.TryParse(a, out int n) ? n : 0).FirstOrDefault(n => n > 0, Rounds);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             RelaunchUnderXvfb(args);
@@ -52,7 +63,8 @@ public static class DrawBench
 
         bool demo = args.Contains("demo");
         bool goal = args.Contains("goal");
-        int level = args.Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
+        int level = args.Where((a, i) => i == 0 || args[i - 1] != "rounds")
+            .Select(a => int.TryParse(a, out int n) ? n : -1).FirstOrDefault(n => n is >= 0 and <= 9, 8);
         using var host = demo ? DemoHost() : LevelHost(level, pressPlay: !goal);
         string what = demo ? "demo scene" : $"level {level}{(goal ? " with its goal panel" : " with its HUD")}";
         var renderer = new WorldRenderer(shadowsWanted: false);
@@ -76,6 +88,8 @@ public static class DrawBench
         var game = new double[Rounds];
         var plain = new double[Rounds];
         var withoutUi = new double[Rounds];
+        var gameCpu = new double[Rounds];
+        var withoutUiCpu = new double[Rounds];
         var drawBytes = new double[Rounds];
         var logicBytes = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
@@ -83,10 +97,12 @@ public static class DrawBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             drawnBytes = 0;
             game[r] = Measure(() => GameFrame(host, full));
+            gameCpu[r] = lastCpuMilliseconds;
             drawBytes[r] = drawnBytes / (double)FramesPerRound;
             logicBytes[r] = (GC.GetAllocatedBytesForCurrentThread() - before - drawnBytes) / (double)FramesPerRound;
             plain[r] = Measure(bare.Frame);
             withoutUi[r] = Measure(() => GameFrame(host, worldOnly));
+            withoutUiCpu[r] = lastCpuMilliseconds;
         }
 
         var stats = renderer.Stats;
@@ -101,6 +117,8 @@ public static class DrawBench
         Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
         Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in {ui.LastDraws} draws (big flat shapes apart from the rest)");
+        double cpuShare = (Median(gameCpu) - Median(withoutUiCpu)) / Median(gameCpu);
+        Console.WriteLine($"  CPU time a frame, every thread (which the machine's other work leaves alone): game {Median(gameCpu):0.00} ms, without the UI layer {Median(withoutUiCpu):0.00} ms: the UI layer {cpuShare:P1} of it");
         Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects ({stats.FarObjects} far), {stats.Triangles:N0} triangles ({stats.FarTriangles:N0} far), {stats.Particles} particles");
         Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 
@@ -164,14 +182,20 @@ public static class DrawBench
         drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    /// <summary>The process's CPU time a frame (every thread, the rasteriser's too) in the last <see cref="Measure"/>.</summary>
+    private static double lastCpuMilliseconds;
+
     private static double Measure(Action frame)
     {
+        var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < FramesPerRound; i++)
         {
             frame();
         }
-        return FramesPerRound / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        double fps = FramesPerRound / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        lastCpuMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / FramesPerRound;
+        return fps;
     }
 
     private static double Median(double[] values)

@@ -240,10 +240,10 @@ public static class FlatBench
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private static extern int ClockGetTime(int clock, out CpuTime time);
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct CpuTime
     {
         public long Seconds;
         public long Nanoseconds;

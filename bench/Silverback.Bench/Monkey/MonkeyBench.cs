@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Silverback.Bench.Monkey;
 
@@ -50,7 +51,16 @@ public static class MonkeyBench
         {
             return;
         }
-        new Soak(screen.Display, seed, TimeSpan.FromMinutes(minutes), program ?? StartBench.ReleaseBuild()).Play();
+        var soak = new Soak(screen.Display, seed, TimeSpan.FromMinutes(minutes), program ?? StartBench.ReleaseBuild());
+        // Stopped from outside (Ctrl+C, a kill): the game and the screen go with it.
+        void End(PosixSignalContext _)
+        {
+            soak.Stop();
+            screen.Dispose();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, End);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, End);
+        soak.Play();
     }
 
     private sealed class Soak(string display, int seed, TimeSpan length, string program)
@@ -72,6 +82,19 @@ public static class MonkeyBench
         private TimeSpan runStarted;
 
         private string Data => Path.Combine(work, "data");
+
+        /// <summary>Ends the game, if one runs.</summary>
+        public void Stop()
+        {
+            try
+            {
+                game?.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+                // Already disposed by the soak's own end.
+            }
+        }
 
         public void Play()
         {

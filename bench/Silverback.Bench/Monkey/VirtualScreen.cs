@@ -12,6 +12,7 @@ internal sealed class VirtualScreen : IDisposable
     public const int Height = 1080;
 
     private readonly Process server;
+    private bool disposed;
 
     private VirtualScreen(Process server, string display)
     {
@@ -66,6 +67,11 @@ internal sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         if (!server.HasExited)
         {
             server.Kill();
