@@ -25,9 +25,7 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    // Level 0 is recorded but not yet played back here: its replay goes another way near logic
-    // frame 2520 in about two runs of three, from a cause in the game not found yet.
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(1, LevelScripts.Levels - 1)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelScripts.Levels)];
 
     [Theory]
     [MemberData(nameof(Levels))]
