@@ -8,7 +8,7 @@ namespace Silverback.Engine.Replay;
 /// A recorded run: how it started (the game's version, the local time, the seeds, the options
 /// that change the run, the display's sizes, every stored value) and its frame stream.
 /// </summary>
-public sealed class ReplayFile
+public sealed record ReplayFile
 {
     /// <summary>The first bytes of every replay file.</summary>
     public static ReadOnlySpan<byte> Magic => "SBREPLAY"u8;
@@ -232,18 +232,7 @@ public sealed class ReplayFile
     }
 
     /// <summary>This file as the game version <paramref name="version"/> would have written it.</summary>
-    public ReplayFile WithVersion(string version) => new()
-    {
-        GameVersion = version,
-        StartLocalTime = StartLocalTime,
-        Seeds = Seeds,
-        Options = Options,
-        DisplayModes = DisplayModes,
-        Store = Store,
-        Frames = Frames,
-        EndHash = EndHash,
-        Stream = Stream,
-    };
+    public ReplayFile WithVersion(string version) => this with { GameVersion = version };
 
     /// <summary>Checks the whole frame stream, so that a damaged one is refused before the game starts rather than partway.</summary>
     public void CheckStream()
