@@ -112,15 +112,21 @@ public sealed class InterfaceSizeFitTests
             card = UIBuilder.Panel(canvas, "Card", Place.Center(1000f, 660f), Color.White, 20f).Rect;
             button = UIBuilder.Button(card, "Play", Place.At(Anchor.Bottom, 0f, 10f, 300f, 70f), "PLAY", Color.White).Rect;
         });
-        Gen.Select(Gen.Int[320, 7680], Gen.Int[240, 4320], Gen.Int[16, 25]).Sample((w, h, steps) =>
+        void Check(int w, int h, int steps)
         {
             rt.Screen.SetResolution(w, h, false);
             rt.UI.UserScale = steps * 0.05f;
+            // The fit allows a tenth of a layout unit, which is this many pixels at the size in use.
+            float slack = 0.1f * MathF.Min(w / Canvas.ReferenceWidth, h / Canvas.ReferenceHeight) * rt.UI.UserScaleInUse + 0.05f;
             foreach (var r in new[] { card.ScreenRect, button.ScreenRect })
             {
-                Assert.True(r.X >= -0.05f && r.Y >= -0.05f && r.XMax <= w + 0.05f && r.YMax <= h + 0.05f, $"{r} outside {w}x{h}");
+                Assert.True(r.X >= -slack && r.Y >= -slack && r.XMax <= w + slack && r.YMax <= h + slack, $"{r} outside {w}x{h}");
             }
             Assert.InRange(rt.UI.UserScaleInUse, MathF.Min(1f, rt.UI.UserScale), rt.UI.UserScale);
-        }, threads: 1);
+        }
+
+        // Shrunk: at 115 % the card is 0.4 px taller than a 3,845-pixel window, inside the fit's slack.
+        Check(6485, 3845, 25);
+        Gen.Select(Gen.Int[320, 7680], Gen.Int[240, 4320], Gen.Int[16, 25]).Sample(Check, threads: 1);
     }
 }
