@@ -1,4 +1,5 @@
 using Silverback.Desktop.Crashes;
+using Silverback.Game.World;
 
 namespace Silverback.Desktop.Replays;
 
@@ -23,6 +24,8 @@ internal static class ReplayRun
     /// <summary>Plays the session without a window, as fast as the logic runs, and says how it went.</summary>
     private static int Headless(ReplaySession session, CrashReports crashes)
     {
+        // Nothing is drawn in this process: the jungle's renderers get empty meshes, and the game plays the same.
+        JungleWorld.Drawn = false;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
             session.Attach(runtime);
