@@ -24,8 +24,8 @@ internal static class ReplayRun
     /// <summary>Plays the session without a window, as fast as the logic runs, and says how it went.</summary>
     private static int Headless(ReplaySession session, CrashReports crashes)
     {
-        // Nothing is drawn in this process: the jungle's renderers get empty meshes, and the game plays the same.
-        JungleWorld.Drawn = false;
+        // Nothing is drawn or heard in this process: the game plays the same without making what only shows or sounds.
+        SharedContent.Game.Headless = true;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
             session.Attach(runtime);
