@@ -30,9 +30,9 @@ public sealed class TerrainCollider : Collider
 
     /// <summary>
     /// Makes the ground of <paramref name="field"/> for the physics now, so that the first
-    /// scene on it need not: the mesh (made once per field and shared by every collider and
-    /// runtime) and a ground body, which the first runtime whose physics starts with a terrain
-    /// collider on this field takes over. Later runtimes make their own.
+    /// scene on it need not: the mesh, made once per field and shared by every collider and
+    /// runtime (it is only read once made), and a ground body on it in a throwaway world, which
+    /// warms up the work; each runtime still adds its own body.
     /// </summary>
     /// <remarks>Any thread; content made in the background calls it. Takes about as long as a first scene load would spend on the ground.</remarks>
     public static void Prepare(HeightField field) => PhysicsWorld.PrepareGround(field);
