@@ -43,7 +43,7 @@ public sealed partial class PlayScreenUi
     // In the difficulty choice's place: the two never show together. Hidden until a pause shows it.
     private void BuildSaveReplay(Image card)
     {
-        PauseSaveReplay = Widgets.Big(card, "Save replay", Place.At(Anchor.Bottom, 292f, 97f, 264f, 54f), PauseMenu.SaveReplayLabel, Style.Sky, fontSize: 21f);
+        PauseSaveReplay = Widgets.Big(card, "Save replay", Place.At(Anchor.Bottom, 284f, 97f, 248f, 54f), PauseMenu.SaveReplayLabel, Style.Sky, fontSize: 21f);
         PauseSaveReplay.GameObject.SetActive(false);
     }
 
