@@ -91,3 +91,45 @@ public sealed class PieceHistoryTests
         history.Update(g.Vertices, g.Pieces, g.Count);
     }
 }
+
+/// <summary>Which settled pieces are still drawn as they are: a few flat triangles, which a layer would only round once more.</summary>
+public sealed class PlainPieceTests
+{
+    private static readonly Color Dim = new(0, 0, 0, 150);
+
+    public static TheoryData<string, bool> Cases => new()
+    {
+        { "a dimmed screen around a panel", true },
+        { "a glyph", false },
+        { "a round corner", false },
+        { "many flat triangles", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_a_few_flat_triangles_are_plain(string piece, bool plain)
+    {
+        var g = new UiGeometry();
+        g.Begin();
+        switch (piece)
+        {
+            case "a dimmed screen around a panel":
+                g.RoundedRectAround(new Rectangle(0f, 0f, 1280f, 720f), 0f, new Rectangle(200f, 90f, 880f, 600f), Dim);
+                break;
+            case "a glyph":
+                g.Glyph(0f, 0f, 10f, 10f, 0f, 0f, 10f, 10f, Dim);
+                break;
+            case "a round corner":
+                g.RoundedRect(new Rectangle(0f, 0f, 100f, 40f), 10f, Dim);
+                break;
+            default:
+                for (int i = 0; i <= UiCompositor.PlainVertices / 6; i++)
+                {
+                    g.Rect(i * 10f, 0f, 8f, 8f, Dim);
+                }
+                break;
+        }
+
+        Assert.Equal(plain, UiCompositor.IsPlain(g.Vertices));
+    }
+}

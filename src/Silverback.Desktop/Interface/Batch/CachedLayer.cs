@@ -66,7 +66,7 @@ internal sealed class CachedLayer : IDisposable
         if (target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
-            target = Raylib.LoadRenderTexture(width, height);
+            target = Load(width, height);
         }
         atlasResets = resets;
         int count = 0;
@@ -97,12 +97,41 @@ internal sealed class CachedLayer : IDisposable
 
     public void Dispose() => Unload();
 
+    /// <summary>Whether the texture could be drawn into (a frame buffer the driver took).</summary>
+    public bool Usable => target.Id != 0;
+
+    /// <summary>A colour texture to draw into, without the depth buffer a render texture carries: the UI tests no depth.</summary>
+    private static unsafe RenderTexture2D Load(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || texture == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (fbo != 0)
+            {
+                Rlgl.UnloadFramebuffer(fbo);
+            }
+            if (texture != 0)
+            {
+                Rlgl.UnloadTexture(texture);
+            }
+            return default;
+        }
+        return new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
     private void Unload()
     {
         if (target.Id != 0)
         {
-            Raylib.UnloadRenderTexture(target);
-            target = default;
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(target.Texture.Id);
         }
+        target = default;
     }
 }

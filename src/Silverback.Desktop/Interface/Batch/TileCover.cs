@@ -9,7 +9,7 @@ namespace Silverback.Desktop.Interface.Batch;
 internal static class TileCover
 {
     /// <summary>Tile side in window pixels.</summary>
-    public const int Tile = 32;
+    public const int Tile = 16;
 
     /// <summary>Fills <paramref name="rects"/> with the cover of <paramref name="pieces"/> on a <paramref name="width"/> by <paramref name="height"/> window.</summary>
     /// <param name="marks">Scratch for one flag a tile; grown when too small.</param>

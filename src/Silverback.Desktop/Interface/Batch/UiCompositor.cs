@@ -25,6 +25,7 @@ internal sealed class UiCompositor : IDisposable
     private readonly UiGeometry staging = new();
     private readonly List<Bounds> scratch = new();
     private readonly List<(int Start, int Count)> stepRanges = new();
+    private bool[] asIs = new bool[256];
     private readonly bool multisampled = Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
 
     public UiCompositor()
@@ -57,10 +58,16 @@ internal sealed class UiCompositor : IDisposable
             drawer.Draw(vertices, atlas, width, height);
             return;
         }
-        history.Update(vertices, pieces, vertices.Length);
-        plan.Make(vertices, pieces, vertices.Length, history.Live);
+        // The layers are as big as the frame buffer's own pixels (more than the UI's where the display scales it).
         int pixelsWide = Raylib.GetRenderWidth();
         int pixelsHigh = Raylib.GetRenderHeight();
+        if (pixelsWide <= 0 || pixelsHigh <= 0)
+        {
+            drawer.Draw(vertices, atlas, width, height);
+            return;
+        }
+        history.Update(vertices, pieces, vertices.Length);
+        plan.Make(vertices, pieces, vertices.Length, LiveOrPlain(vertices, pieces));
         staging.Begin();
         for (int k = 0; k < plan.Layers; k++)
         {
@@ -70,6 +77,13 @@ internal sealed class UiCompositor : IDisposable
                 int start = staging.Count;
                 layers[k].Keep(vertices, pieces, vertices.Length, plan.LayerOf, plan.PieceBounds, k, atlas.Resets,
                     pixelsWide, pixelsHigh, width, height, staging, scratch);
+                if (!layers[k].Usable)
+                {
+                    // No frame buffer to draw into: this pass is drawn directly.
+                    layers[k].Forget();
+                    drawer.Draw(vertices, atlas, width, height);
+                    return;
+                }
                 drawn[k] = (start, staging.Count - start);
                 LastRedrawn++;
                 Redrawn++;
@@ -127,6 +141,46 @@ internal sealed class UiCompositor : IDisposable
             drawer.Composite(layer.Texture, layer.Width, layer.Height, range.Start, range.Count);
         }
         drawer.End();
+    }
+
+    /// <summary>
+    /// The pieces drawn as they are: the live ones, and plain ones (a few flat triangles: a
+    /// dimmed screen, a bar). Those cost no more drawn directly than put on screen from a
+    /// texture, and drawn directly a translucent one blends with what lies under it exactly as
+    /// before, where a layer would round its colour to 8 bits once more.
+    /// </summary>
+    private ReadOnlySpan<bool> LiveOrPlain(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces)
+    {
+        var live = history.Live;
+        if (asIs.Length < live.Length)
+        {
+            asIs = new bool[Math.Max(live.Length, asIs.Length * 2)];
+        }
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : vertices.Length;
+            asIs[i] = live[i] || IsPlain(vertices[pieces[i].Start..end]);
+        }
+        return asIs.AsSpan(0, pieces.Length);
+    }
+
+    /// <summary>Vertices in a piece that count as a few flat triangles.</summary>
+    public const int PlainVertices = 48;
+
+    internal static bool IsPlain(ReadOnlySpan<UiVertex> piece)
+    {
+        if (piece.Length > PlainVertices)
+        {
+            return false;
+        }
+        foreach (ref readonly var v in piece)
+        {
+            if (v.Inner > UiVertex.Flat)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Forgets what the pieces looked like (a scene load took their owners away).</summary>
