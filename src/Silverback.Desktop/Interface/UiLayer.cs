@@ -82,6 +82,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             seenLoads = runtime.Scenes.LoadCount;
             text.Release();
             cache.Release();
+            PrepareTexts(runtime, width, height);
         }
         text.BeginFrame();
         geometry.Begin();
@@ -110,6 +111,39 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     public void Dispose() => drawer?.Dispose();
+
+    /// <summary>
+    /// At a scene's first frame, makes ready what each screen text of the scene will need when it
+    /// is first shown, hidden panels' too: its layout and the face of its size. A panel that opens
+    /// mid-level (the clear panel, a caption) then draws without packing a face or allocating.
+    /// </summary>
+    private void PrepareTexts(Runtime runtime, int width, int height)
+    {
+        var ui = runtime.UI;
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * ui.UserScaleInUse;
+        var texts = runtime.All<Text>();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (CanvasOf(t) is not { Mode: CanvasMode.Screen } canvas)
+            {
+                continue;
+            }
+            float scale = canvas.IsActiveAndEnabled ? canvas.ScaleFactor : fit;
+            // Room to spare for what is written into it later (counts, captions).
+            text.Prepare(t, Math.Max(2 * t.Value.Length, 256), t.FontSize * scale * ui.TextScale, t.Bold);
+        }
+    }
+
+    private static Canvas? CanvasOf(Text t)
+    {
+        Canvas? found = null;
+        for (var at = t.Transform; at is not null; at = at.Parent)
+        {
+            found = at.GameObject.GetComponent<Canvas>() ?? found;
+        }
+        return found;
+    }
 
     private void CollectMinimaps(Runtime runtime)
     {
