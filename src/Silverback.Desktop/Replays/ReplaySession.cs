@@ -40,7 +40,7 @@ internal sealed class ReplaySession : IDisposable
         ReplayFile file;
         try
         {
-            file = ReplayFile.Read(path, GameVersion.Full);
+            file = ReplayFile.Read(path, GameVersion.Full, GameVersion.Name);
             file.CheckStream();
         }
         catch (ReplayRefusedException e)

@@ -172,7 +172,7 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
                 return Panel(UiProbe.Level(f, 1), PlayPanel.Scene);
             default:
                 var settings = UiProbe.Level(f, 1);
-                int tab = Array.IndexOf(SettingsPanel.TabNames, screen["settings ".Length..].ToUpperInvariant());
+                int tab = SettingsPanel.TabNames.IndexOf(screen["settings ".Length..].ToUpperInvariant());
                 SettingsPanel.Open(settings.Runtime).ShowTab(tab);
                 settings.Frames(2);
                 return settings;
