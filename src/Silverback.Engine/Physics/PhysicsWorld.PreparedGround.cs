@@ -12,8 +12,13 @@ public sealed partial class PhysicsWorld
     /// on the main thread only, so each runtime makes its own (on the mesh made here, with the
     /// work warmed up).
     /// </summary>
-    internal static void PrepareGround(HeightField field)
+    internal static void PrepareGround(HeightField field, bool warmUp)
     {
+        if (!warmUp)
+        {
+            _ = MeshOf(field);
+            return;
+        }
         using var made = new World();
         var ground = NewGround(field);
         var body = made.CreateRigidBody();

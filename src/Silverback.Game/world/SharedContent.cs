@@ -27,7 +27,20 @@ public sealed class SharedContent : ISceneContent
     public static SharedContent Game { get; } = new();
 
     /// <summary>True once the jungle and the sounds are made (or their making failed, so the next use throws).</summary>
-    public bool IsReady => worldDone && soundsDone;
+    public bool IsReady => worldDone && (soundsDone || Headless);
+
+    /// <summary>
+    /// True in a process that neither draws nor plays sound (a headless replay), set before
+    /// <see cref="Start"/>: the jungle's meshes are made empty (<see cref="JungleWorld.Drawn"/>),
+    /// the ground's physics is not warmed up, and a scene does not wait for every sound: the
+    /// sounds go on being made in the background, and one that a scene asks for first is made
+    /// then (the same clip either way, so the game plays the same).
+    /// </summary>
+    public bool Headless
+    {
+        get => !JungleWorld.Drawn;
+        set => JungleWorld.Drawn = !value;
+    }
 
     /// <summary>Starts making the content on two background threads; later calls do nothing.</summary>
     public void Start()
@@ -45,6 +58,10 @@ public sealed class SharedContent : ISceneContent
         // On the calling thread when nobody has started it yet, else waiting for the thread that has.
         _ = world.Value;
         worldDone = true;
+        if (Headless)
+        {
+            return;
+        }
         _ = sounds.Value;
         soundsDone = true;
     }
@@ -53,7 +70,7 @@ public sealed class SharedContent : ISceneContent
     {
         var shared = JungleWorld.Shared;
         // The ground's physics beside the drawn meshes, so the first scene need not make it.
-        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.Prepare(shared.HeightField));
+        Parallel.Invoke(() => _ = shared.PropMeshes, () => TerrainCollider.Prepare(shared.HeightField, warmUp: !Game.Headless));
         return shared;
     }
 

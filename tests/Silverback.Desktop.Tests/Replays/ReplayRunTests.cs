@@ -71,6 +71,7 @@ public sealed partial class ReplayRunTests(ITestOutputHelper output) : IDisposab
             ? new ReplayFile { GameVersion = "0.0.1+elsewhere", Frames = f.Frames, Stream = f.Stream }.ToBytes() : whole,
             "was recorded by Silverback 0.0.1+elsewhere" },
         { "not a replay", _ => "progress"u8.ToArray(), "is not a replay file" },
+        { "in the layout before this one", whole => [.. whole[..8], 1, 0, .. whole[10..]], "is in replay format 1; this version of the game plays format 2 only" },
     };
 
     [Theory]

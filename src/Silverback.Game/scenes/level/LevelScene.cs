@@ -58,7 +58,7 @@ public static class LevelScene
         director.object_text = ui.HintText;
         var tip = ui.TipText.GameObject.AddComponent<PromptedText>();
         tip.Target = ui.TipText;
-        tip.Template = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
+        tip.Template = LevelTable.Row(stored)?.Tip ?? "";
         director.attack1 = ui.Attack.GameObject;
         director.attack2 = ui.Special1.GameObject;
         director.attack3 = ui.Special2.GameObject;
@@ -156,13 +156,8 @@ public static class LevelScene
         tracker.PlayerGorilla = youngGorilla;
         tracker.Line = ui.TrackerText;
         tracker.Pill = ui.Tracker;
-        tracker.Fruit = stored switch
-        {
-            0 => levels.NestFruit,
-            3 => levels.OrchardFruit,
-            _ => [],
-        };
-        if (GoalTracker.HealthGoal(stored) is { } share)
+        tracker.Fruit = levels.CountedFruit(stored);
+        if (LevelTable.Row(stored)?.HealthGoal is { } share)
         {
             ui.ShowHealthMark(share);
         }
