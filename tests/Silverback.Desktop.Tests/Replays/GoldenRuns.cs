@@ -31,7 +31,7 @@ public sealed class GoldenRuns : IDisposable
     public static string FileName(int level) => string.Create(CultureInfo.InvariantCulture, $"level-{level}.replay");
 
     /// <summary>Where the level's replay, as played, was written.</summary>
-    public string PathOf(int level) => Path.Combine(scratch, FileName(level));
+    private string PathOf(int level) => Path.Combine(scratch, FileName(level));
 
     /// <summary>The level's first playback.</summary>
     public Task<ProgramResult> Played(int level) => runs.Value[level];
