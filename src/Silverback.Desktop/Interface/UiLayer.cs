@@ -83,6 +83,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             text.Release();
             cache.Release();
             PrepareTexts(runtime, width, height);
+            SizeLists(runtime);
         }
         text.BeginFrame();
         geometry.Begin();
@@ -133,6 +134,20 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             // Room to spare for what is written into it later (counts, captions).
             text.Prepare(t, Math.Max(2 * t.Value.Length, 256), t.FontSize * scale * ui.TextScale, t.Bold);
         }
+    }
+
+    /// <summary>
+    /// The per-frame lists sized for every canvas, button, minimap and marker of the scene: how
+    /// many show at once follows the play (creatures' bars in view), and a new most must not allocate.
+    /// </summary>
+    private void SizeLists(Runtime runtime)
+    {
+        int canvases = runtime.All<Canvas>().Count;
+        billboards.EnsureCapacity(canvases);
+        WorldBarsDrawn.EnsureCapacity(canvases);
+        badges.EnsureCapacity(runtime.All<Button>().Count);
+        minimaps.EnsureCapacity(runtime.All<MinimapView>().Count);
+        minimap.Reserve(runtime.All<MinimapMarker>().Count);
     }
 
     private static Canvas? CanvasOf(Text t)
