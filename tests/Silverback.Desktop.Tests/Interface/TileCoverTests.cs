@@ -57,8 +57,10 @@ public sealed class TileCoverTests
         var rects = new List<Bounds>();
         bool[] marks = [];
 
-        TileCover.Make([new Bounds(10f, 10f, 40f, 20f)], 1280, 720, ref marks, rects);
+        const float t = TileCover.Tile;
 
-        Assert.Equal([new Bounds(0f, 0f, 2 * TileCover.Tile, TileCover.Tile)], rects);
+        TileCover.Make([new Bounds(0.3f * t, 0.3f * t, 1.2f * t, 0.6f * t)], 1280, 720, ref marks, rects);
+
+        Assert.Equal([new Bounds(0f, 0f, 2 * t, t)], rects);
     }
 }

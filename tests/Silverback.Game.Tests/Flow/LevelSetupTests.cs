@@ -62,7 +62,7 @@ public class LevelSetupTests
         {
             Assert.Equal(i == level, screen.Levels[i].ActiveSelf);
         }
-        Assert.Equal(playscreen.GoalTexts[level], screen.objective_text.Value);
+        Assert.Equal(LevelTable.Rows[level].GoalText, screen.objective_text.Value);
     }
 
     [Fact]
