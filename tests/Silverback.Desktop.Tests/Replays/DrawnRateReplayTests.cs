@@ -1,5 +1,4 @@
 using Silverback.Desktop.Replays;
-using Silverback.Engine.Replay;
 
 namespace Silverback.Desktop.Tests.Replays;
 
@@ -23,10 +22,9 @@ public sealed class DrawnRateReplayTests : IDisposable
     [InlineData(144)]
     public void A_golden_clear_replays_to_the_same_hashes_at_any_drawn_frame_rate(int drawnPerSecond)
     {
-        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", $"level-{Level}.replay");
-        var file = ReplayFile.Parse(File.ReadAllBytes(golden), thisVersion: null);
-        string path = Path.Combine(scratch, "clear.replay");
-        File.WriteAllBytes(path, file.WithVersion(GameVersion.Full).ToBytes());
+        var file = GoldenRuns.Golden(Level);
+        string path = Path.Combine(scratch, GoldenRuns.FileName(Level));
+        File.WriteAllBytes(path, file.ToBytes());
         var options = CommandLine.Parse(["--replay", path]).Options!;
         using var session = ReplaySession.Open(options, path)!;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes: null, runtime =>
