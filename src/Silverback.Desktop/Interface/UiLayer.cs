@@ -82,6 +82,8 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             seenLoads = runtime.Scenes.LoadCount;
             text.Release();
             cache.Release();
+            PrepareTexts(runtime, width, height);
+            SizeLists(runtime);
         }
         text.BeginFrame();
         geometry.Begin();
@@ -110,6 +112,53 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     public void Dispose() => drawer?.Dispose();
+
+    /// <summary>
+    /// At a scene's first frame, makes ready what each screen text of the scene will need when it
+    /// is first shown, hidden panels' too: its layout and the face of its size. A panel that opens
+    /// mid-level (the clear panel, a caption) then draws without packing a face or allocating.
+    /// </summary>
+    private void PrepareTexts(Runtime runtime, int width, int height)
+    {
+        var ui = runtime.UI;
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * ui.UserScaleInUse;
+        var texts = runtime.All<Text>();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (CanvasOf(t) is not { Mode: CanvasMode.Screen } canvas)
+            {
+                continue;
+            }
+            float scale = canvas.IsActiveAndEnabled ? canvas.ScaleFactor : fit;
+            // Room to spare for what is written into it later (counts, captions).
+            text.Prepare(t, Math.Max(2 * t.Value.Length, 256), t.FontSize * scale * ui.TextScale, t.Bold);
+        }
+    }
+
+    /// <summary>
+    /// The per-frame lists sized for every canvas, button, minimap and marker of the scene: how
+    /// many show at once follows the play (creatures' bars in view), and a new most must not allocate.
+    /// </summary>
+    private void SizeLists(Runtime runtime)
+    {
+        int canvases = runtime.All<Canvas>().Count;
+        billboards.EnsureCapacity(canvases);
+        WorldBarsDrawn.EnsureCapacity(canvases);
+        badges.EnsureCapacity(runtime.All<Button>().Count);
+        minimaps.EnsureCapacity(runtime.All<MinimapView>().Count);
+        minimap.Reserve(runtime.All<MinimapMarker>().Count);
+    }
+
+    private static Canvas? CanvasOf(Text t)
+    {
+        Canvas? found = null;
+        for (var at = t.Transform; at is not null; at = at.Parent)
+        {
+            found = at.GameObject.GetComponent<Canvas>() ?? found;
+        }
+        return found;
+    }
 
     private void CollectMinimaps(Runtime runtime)
     {

@@ -106,9 +106,13 @@ public sealed record ReplayFile
         return all;
     }
 
-    /// <summary>Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's (null reads any version's, for tools).</summary>
+    /// <summary>
+    /// Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's (null reads
+    /// any version's, for tools), and <paramref name="game"/> names what recorded another version's
+    /// in the refusal (the game's name; else "version").
+    /// </summary>
     /// <exception cref="ReplayRefusedException">Not a replay, damaged, cut short, or from another version; the message is one line for the player.</exception>
-    public static ReplayFile Parse(byte[] bytes, string? thisVersion)
+    public static ReplayFile Parse(byte[] bytes, string? thisVersion, string game = "version")
     {
         if (!bytes.AsSpan(0, Math.Min(bytes.Length, Magic.Length)).SequenceEqual(Magic[..Math.Min(bytes.Length, Magic.Length)]) || bytes.Length == 0)
         {
@@ -133,7 +137,7 @@ public sealed record ReplayFile
             string version = Text(ref reader);
             if (thisVersion is not null && version != thisVersion)
             {
-                throw new ReplayRefusedException($"was recorded by Silverback {version}; this is {thisVersion}, and a replay plays only in the version that recorded it");
+                throw new ReplayRefusedException($"was recorded by {game} {version}; this is {thisVersion}, and a replay plays only in the version that recorded it");
             }
             long ticks = Count(ref reader, DateTime.MaxValue.Ticks);
             var seeds = new int[Count(ref reader, 64)];
@@ -209,7 +213,7 @@ public sealed record ReplayFile
     }
 
     /// <summary>Reads a replay file from disk, refusing what is not one (see <see cref="Parse"/>).</summary>
-    public static ReplayFile Read(string path, string thisVersion)
+    public static ReplayFile Read(string path, string thisVersion, string game = "version")
     {
         byte[] bytes;
         try
@@ -229,7 +233,7 @@ public sealed record ReplayFile
         {
             throw new ReplayRefusedException($"could not be read ({e.Message.TrimEnd('.')})");
         }
-        return Parse(bytes, thisVersion);
+        return Parse(bytes, thisVersion, game);
     }
 
     /// <summary>This file as the game version <paramref name="version"/> would have written it.</summary>

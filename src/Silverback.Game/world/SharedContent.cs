@@ -10,7 +10,16 @@ namespace Silverback.Game.World;
 /// threads, so the program can open its window and draw while they are made; a scene load
 /// that needs them waits (the desktop host draws a loading screen meanwhile).
 /// </summary>
-/// <remarks>Any thread. A failure is kept and thrown again to whoever needs the content next.</remarks>
+/// <remarks>
+/// Any thread. A failure is kept and thrown again to whoever needs the content next. It is one
+/// for the process, not one per runtime, because what it holds never changes once made: the
+/// jungle's map, areas, meshes and collider mesh are only read after they are built, its
+/// materials are set at construction, and each sound is made once behind a lazy value and read
+/// as read-only samples; a runtime only adds its own objects that refer to them. Making it anew
+/// for each runtime would cost every test and every start seconds for the same bytes; its only
+/// changing state is whether the making has started and finished, and <see cref="Headless"/>,
+/// which the process sets once before it starts.
+/// </remarks>
 public sealed class SharedContent : ISceneContent
 {
     private readonly Lazy<JungleWorld> world = new(MakeWorld, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -25,16 +25,7 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    // Levels 0 and 6 still part from their recordings now and then (level 0 near logic frame
-    // 2520, level 6 at 60: the last bit of the player's position), even on a quiet machine:
-    // kept out until that is found, so a real rule change is not drowned in their noise.
-    private static readonly int[] StillParting = [0, 6];
-
-    public static IEnumerable<TheoryDataRow<int>> Levels() =>
-        Enumerable.Range(0, LevelScripts.Levels).Select(level => new TheoryDataRow<int>(level)
-        {
-            Skip = StillParting.Contains(level) ? "its replay still parts from the recording now and then" : null,
-        });
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelScripts.Levels)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -47,14 +38,7 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
         File.WriteAllBytes(path, file.WithVersion(GameVersion.Full).ToBytes());
 
         var run = ProgramRun.Headless("--replay", path, "--headless");
-        if (run.ExitCode != 0)
-        {
-            // A rule change parts every run at the same frame. Now and then, on a loaded machine,
-            // a level's physics parts from its recording where nothing differed before (a fault of
-            // determinism not yet found): that shows here, and the second run decides.
-            output.WriteLine($"The first run went another way: {run.Errors.Trim()}");
-            run = ProgramRun.Headless("--replay", path, "--headless");
-        }
+        // One run decides: the same input gives the same hashes in every run, however loaded the machine.
         output.WriteLine(run.Output);
 
         Assert.True(run.ExitCode == 0, $"{run.Errors.Trim()} If a rule changed on purpose, run scripts/record-golden-replays.");

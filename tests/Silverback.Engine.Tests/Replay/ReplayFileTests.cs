@@ -81,7 +81,7 @@ public class ReplayFileTests
         { "the magic alone", () => "SBREPLAY"u8.ToArray(), "is damaged or cut short" },
         { "another layout", () => WithFormat(Sample().ToBytes(), 99), "is in replay format 99" },
         { "the layout before this one", () => WithFormat(Sample().ToBytes(), 1), "is in replay format 1; this version of the game plays format 2 only" },
-        { "another game version", () => new ReplayFile { GameVersion = "1.2.4+def", Stream = [] }.ToBytes(), "was recorded by Silverback 1.2.4+def; this is 1.2.3+abc" },
+        { "another game version", () => new ReplayFile { GameVersion = "1.2.4+def", Stream = [] }.ToBytes(), "was recorded by version 1.2.4+def; this is 1.2.3+abc" },
         { "cut in the frames", () => Sample().ToBytes()[..^20], "is damaged or cut short" },
         { "its check sum gone", () => Sample().ToBytes()[..^8], "is damaged or cut short" },
         { "one bit flipped", () => Flip(Sample().ToBytes(), 30), "is damaged or cut short" },

@@ -3,6 +3,7 @@ using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
@@ -108,6 +109,8 @@ public static class LevelScene
         pause.Screen = screen;
         pause.Title = ui.GoalTitle;
         pause.QuitQuestion = ui.QuitQuestion;
+        pause.SaveReplay = ui.PauseSaveReplay.GameObject;
+        pause.SaveReplayText = UIBuilder.LabelOf(ui.PauseSaveReplay);
         return pause;
     }
 
@@ -200,6 +203,7 @@ public static class LevelScene
         ui.PauseRestart.OnClick.AddListener(restart.Restart);
         ui.PauseSettings.OnClick.AddListener(() => SettingsPanel.Open(screen.Runtime, ui.PauseSettings));
         ui.PauseQuit.OnClick.AddListener(pause.AskQuit);
+        ui.PauseSaveReplay.OnClick.AddListener(pause.SaveAttempt);
         ui.QuitStay.OnClick.AddListener(pause.StayInGame);
         ui.QuitYes.OnClick.AddListener(pause.QuitGame);
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);

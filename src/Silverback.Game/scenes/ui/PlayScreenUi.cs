@@ -215,6 +215,7 @@ public sealed partial class PlayScreenUi
         layout.Bottom = 424f;
         BuildPauseButtons(card);
         BuildDifficultyChoice(card);
+        BuildSaveReplay(card);
         BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);
