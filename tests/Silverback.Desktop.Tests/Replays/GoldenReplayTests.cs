@@ -16,7 +16,7 @@ namespace Silverback.Desktop.Tests.Replays;
 /// level plays may depend on what the process ran before it. A rule change that alters a level's
 /// play makes its replay go another way; scripts/record-golden-replays then records them again.
 /// </summary>
-public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
+public sealed class GoldenReplayTests(GoldenRuns golden, ITestOutputHelper output) : IClassFixture<GoldenRuns>, IDisposable
 {
     private const string RecordFolder = "SILVERBACK_RECORD_GOLDEN";
     private const string RecordLevel = "SILVERBACK_RECORD_LEVEL";
@@ -29,15 +29,11 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_recorded_clear_of_the_level_replays_headless_to_the_same_hashes(int level)
+    public async Task The_recorded_clear_of_the_level_replays_headless_to_the_same_hashes(int level)
     {
-        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", FileName(level));
-        // Recorded by an earlier build: the version this build plays is written in.
-        var file = ReplayFile.Parse(File.ReadAllBytes(golden), thisVersion: null);
-        string path = Path.Combine(scratch, FileName(level));
-        File.WriteAllBytes(path, file.WithVersion(GameVersion.Full).ToBytes());
+        var file = GoldenRuns.Golden(level);
 
-        var run = ProgramRun.Headless("--replay", path, "--headless");
+        var run = await golden.Played(level);
         // One run decides: the same input gives the same hashes in every run, however loaded the machine.
         output.WriteLine(run.Output);
 
@@ -81,5 +77,5 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
         Assert.True(written == path, failure);
     }
 
-    private static string FileName(int level) => string.Create(CultureInfo.InvariantCulture, $"level-{level}.replay");
+    private static string FileName(int level) => GoldenRuns.FileName(level);
 }
