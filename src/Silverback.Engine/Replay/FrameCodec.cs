@@ -72,7 +72,7 @@ public static class FrameCodec
     private const byte FedBit = 0x80;
 
     // Sticks, triggers and scripted axes in the steps they reach the game in; pointer numbers in eighths of a pixel.
-    private const int AxisScale = 256;
+    private const int AxisScale = AxisSteps.PerUnit;
     private const int PointScale = 8;
 
     private const byte HeldBit = 0x01;

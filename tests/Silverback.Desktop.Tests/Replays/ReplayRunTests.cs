@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Replays;
 using Silverback.Desktop.Tests.Support;
-using Silverback.Desktop.Tests.Window;
 using Silverback.Engine.Replay;
 
 namespace Silverback.Desktop.Tests.Replays;
@@ -12,7 +11,6 @@ namespace Silverback.Desktop.Tests.Replays;
 /// hashes to the end, a crash at the same logic frame, and a file it cannot play refused in one
 /// line with exit code 2.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed partial class ReplayRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("silverback-replay-test-").FullName;

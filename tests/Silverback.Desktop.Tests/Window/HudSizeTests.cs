@@ -12,7 +12,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// window sizes without a window. The screenshots are kept in the test output's folder
 /// "hud-sizes" to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class HudSizeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "hud-sizes");

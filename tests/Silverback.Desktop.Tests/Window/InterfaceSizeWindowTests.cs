@@ -12,7 +12,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// other such sizes (a level's goal panel and play, the menu) without a window, and the layout
 /// tests cover every size in between.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class InterfaceSizeWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-uisize-").FullName;

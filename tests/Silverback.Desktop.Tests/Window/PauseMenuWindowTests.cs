@@ -8,7 +8,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// The level's goal panel, which is the pause menu, drawn whole in a real window at a size other
 /// than the reference one. <see cref="PauseMenuLayoutTests"/> lays it out at more sizes without a window.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 {
     // The pause menu's row of buttons, by their colours: RESTART LEVEL, SETTINGS, MAIN MENU, QUIT GAME.

@@ -10,7 +10,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// several sizes without a window. The pictures are kept in the test output's screenshots folder
 /// to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-settings-").FullName;
