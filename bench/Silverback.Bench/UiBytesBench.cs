@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using Silverback.Ads;
@@ -61,7 +62,7 @@ public static class UiBytesBench
         var results = new Dictionary<(int, string), double?>();
         var clock = Stopwatch.StartNew();
         int jobs = Math.Max(1, Math.Min(runs.Count, Environment.ProcessorCount / 2));
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, run =>
+        Parallel.ForEach(Partitioner.Create(runs, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = jobs }, run =>
         {
             double? bytes = Spawn(run.level, run.kind, log);
             lock (results)
