@@ -210,6 +210,8 @@ internal static class GameHost
                 // With a frame count each drawn frame runs one logic frame, so a slow software renderer still shows the same game moment.
                 host.StepDrawnFrame();
             }
+            // The pause panel's SAVE REPLAY, between logic frames as F9's.
+            string? attemptSaved = recording is null ? null : AttemptSaves.SaveIfAsked(recording, runtime, dataDir, log);
 
             if (runtime.Screen.TakeRequest() is { } request)
             {
@@ -228,6 +230,10 @@ internal static class GameHost
             if (replayWanted)
             {
                 frame.Notice.Show(RunStart.SaveAttempt(recording!, runtime, dataDir, log), runtime.Clock.UnscaledTime);
+            }
+            if (attemptSaved is not null)
+            {
+                frame.Notice.Show(attemptSaved, runtime.Clock.UnscaledTime);
             }
             if (pictureWanted)
             {

@@ -5,6 +5,7 @@ using Silverback.Engine.Input;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
+using Silverback.Game.World;
 
 namespace Silverback.Desktop.Demo;
 
@@ -63,13 +64,13 @@ internal static class DemoHud
         UIBuilder.Joystick(canvas, "Stick", Place.At(Anchor.BottomLeft, 48f, 48f, 210f, 210f),
             new Color(255, 255, 255, 110), new Color(255, 255, 255, 235));
 
-        UIBuilder.TouchButton(canvas, "Jump", Place.At(Anchor.BottomRight, -48f, 56f, 124f, 124f), Icons.Jump, Green,
+        UIBuilder.TouchButton(canvas, "Jump", Place.At(Anchor.BottomRight, -48f, 56f, 124f, 124f), GameIcons.Jump, Green,
             InputNames.Jump, shortcut: Key.Space, shortcutLabel: "Space");
-        UIBuilder.TouchButton(canvas, "Attack", Place.At(Anchor.BottomRight, -196f, 40f, 96f, 96f), Icons.Fist, Red,
+        UIBuilder.TouchButton(canvas, "Attack", Place.At(Anchor.BottomRight, -196f, 40f, 96f, 96f), GameIcons.Fist, Red,
             key: Key.F, shortcut: Key.F, shortcutLabel: "F");
-        UIBuilder.TouchButton(canvas, "Eat", Place.At(Anchor.BottomRight, -70f, 208f, 84f, 84f), Icons.Eat, Orange,
+        UIBuilder.TouchButton(canvas, "Eat", Place.At(Anchor.BottomRight, -70f, 208f, 84f, 84f), GameIcons.Eat, Orange,
             key: Key.E, shortcut: Key.E, shortcutLabel: "E");
-        UIBuilder.TouchButton(canvas, "Run", Place.At(Anchor.BottomRight, -190f, 164f, 80f, 80f), Icons.Run, Blue,
+        UIBuilder.TouchButton(canvas, "Run", Place.At(Anchor.BottomRight, -190f, 164f, 80f, 80f), GameIcons.Run, Blue,
             key: Key.LeftShift, shortcut: Key.LeftShift, shortcutLabel: "Shift");
 
         var hint = UIBuilder.Text(canvas, "Hint", Place.At(Anchor.Bottom, 0f, 30f, 620f, 40f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Desktop.Interface.Batch;
 
 namespace Silverback.Desktop.Fonts;
@@ -13,7 +14,7 @@ namespace Silverback.Desktop.Fonts;
 internal sealed class FontSet : IDisposable
 {
     /// <summary>The sizes fonts are made at, in pixels.</summary>
-    internal static readonly int[] Sizes = [12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
+    internal static readonly ImmutableArray<int> Sizes = [12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160];
 
     private static readonly string[] FontFolders =
     [

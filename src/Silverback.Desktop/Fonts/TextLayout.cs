@@ -28,7 +28,7 @@ internal sealed class TextLayout
     private bool isBold;
     private FontSet? fonts;
 
-    public List<TextLine> Lines { get; } = new();
+    public List<TextLine> Lines { get; } = new(8);
 
     public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, Count);
 
@@ -44,6 +44,23 @@ internal sealed class TextLayout
 
     /// <summary>The height of all lines, from the top of the first to the bottom of the last.</summary>
     public float Height => Lines.Count == 0 ? 0f : (Lines.Count - 1) * Size * LineSpacing + Size;
+
+    /// <summary>Makes room for the codepoints of <paramref name="length"/> characters ahead of time.</summary>
+    public void Reserve(int length)
+    {
+        if (codepoints.Length < length)
+        {
+            Array.Resize(ref codepoints, length);
+        }
+    }
+
+    /// <summary>Drops what the last layout was made from, so the next <see cref="Update"/> lays out afresh (a layout passed to another owner).</summary>
+    public void Forget()
+    {
+        source = null;
+        Face = null;
+        fonts = null;
+    }
 
     /// <summary>Lays the text out again if anything that shapes it changed; true when it did.</summary>
     public bool Update(FontSet set, string text, float size, float width, float height, bool wrap, bool bold)

@@ -30,11 +30,6 @@ internal static partial class IconPainter
             case Icons.Play: Play(p, c); break;
             case Icons.Pause: Pause(p, c); break;
             case Icons.Home: Home(p, c); break;
-            case Icons.Fist: Fist(p, c); break;
-            case Icons.Jump: Jump(p, c); break;
-            case Icons.Run: Run(p, c); break;
-            case Icons.Eat: Eat(p, c); break;
-            case Icons.Hand: Hand(p, c); break;
             case Icons.ArrowLeft: Arrow(p, c, left: true); break;
             case Icons.ArrowRight: Arrow(p, c, left: false); break;
             case Icons.Close: Close(p, c); break;
@@ -46,7 +41,6 @@ internal static partial class IconPainter
             case Icons.Video: Video(p, c); break;
             case Icons.Clock: Clock(p, c); break;
             case Icons.Trophy: Trophy(p, c); break;
-            case Icons.Crouch: Crouch(p, c); break;
             case Icons.Map: Map(p, c); break;
             default: Registered(registered, name, p, c); break;
         }

@@ -34,6 +34,7 @@ internal static class IconShapePainter
         IconToneKind.Fixed => Tones.ToRaylib(tone.Color),
         IconToneKind.Shade => Tones.Shade(Resolve(tone.Source!, tint), tone.Amount),
         IconToneKind.Lighten => Tones.Lighten(Resolve(tone.Source!, tint), tone.Amount),
+        IconToneKind.Fade => Tones.Fade(Resolve(tone.Source!, tint), tone.Amount),
         IconToneKind.Shine => new Color(255, 255, 255, (int)(tint.A * tone.Amount)),
         IconToneKind.ByBrightness => Resolve(Tones.Luma(tint) > tone.Amount ? tone.Source! : tone.Other!, tint),
         _ => tint,

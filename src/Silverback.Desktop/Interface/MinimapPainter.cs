@@ -19,6 +19,9 @@ internal sealed class MinimapPainter
 
     private readonly List<MinimapMarker> markers = new();
 
+    /// <summary>Room for <paramref name="count"/> markers at once, so more of them in range than before allocates nothing.</summary>
+    public void Reserve(int count) => markers.EnsureCapacity(count);
+
     public void Draw(UiGeometry g, Runtime runtime, MinimapView view, Rectangle r, float scale)
     {
         float half = MathF.Min(r.Width, r.Height) / 2f;

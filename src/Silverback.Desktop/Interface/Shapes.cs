@@ -9,14 +9,12 @@ namespace Silverback.Desktop.Interface;
 /// pies and polygons into a <see cref="UiGeometry"/>; round edges are smoothed per pixel, and
 /// straight ones get a faint feathered edge where it helps.
 /// </summary>
-/// <remarks>Main thread; a shared point buffer keeps it free of allocations.</remarks>
+/// <remarks>Main thread; points are gathered on the stack, so it allocates nothing.</remarks>
 internal static class Shapes
 {
-    private const int MaxPoints = 200;
+    private const int PieSteps = 64;
     private const float FeatherWidth = 1f;
     private const float FeatherAlpha = 0.4f;
-
-    private static readonly Vector2[] Points = new Vector2[MaxPoints];
 
     /// <summary>Segments for a round edge of <paramref name="radius"/> pixels: smooth, but no more than needed.</summary>
     public static int Segments(float radius) => Math.Clamp((int)(radius * 0.55f) + 6, 8, 64);
@@ -112,17 +110,18 @@ internal static class Shapes
             return;
         }
         var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        int n = Math.Max(2, (int)(64 * fraction));
-        Points[0] = c;
+        int n = Math.Max(2, (int)(PieSteps * fraction));
+        Span<Vector2> points = stackalloc Vector2[PieSteps + 2];
+        points[0] = c;
         for (int i = 0; i <= n; i++)
         {
             float a = -MathF.PI / 2f + MathF.Tau * fraction * (n - i) / n;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float tx = MathF.Abs(d.X) > 1e-5f ? r.Width / 2f / MathF.Abs(d.X) : float.MaxValue;
             float ty = MathF.Abs(d.Y) > 1e-5f ? r.Height / 2f / MathF.Abs(d.Y) : float.MaxValue;
-            Points[i + 1] = c + d * MathF.Min(tx, ty);
+            points[i + 1] = c + d * MathF.Min(tx, ty);
         }
-        g.Fan(Points.AsSpan(0, n + 2), color);
+        g.Fan(points[..(n + 2)], color);
     }
 
     /// <summary>A thick line with round ends.</summary>

@@ -17,10 +17,12 @@ internal sealed class TextPainter
 {
     private const int SweepEvery = 600;
     private const int KeepUnused = 120;
+    private const int FirstOwners = 512;
 
     private readonly FontSet fonts;
-    private readonly Dictionary<object, Entry> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> stale = new();
+    private readonly Dictionary<object, Entry> layouts = new(FirstOwners, ReferenceEqualityComparer.Instance);
+    private readonly List<object> stale = new(FirstOwners);
+    private readonly Stack<Entry> spare = new(FirstOwners);
     private long frame;
 
     public TextPainter(FontSet fonts)
@@ -31,14 +33,17 @@ internal sealed class TextPainter
     /// <summary>Layouts held, for tests and the memory figures.</summary>
     public int Count => layouts.Count;
 
-    /// <summary>Lets every layout go: at a scene load, when their owners are gone.</summary>
+    /// <summary>Lets every layout go: at a scene load, when their owners are gone. Their buffers are kept for the next owners.</summary>
     public void Release()
     {
+        foreach (var (_, entry) in layouts)
+        {
+            spare.Push(entry);
+        }
         layouts.Clear();
-        layouts.TrimExcess();
     }
 
-    /// <summary>Call once per frame: layouts unused for a while are let go.</summary>
+    /// <summary>Call once per frame: layouts unused for a while are let go, but for those of texts still in the scene.</summary>
     public void BeginFrame()
     {
         frame++;
@@ -48,29 +53,53 @@ internal sealed class TextPainter
         }
         foreach (var (key, entry) in layouts)
         {
-            if (frame - entry.LastUsed > KeepUnused)
+            // A text of the scene that is hidden now will likely show again (a panel): its layout stays ready.
+            if (frame - entry.LastUsed > KeepUnused && key is not Text { IsDestroyed: false })
             {
                 stale.Add(key);
             }
         }
         foreach (var key in stale)
         {
+            spare.Push(layouts[key]);
             layouts.Remove(key);
         }
         stale.Clear();
     }
 
+    /// <summary>
+    /// Makes ready what drawing <paramref name="text"/> for <paramref name="owner"/> at
+    /// <paramref name="size"/> will need, before it is first shown: its layout's buffers, for at
+    /// least <paramref name="length"/> characters, and the face of that size.
+    /// </summary>
+    public void Prepare(object owner, int length, float size, bool bold)
+    {
+        Of(owner).Layout.Reserve(length);
+        if (size >= 1f)
+        {
+            fonts.Get(size, bold);
+        }
+    }
+
     /// <summary>The layout of <paramref name="text"/> for <paramref name="owner"/>, made again only if something changed.</summary>
     public TextLayout Layout(object owner, string text, float size, float width, float height, bool wrap, bool bold)
     {
-        if (!layouts.TryGetValue(owner, out var entry))
-        {
-            entry = new Entry();
-            layouts[owner] = entry;
-        }
+        var entry = Of(owner);
         entry.LastUsed = frame;
         entry.Layout.Update(fonts, text, size, width, height, wrap, bold);
         return entry.Layout;
+    }
+
+    private Entry Of(object owner)
+    {
+        if (!layouts.TryGetValue(owner, out var entry))
+        {
+            entry = spare.Count > 0 ? spare.Pop() : new Entry();
+            entry.Layout.Forget();
+            entry.LastUsed = frame;
+            layouts[owner] = entry;
+        }
+        return entry;
     }
 
     public void Draw(UiGeometry g, object owner, string text, Rectangle box, float size, TextAlign align, bool wrap, bool bold, bool shadow, Color color)

@@ -27,12 +27,16 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 {
     private const float LipHeight = 4f;
 
+    // The parts an owner draws besides its element: a button's prompt badge, the focus ring (owned by the UI).
+    private const int BadgePart = 1;
+    private const int FocusPart = 1;
+
     private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly PromptPainter prompts;
     private readonly MinimapPainter minimap = new();
     private readonly UiGeometry geometry = new();
-    private UiBatchDrawer? drawer;
+    private UiCompositor? drawer;
     private readonly GeometryCache cache = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
@@ -62,6 +66,25 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 
     internal GeometryCache Cache => cache;
 
+    /// <summary>Whether what has not changed is drawn from cached layers (see <see cref="UiCompositor"/>); false draws all of it every frame.</summary>
+    internal bool CachedLayers
+    {
+        get => cachedLayers;
+        set
+        {
+            cachedLayers = value;
+            if (drawer is not null)
+            {
+                drawer.Enabled = value;
+            }
+        }
+    }
+
+    private bool cachedLayers = true;
+
+    /// <summary>Cached layers drawn again since the first frame (see <see cref="UiCompositor"/>), for the statistics.</summary>
+    internal long LayersRedrawn => drawer?.Redrawn ?? 0;
+
     /// <summary>Draw calls of the last drawn frame's UI, for the statistics.</summary>
     internal int LastDraws => drawer?.LastDraws ?? 0;
 
@@ -69,7 +92,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     {
         Build(runtime, width, height);
         // Made at the first drawn frame, with the window's GL context: building needs none.
-        drawer ??= new UiBatchDrawer();
+        drawer ??= new UiCompositor { Enabled = CachedLayers };
         drawer.Draw(geometry, fonts.Atlas, width, height);
     }
 
@@ -82,9 +105,13 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             seenLoads = runtime.Scenes.LoadCount;
             text.Release();
             cache.Release();
+            drawer?.Release();
+            PrepareTexts(runtime, width, height);
+            SizeLists(runtime);
         }
         text.BeginFrame();
         geometry.Begin();
+        geometry.BeginPiece(geometry);
         TextsDrawn?.Clear();
         var canvases = runtime.UI.Canvases;
         if (canvases.Count > 0)
@@ -101,6 +128,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                     // The ring belongs to its panel: what lies over the panel (an ad's box) lies over the ring too.
                     if (ReferenceEquals(canvas, focusOn) && !FocusCover.IsCovered(canvases, i, runtime.UI.Focused!.Rect.ScreenRect))
                     {
+                        geometry.BeginPiece(runtime.UI, FocusPart);
                         DrawFocus(runtime);
                     }
                 }
@@ -110,6 +138,53 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     public void Dispose() => drawer?.Dispose();
+
+    /// <summary>
+    /// At a scene's first frame, makes ready what each screen text of the scene will need when it
+    /// is first shown, hidden panels' too: its layout and the face of its size. A panel that opens
+    /// mid-level (the clear panel, a caption) then draws without packing a face or allocating.
+    /// </summary>
+    private void PrepareTexts(Runtime runtime, int width, int height)
+    {
+        var ui = runtime.UI;
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * ui.UserScaleInUse;
+        var texts = runtime.All<Text>();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (CanvasOf(t) is not { Mode: CanvasMode.Screen } canvas)
+            {
+                continue;
+            }
+            float scale = canvas.IsActiveAndEnabled ? canvas.ScaleFactor : fit;
+            // Room to spare for what is written into it later (counts, captions).
+            text.Prepare(t, Math.Max(2 * t.Value.Length, 256), t.FontSize * scale * ui.TextScale, t.Bold);
+        }
+    }
+
+    /// <summary>
+    /// The per-frame lists sized for every canvas, button, minimap and marker of the scene: how
+    /// many show at once follows the play (creatures' bars in view), and a new most must not allocate.
+    /// </summary>
+    private void SizeLists(Runtime runtime)
+    {
+        int canvases = runtime.All<Canvas>().Count;
+        billboards.EnsureCapacity(canvases);
+        WorldBarsDrawn.EnsureCapacity(canvases);
+        badges.EnsureCapacity(runtime.All<Button>().Count);
+        minimaps.EnsureCapacity(runtime.All<MinimapView>().Count);
+        minimap.Reserve(runtime.All<MinimapMarker>().Count);
+    }
+
+    private static Canvas? CanvasOf(Text t)
+    {
+        Canvas? found = null;
+        for (var at = t.Transform; at is not null; at = at.Parent)
+        {
+            found = at.GameObject.GetComponent<Canvas>() ?? found;
+        }
+        return found;
+    }
 
     private void CollectMinimaps(Runtime runtime)
     {
@@ -145,6 +220,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                 var next = elements[i + 1];
                 PanelCover.Find(e, r, next, ToRectangle(next.ScreenRect), scale, out hole, out childUnder);
             }
+            geometry.BeginPiece(e);
             DrawElement(runtime, e, r, scale, press > 0f, cached: true, hole, under);
             under = childUnder;
             if (e.Pressable is Button button && HasPrompt(button) && button.IsActiveAndEnabled && e.Graphic is { IsActiveAndEnabled: true })
@@ -154,6 +230,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         }
         for (int i = 0; i < badges.Count; i++)
         {
+            geometry.BeginPiece(badges[i].Button, BadgePart);
             DrawBadge(runtime, badges[i], scale);
         }
         badges.Clear();
@@ -377,6 +454,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         {
             var b = billboards[i];
             WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
+            geometry.BeginPiece(b.Canvas);
             int mark = geometry.Count;
             var root = b.Canvas.RootRect;
             var elements = b.Canvas.Elements;

@@ -16,6 +16,25 @@ internal static class UiRectsReport
 {
     public static bool Write(string path, Runtime runtime, UiLayer ui, Log log)
     {
+        string text = Text(runtime, ui);
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, text);
+            log.Info($"UI rectangles written to {full}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the UI rectangles to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The report's lines for the UI as <paramref name="ui"/> last built it (the layout tests read them without a window).</summary>
+    public static string Text(Runtime runtime, UiLayer ui)
+    {
         var text = new StringBuilder();
         Line(text, "window", "", 0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
         var canvases = runtime.UI.Canvases;
@@ -41,19 +60,7 @@ internal static class UiRectsReport
         {
             Line(text, "worldbar", name, r);
         }
-        try
-        {
-            string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, text.ToString());
-            log.Info($"UI rectangles written to {full}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the UI rectangles to {path}: {e.Message}");
-            return false;
-        }
+        return text.ToString();
     }
 
     private static void Line(StringBuilder text, string kind, string name, Rect r) => Line(text, kind, name, r.X, r.Y, r.Width, r.Height);

@@ -1,4 +1,5 @@
 using Silverback.Desktop.Crashes;
+using Silverback.Game.World;
 
 namespace Silverback.Desktop.Replays;
 
@@ -23,6 +24,8 @@ internal static class ReplayRun
     /// <summary>Plays the session without a window, as fast as the logic runs, and says how it went.</summary>
     private static int Headless(ReplaySession session, CrashReports crashes)
     {
+        // Nothing is drawn or heard in this process: the game plays the same without making what only shows or sounds.
+        SharedContent.Game.Headless = true;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
             session.Attach(runtime);

@@ -40,7 +40,7 @@ internal sealed class ReplaySession : IDisposable
         ReplayFile file;
         try
         {
-            file = ReplayFile.Read(path, GameVersion.Full);
+            file = ReplayFile.Read(path, GameVersion.Full, GameVersion.Name);
             file.CheckStream();
         }
         catch (ReplayRefusedException e)
@@ -74,11 +74,17 @@ internal sealed class ReplaySession : IDisposable
     /// <summary>What the recorded run's first panel showed after a crash.</summary>
     public void PostSafeStart(Runtime runtime) => RunStart.PostSafeStart(runtime, SafeStart);
 
-    /// <summary>Hangs the player on the runtime; the host's own events go back to the ads overlays.</summary>
+    /// <summary>Hangs the player on the runtime; the host's own events go back to the ads overlays and the pause panel.</summary>
     public void Attach(Runtime runtime)
     {
         runtime.Player = Player;
-        Player.HostEvent = e => AdOverlayPresses.Replay(runtime, e);
+        Player.HostEvent = e =>
+        {
+            if (!AttemptSaves.Replay(runtime, e))
+            {
+                AdOverlayPresses.Replay(runtime, e);
+            }
+        };
     }
 
     /// <summary>The display's sizes as the recorded run had them.</summary>

@@ -69,11 +69,15 @@ internal static class RunStart
     /// and the time (level-3-20260314-091502Z.replay), private like the saves; the line the
     /// window shows.
     /// </summary>
-    public static string SaveAttempt(RunRecording recording, Runtime runtime, string? dataDir, Log log)
+    public static string SaveAttempt(RunRecording recording, Runtime runtime, string? dataDir, Log log) =>
+        TrySaveAttempt(recording, runtime, dataDir, log).Line;
+
+    /// <summary>As <see cref="SaveAttempt"/>, with whether a file was written.</summary>
+    public static (string Line, bool Saved) TrySaveAttempt(RunRecording recording, Runtime runtime, string? dataDir, Log log)
     {
         if (dataDir is null)
         {
-            return "No replay saved: there is no data folder to keep it in.";
+            return ("No replay saved: there is no data folder to keep it in.", false);
         }
         string folder = Path.Combine(dataDir, FolderName);
         string what = runtime.Scenes.ActiveScene.Index == SceneIndex.Level
@@ -88,10 +92,10 @@ internal static class RunStart
         if (path is null)
         {
             log.Warning($"The replay could not be saved in {folder}: {failure}");
-            return $"The replay could not be saved: {failure}";
+            return ($"The replay could not be saved: {failure}", false);
         }
         log.Info($"Replay of {recording.Recorder.Frames} logic frames saved in {path}.");
-        return $"Replay saved in {path}";
+        return ($"Replay saved in {path}", true);
     }
 
     /// <summary>--record: the run's replay written to <paramref name="path"/>, replacing what is there.</summary>

@@ -8,7 +8,9 @@ namespace Silverback.Engine.Hosting;
 /// so the game slows down instead of spiralling. Rules counted per frame (loading bars,
 /// per-frame damage) so play the same at 10 drawn frames a second as at 60. Building a scene
 /// is not game time: a logic frame that loads one ends the drawn frame's logic, and the real
-/// time of the next drawn frame (which holds the build) is not owed. With
+/// time of the next drawn frame (which holds the build) is not owed. A logic frame that asks
+/// for a window size ends it too (the time still owed is kept), so the window has applied the
+/// size before the next logic frame, as at 60 drawn frames a second. With
 /// <see cref="RuntimeOptions.DeferSceneLoads"/> the load is applied at the start of the next
 /// drawn frame instead (see <see cref="ApplyWaitingLoad"/>), so the drawn frame between shows
 /// a loading screen, and waiting for a scene's content runs no logic frames.
@@ -82,6 +84,12 @@ public sealed class GameLoop : IDisposable
             {
                 owed = 0;
                 skipNextRealTime = true;
+                break;
+            }
+            if (Runtime.Screen.PendingRequest is not null)
+            {
+                // The window takes a size asked for after its drawn frame: the logic frames still
+                // owed wait for the next one, so none finds the request pending at any drawing rate.
                 break;
             }
         }

@@ -65,10 +65,10 @@ public sealed class InputScript
         return this;
     }
 
-    /// <summary>Sets a named axis to <paramref name="value"/> (−1..1) until changed or cleared.</summary>
+    /// <summary>Sets a named axis to <paramref name="value"/> (−1..1, to the nearest of <see cref="AxisSteps"/>) until changed or cleared.</summary>
     public InputScript SetAxis(string name, float value)
     {
-        input.AxisOrDefine(name).Script = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        input.AxisOrDefine(name).Script = float.IsFinite(value) ? AxisSteps.Round(Math.Clamp(value, -1f, 1f)) : 0f;
         return this;
     }
 

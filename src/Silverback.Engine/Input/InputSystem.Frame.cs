@@ -77,6 +77,10 @@ public sealed partial class InputSystem
             current.ResolvePresses(before);
             fed.ClearPresses();
         }
+        current.LeftStick = AxisSteps.Round(current.LeftStick);
+        current.RightStick = AxisSteps.Round(current.RightStick);
+        current.LeftTrigger = AxisSteps.Round(current.LeftTrigger);
+        current.RightTrigger = AxisSteps.Round(current.RightTrigger);
         // A replay's devices replace the live ones; a recorder sees what the frame took.
         runtime.Player?.Devices(ref current, ref hasFed);
         runtime.Recorder?.Devices(in current, hasFed);

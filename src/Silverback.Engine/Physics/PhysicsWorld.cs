@@ -88,6 +88,11 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         var filter = new ContactFilter();
         made.Gravity = gravity.ToJ();
+        // The library keeps the pairs its broad phase finds in a table hashed with a seed each
+        // process draws anew, and its regular solver takes new contacts in table order: two runs
+        // of the same input would add up a body's impulses in another order and part in the last
+        // bits of its velocity (a replay going another way). This mode gives them an order of its own.
+        made.SolveMode = SolveMode.Deterministic;
         made.BroadPhaseFilter = filter;
         made.NarrowPhaseFilter = filter;
         world = made;

@@ -31,11 +31,12 @@ public sealed class TerrainCollider : Collider
     /// <summary>
     /// Makes the ground of <paramref name="field"/> for the physics now, so that the first
     /// scene on it need not: the mesh (made once per field and shared by every collider and
-    /// runtime) and a ground body, which the first runtime whose physics starts with a terrain
-    /// collider on this field takes over. Later runtimes make their own.
+    /// runtime), and a ground body on it in a throwaway world, so that adding one is quick when
+    /// the first scene does. Every runtime makes its own body.
     /// </summary>
     /// <remarks>Any thread; content made in the background calls it. Takes about as long as a first scene load would spend on the ground.</remarks>
-    public static void Prepare(HeightField field) => PhysicsWorld.PrepareGround(field);
+    /// <param name="warmUp">False makes the mesh only: for a game that waits for its content before its first frame anyway (a headless replay), adding the ground to a throwaway world first would only lengthen the wait.</param>
+    public static void Prepare(HeightField field, bool warmUp = true) => PhysicsWorld.PrepareGround(field, warmUp);
 
     public override void GetWorldBounds(out Vector3 min, out Vector3 max)
     {

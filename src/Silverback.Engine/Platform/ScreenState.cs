@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Silverback.Engine.Platform;
 
 /// <summary>
@@ -18,12 +20,12 @@ public sealed class ScreenState
     public int DisplayHeight { get; private set; } = 1080;
 
     /// <summary>Sizes offered without a host (tests, headless runs): the common ones up to 1920×1080.</summary>
-    public static readonly DisplayMode[] HeadlessModes =
+    public static readonly ImmutableArray<DisplayMode> HeadlessModes =
     [
         new(960, 540), new(1280, 720), new(1366, 768), new(1600, 900), new(1920, 1080),
     ];
 
-    private DisplayMode[] modes = HeadlessModes;
+    private IReadOnlyList<DisplayMode> modes = HeadlessModes;
 
     /// <summary>The sizes the display offers, smallest first; the host reports them, headless runs have <see cref="HeadlessModes"/>.</summary>
     public IReadOnlyList<DisplayMode> Modes => modes;

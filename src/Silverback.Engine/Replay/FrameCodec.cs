@@ -46,8 +46,10 @@ public sealed class FrameState
 
 /// <summary>
 /// The frame stream's encoding: each frame as what changed since the frame before, and frames in
-/// which nothing changed not at all (a count of skipped frames leads each written one). Writing
-/// and reading sit side by side so that they stay mirrors.
+/// which nothing changed not at all (a count of skipped frames leads each written one); numbers
+/// as steps since the frame before (see <see cref="GridNumber"/>). Writing and reading sit side by
+/// side so that they stay mirrors. A range of frames encodes on its own from any state before it:
+/// the reader starts from the same state.
 /// </summary>
 public static class FrameCodec
 {
@@ -68,6 +70,10 @@ public static class FrameCodec
     private const byte SticksBit = 0x20;
     private const byte TriggersBit = 0x40;
     private const byte FedBit = 0x80;
+
+    // Sticks, triggers and scripted axes in the steps they reach the game in; pointer numbers in eighths of a pixel.
+    private const int AxisScale = AxisSteps.PerUnit;
+    private const int PointScale = 8;
 
     private const byte HeldBit = 0x01;
     private const byte TapsBit = 0x02;
@@ -109,11 +115,11 @@ public static class FrameCodec
                 if (e.Kind == ReplayEventKind.Host)
                 {
                     tape.Byte(e.Code);
-                    tape.Single(e.C);
-                    tape.Single(e.D);
+                    GridNumber.Write(tape, 0f, e.C, PointScale);
+                    GridNumber.Write(tape, 0f, e.D, PointScale);
                 }
-                tape.Single(e.A);
-                tape.Single(e.B);
+                GridNumber.Write(tape, 0f, e.A, PointScale);
+                GridNumber.Write(tape, 0f, e.B, PointScale);
             }
         }
         if (now.Hash is { } hash)
@@ -185,11 +191,11 @@ public static class FrameCodec
                 if (kind == ReplayEventKind.Host)
                 {
                     code = reader.Byte();
-                    c = reader.Single();
-                    d = reader.Single();
+                    c = GridNumber.Read(ref reader, 0f, PointScale);
+                    d = GridNumber.Read(ref reader, 0f, PointScale);
                 }
-                float a = reader.Single();
-                float b = reader.Single();
+                float a = GridNumber.Read(ref reader, 0f, PointScale);
+                float b = GridNumber.Read(ref reader, 0f, PointScale);
                 state.Events[i] = new ReplayEvent(kind, code, a, b, c, d);
             }
             state.EventCount = count;
@@ -276,6 +282,7 @@ public static class FrameCodec
     private static void WriteDevices(ByteTape tape, FrameState before, FrameState now)
     {
         byte bits = DeviceBits(before, now);
+        ref readonly var a = ref before.Devices;
         ref readonly var b = ref now.Devices;
         tape.Byte(bits);
         if ((bits & KeysBit) != 0)
@@ -284,8 +291,7 @@ public static class FrameCodec
         }
         if ((bits & PointerBit) != 0)
         {
-            tape.Single(b.PointerPosition.X);
-            tape.Single(b.PointerPosition.Y);
+            WritePair(tape, a.PointerPosition, b.PointerPosition, PointScale);
         }
         if ((bits & PointerButtonsBit) != 0)
         {
@@ -293,7 +299,7 @@ public static class FrameCodec
         }
         if ((bits & WheelBit) != 0)
         {
-            tape.Single(b.Wheel);
+            GridNumber.Write(tape, a.Wheel, b.Wheel, PointScale);
         }
         if ((bits & PadBit) != 0)
         {
@@ -302,15 +308,13 @@ public static class FrameCodec
         }
         if ((bits & SticksBit) != 0)
         {
-            tape.Single(b.LeftStick.X);
-            tape.Single(b.LeftStick.Y);
-            tape.Single(b.RightStick.X);
-            tape.Single(b.RightStick.Y);
+            WritePair(tape, a.LeftStick, b.LeftStick, AxisScale);
+            WritePair(tape, a.RightStick, b.RightStick, AxisScale);
         }
         if ((bits & TriggersBit) != 0)
         {
-            tape.Single(b.LeftTrigger);
-            tape.Single(b.RightTrigger);
+            GridNumber.Write(tape, a.LeftTrigger, b.LeftTrigger, AxisScale);
+            GridNumber.Write(tape, a.RightTrigger, b.RightTrigger, AxisScale);
         }
         if ((bits & FedBit) != 0)
         {
@@ -328,7 +332,7 @@ public static class FrameCodec
         }
         if ((bits & PointerBit) != 0)
         {
-            d.PointerPosition = new Vector2(reader.Single(), reader.Single());
+            d.PointerPosition = ReadPair(ref reader, d.PointerPosition, PointScale);
         }
         if ((bits & PointerButtonsBit) != 0)
         {
@@ -336,7 +340,7 @@ public static class FrameCodec
         }
         if ((bits & WheelBit) != 0)
         {
-            d.Wheel = reader.Single();
+            d.Wheel = GridNumber.Read(ref reader, d.Wheel, PointScale);
         }
         if ((bits & PadBit) != 0)
         {
@@ -345,13 +349,13 @@ public static class FrameCodec
         }
         if ((bits & SticksBit) != 0)
         {
-            d.LeftStick = new Vector2(reader.Single(), reader.Single());
-            d.RightStick = new Vector2(reader.Single(), reader.Single());
+            d.LeftStick = ReadPair(ref reader, d.LeftStick, AxisScale);
+            d.RightStick = ReadPair(ref reader, d.RightStick, AxisScale);
         }
         if ((bits & TriggersBit) != 0)
         {
-            d.LeftTrigger = reader.Single();
-            d.RightTrigger = reader.Single();
+            d.LeftTrigger = GridNumber.Read(ref reader, d.LeftTrigger, AxisScale);
+            d.RightTrigger = GridNumber.Read(ref reader, d.RightTrigger, AxisScale);
         }
         if ((bits & FedBit) != 0)
         {
@@ -409,7 +413,7 @@ public static class FrameCodec
                 if (!Same(before.ScriptAxes[i], now.ScriptAxes[i]))
                 {
                     tape.Byte((byte)i);
-                    tape.Single(now.ScriptAxes[i]);
+                    GridNumber.Write(tape, before.ScriptAxes[i], now.ScriptAxes[i], AxisScale);
                 }
             }
         }
@@ -448,7 +452,8 @@ public static class FrameCodec
             int count = Int(ref reader);
             for (int i = 0; i < count; i++)
             {
-                state.ScriptAxes[Index(ref reader)] = reader.Single();
+                int axis = Index(ref reader);
+                state.ScriptAxes[axis] = GridNumber.Read(ref reader, state.ScriptAxes[axis], AxisScale);
             }
         }
         if ((bits & ButtonsBit) != 0)
@@ -513,6 +518,18 @@ public static class FrameCodec
             throw new InvalidDataException($"A frame names input binding {i}.");
         }
         return i;
+    }
+
+    private static void WritePair(ByteTape tape, Vector2 before, Vector2 now, int scale)
+    {
+        GridNumber.Write(tape, before.X, now.X, scale);
+        GridNumber.Write(tape, before.Y, now.Y, scale);
+    }
+
+    private static Vector2 ReadPair(ref TapeReader reader, Vector2 before, int scale)
+    {
+        float x = GridNumber.Read(ref reader, before.X, scale);
+        return new Vector2(x, GridNumber.Read(ref reader, before.Y, scale));
     }
 
     // Bit equality: −0 and 0 differ, and a NaN equals itself, as the game would see them.

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Text;
 using Silverback.Engine.Store;
@@ -14,7 +15,7 @@ public sealed record ReplayFile
     public static ReadOnlySpan<byte> Magic => "SBREPLAY"u8;
 
     /// <summary>The layout of the file; a file of another layout is refused.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
     /// <summary>Files larger than this are refused before they are read.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
@@ -90,7 +91,7 @@ public sealed record ReplayFile
                 tape.UInt16(end.Part(i));
             }
         }
-        byte[] packed = Deflate(Stream);
+        byte[] packed = Pack(Stream);
         tape.Varint((ulong)Stream.Length);
         tape.Varint((ulong)packed.Length);
         foreach (byte b in packed)
@@ -105,9 +106,13 @@ public sealed record ReplayFile
         return all;
     }
 
-    /// <summary>Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's (null reads any version's, for tools).</summary>
+    /// <summary>
+    /// Reads a replay file's bytes; <paramref name="thisVersion"/> is the running game's (null reads
+    /// any version's, for tools), and <paramref name="game"/> names what recorded another version's
+    /// in the refusal (the game's name; else "version").
+    /// </summary>
     /// <exception cref="ReplayRefusedException">Not a replay, damaged, cut short, or from another version; the message is one line for the player.</exception>
-    public static ReplayFile Parse(byte[] bytes, string? thisVersion)
+    public static ReplayFile Parse(byte[] bytes, string? thisVersion, string game = "version")
     {
         if (!bytes.AsSpan(0, Math.Min(bytes.Length, Magic.Length)).SequenceEqual(Magic[..Math.Min(bytes.Length, Magic.Length)]) || bytes.Length == 0)
         {
@@ -132,7 +137,7 @@ public sealed record ReplayFile
             string version = Text(ref reader);
             if (thisVersion is not null && version != thisVersion)
             {
-                throw new ReplayRefusedException($"was recorded by Silverback {version}; this is {thisVersion}, and a replay plays only in the version that recorded it");
+                throw new ReplayRefusedException($"was recorded by {game} {version}; this is {thisVersion}, and a replay plays only in the version that recorded it");
             }
             long ticks = Count(ref reader, DateTime.MaxValue.Ticks);
             var seeds = new int[Count(ref reader, 64)];
@@ -180,14 +185,14 @@ public sealed record ReplayFile
                 default:
                     throw new InvalidDataException("The end hash's mark is neither 0 nor 1.");
             }
-            long streamLength = Count(ref reader, MaxFileBytes * 8);
+            long streamLength = Count(ref reader, MaxFileBytes);
             long packedLength = Count(ref reader, bytes.Length);
             var packed = new byte[packedLength];
             for (int i = 0; i < packed.Length; i++)
             {
                 packed[i] = reader.Byte();
             }
-            byte[] stream = Inflate(packed, streamLength);
+            byte[] stream = Unpack(packed, streamLength);
             return new ReplayFile
             {
                 GameVersion = version,
@@ -208,7 +213,7 @@ public sealed record ReplayFile
     }
 
     /// <summary>Reads a replay file from disk, refusing what is not one (see <see cref="Parse"/>).</summary>
-    public static ReplayFile Read(string path, string thisVersion)
+    public static ReplayFile Read(string path, string thisVersion, string game = "version")
     {
         byte[] bytes;
         try
@@ -228,7 +233,7 @@ public sealed record ReplayFile
         {
             throw new ReplayRefusedException($"could not be read ({e.Message.TrimEnd('.')})");
         }
-        return Parse(bytes, thisVersion);
+        return Parse(bytes, thisVersion, game);
     }
 
     /// <summary>This file as the game version <paramref name="version"/> would have written it.</summary>
@@ -288,34 +293,38 @@ public sealed record ReplayFile
         return new UTF8Encoding(false, true).GetString(utf8);
     }
 
-    private static byte[] Deflate(byte[] raw)
+    private static byte[] Pack(byte[] raw)
     {
-        using var output = new MemoryStream();
-        using (var deflate = new DeflateStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(raw.Length)];
+        if (!BrotliEncoder.TryCompress(raw, packed, out int written, PackQuality(raw.Length), PackWindow))
         {
-            deflate.Write(raw);
+            throw new InvalidOperationException("The frame stream could not be compressed.");
         }
-        return output.ToArray();
+        return packed[..written];
     }
 
-    private static byte[] Inflate(byte[] packed, long length)
+    // The smallest files for runs of minutes; a longer stream (hours of play, written at a crash
+    // or by F9) takes a quicker level: the best one costs about 4 us a byte, the next about 0.05.
+    private static int PackQuality(int length) => length <= 64 * 1024 ? 11 : 9;
+
+    // Matches reach back up to 4 MiB of the stream.
+    private const int PackWindow = 22;
+
+    private static byte[] Unpack(byte[] packed, long length)
     {
-        var raw = new byte[length];
-        using var input = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-        int read = 0;
-        while (read < raw.Length)
-        {
-            int n = input.Read(raw, read, raw.Length - read);
-            if (n == 0)
-            {
-                throw new InvalidDataException("The frame stream ends early.");
-            }
-            read += n;
-        }
-        if (input.ReadByte() >= 0)
+        // One byte more than the stream should hold: the decoder says a full buffer is too small even at the stream's end.
+        var raw = new byte[length + 1];
+        using var decoder = new BrotliDecoder();
+        var status = decoder.Decompress(packed, raw, out int consumed, out int written);
+        if (written > length || (status == OperationStatus.Done && consumed < packed.Length))
         {
             throw new InvalidDataException("The frame stream runs on past its length.");
         }
+        if (status != OperationStatus.Done || written != length)
+        {
+            throw new InvalidDataException(status == OperationStatus.InvalidData ? "The frame stream does not unpack." : "The frame stream ends early.");
+        }
+        Array.Resize(ref raw, (int)length);
         return raw;
     }
 

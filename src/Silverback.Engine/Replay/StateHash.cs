@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine.Navigation;
 using Silverback.Engine.Physics;
 using Silverback.Engine.Rendering;
@@ -17,7 +18,7 @@ public readonly record struct StateHash(ushort Scene, ushort Positions, ushort B
     public const int Parts = 6;
 
     /// <summary>The parts' names, in the order of <see cref="Part"/>, as a replay that went another way names them.</summary>
-    public static readonly string[] PartNames = ["the scene and time", "positions", "bars (health, countdown)", "texts", "panels", "the store"];
+    public static readonly ImmutableArray<string> PartNames = ["the scene and time", "positions", "bars (health, countdown)", "texts", "panels", "the store"];
 
     public ushort Part(int index) => index switch
     {

@@ -21,6 +21,7 @@ public sealed class Canvas : Component
     private Vector2 size = new(200f, 40f);
 
     internal readonly List<UIRect> DrawList = new();
+    internal bool DrawListSized;
     internal Rect Root;
     internal float Scale = 1f;
     internal float WindowHeight = ReferenceHeight;

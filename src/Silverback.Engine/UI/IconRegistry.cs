@@ -9,7 +9,8 @@ namespace Silverback.Engine.UI;
 /// </summary>
 /// <remarks>
 /// One per runtime (<see cref="UISystem.Icons"/>), so two games in one process keep their own.
-/// Safe from any thread; registering the same name again replaces the drawing.
+/// Safe from any thread; registering the same name again replaces the drawing. A drawing is
+/// fixed once registered (<see cref="IconShape.Fix"/>), so it may be shared between runtimes.
 /// </remarks>
 public sealed class IconRegistry
 {
@@ -19,6 +20,7 @@ public sealed class IconRegistry
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(shape);
+        shape.Fix();
         shapes[name] = shape;
     }
 

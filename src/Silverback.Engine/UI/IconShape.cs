@@ -5,10 +5,14 @@ namespace Silverback.Engine.UI;
 /// an icon is written once and drawn crisp at any size. Build it once and register it under its
 /// name with <see cref="IconRegistry"/>; the host draws it wherever an image shows that name.
 /// </summary>
-/// <remarks>Filled in while it is built, then only read: build it before registering it.</remarks>
+/// <remarks>
+/// Filled in while it is built, then only read: registering it fixes it, so one drawing can be
+/// shared by every runtime of the process and none of them can change what the others show.
+/// </remarks>
 public sealed class IconShape
 {
     private readonly List<IconStroke> strokes = new();
+    private volatile bool fixedShape;
 
     /// <summary>The primitives in drawing order.</summary>
     public IReadOnlyList<IconStroke> Strokes => strokes;
@@ -38,8 +42,18 @@ public sealed class IconShape
     public IconShape Ring(float u, float v, float inner, float outer, float fromDegrees, float toDegrees, IconTone tone) =>
         Add(new IconStroke(IconStrokeKind.Ring, tone, u, v, inner, outer, fromDegrees, toDegrees));
 
+    /// <summary>True once registered: no stroke can be added.</summary>
+    public bool IsFixed => fixedShape;
+
+    /// <summary>No stroke can be added from now on (<see cref="IconRegistry.Register"/> calls it).</summary>
+    public void Fix() => fixedShape = true;
+
     private IconShape Add(IconStroke stroke)
     {
+        if (fixedShape)
+        {
+            throw new InvalidOperationException("This icon is registered already; build a new one to draw something else.");
+        }
         strokes.Add(stroke);
         return this;
     }

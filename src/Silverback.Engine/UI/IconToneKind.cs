@@ -9,4 +9,5 @@ public enum IconToneKind
     Lighten,
     Shine,
     ByBrightness,
+    Fade,
 }

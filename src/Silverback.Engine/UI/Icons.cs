@@ -13,11 +13,6 @@ public static class Icons
     public const string Play = "play";
     public const string Pause = "pause";
     public const string Home = "home";
-    public const string Fist = "fist";
-    public const string Jump = "jump";
-    public const string Run = "run";
-    public const string Eat = "eat";
-    public const string Hand = "hand";
     public const string ArrowLeft = "arrow-left";
     public const string ArrowRight = "arrow-right";
     public const string Close = "close";
@@ -29,14 +24,13 @@ public static class Icons
     public const string Video = "video";
     public const string Clock = "clock";
     public const string Trophy = "trophy";
-    public const string Crouch = "crouch";
     public const string Map = "map";
 
     /// <summary>Every built-in icon name, for hosts to check that they draw them all.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
-        Heart, Coin, Lock, Star, Play, Pause, Home, Fist, Jump, Run, Eat, Hand, ArrowLeft, ArrowRight,
-        Close, Gear, Music, Sound, Restart, Check, Video, Clock, Trophy, Crouch, Map,
+        Heart, Coin, Lock, Star, Play, Pause, Home, ArrowLeft, ArrowRight, Close, Gear, Music, Sound, Restart,
+        Check, Video, Clock, Trophy, Map,
     ];
 
     /// <summary>True for a built-in icon or one registered with <paramref name="registered"/>.</summary>

@@ -90,10 +90,18 @@ public sealed partial class UISystem
     {
         canvases.Clear();
         var all = runtime.All<Canvas>();
+        // Sized for every canvas of the scene, so one that comes into use mid-level (a creature's bar) finds room.
+        canvases.EnsureCapacity(all.Count);
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
             c.DrawList.Clear();
+            if (!c.DrawListSized)
+            {
+                // Room for every element under it, hidden panels' too, so showing one mid-level allocates nothing.
+                c.DrawList.EnsureCapacity(CountElements(c.Transform));
+                c.DrawListSized = true;
+            }
             if (c.IsActiveAndEnabled && (c.Mode == CanvasMode.Screen || c.HasLiveTarget))
             {
                 InsertBySortOrder(c);
@@ -347,6 +355,17 @@ public sealed partial class UISystem
     {
         const float slack = 0.1f;
         return inner.X >= outer.X - slack && inner.Y >= outer.Y - slack && inner.XMax <= outer.XMax + slack && inner.YMax <= outer.YMax + slack;
+    }
+
+    private static int CountElements(Transform parent)
+    {
+        var children = parent.Children;
+        int n = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            n += (children[i].GameObject.GetComponent<UIRect>() is null ? 0 : 1) + CountElements(children[i]);
+        }
+        return n;
     }
 
     private void LayOut(Canvas canvas, Transform parent, UIRect? parentElement, in Rect parentRect)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine.Store;
 using Silverback.Game.Flow.Settings;
 
@@ -13,7 +14,7 @@ public static class Difficulty
     public const int Easy = 1;
 
     /// <summary>The choice's names, by value.</summary>
-    public static readonly string[] Names = ["Normal", "Easy"];
+    public static readonly ImmutableArray<string> Names = ["Normal", "Easy"];
 
     public static int Of(GameStore store) => GameSettings.Difficulty.Read(store);
 

@@ -6,7 +6,7 @@ namespace Silverback.Game.Flow;
 
 /// <summary>
 /// The level director: at scene start turns the level scene into the level stored in
-/// "levelload" by the steps of its set-up (<see cref="LevelSetUps"/>): the player's place, size
+/// "levelload" by the steps of its set-up (its row of <see cref="LevelTable"/>): the player's place, size
 /// and health, the buttons and creature groups, the countdown and the goal panel, or an intro
 /// cut-scene first.
 /// </summary>
@@ -74,17 +74,14 @@ public sealed partial class level_scr : Behaviour
         attack3.SetActive(false);
         Player = FindWithTag(Tags.Player)!;
 
-        if (Level == 0 || ifDemo)
+        if (ifDemo)
         {
-            Take(LevelSetUps.Intro);
-            if (ifDemo)
-            {
-                return;
-            }
+            Take(LevelTable.Intro);
+            return;
         }
-        if (LevelSetUps.For(Level) is { } setUp)
+        if (LevelTable.Row(Level) is { } row)
         {
-            Take(setUp);
+            Take(row.SetUp);
         }
     }
 

@@ -15,21 +15,6 @@ namespace Silverback.Game.Flow;
 /// </summary>
 public sealed class playscreen : Behaviour
 {
-    /// <summary>The goal text of each level, exactly as shown (spaces are part of them).</summary>
-    public static readonly string[] GoalTexts =
-    [
-        "Follow & Go With Father,Eat 2 Bananas                              *Hint See Icons On Map",
-        "Go With Your Father And Hunt 4 Goats ",
-        "Your father Was Killed By ENEMIE Now Go & Find Shelter For YourSelf *Hint Follow Home Icon ",
-        "Find AND EAt 2 Different FRUITS *Hint  IF U WANT TO SURVIVE DON,T GO NEAR ENEMIES",
-        " FIND THE Clan_Member ",
-        "KilL 3 Bears With The Help Of Clan_Members ",
-        "  Now You Have to Take Revenge Of your Father *hint Go And Kill ENEMIE ",
-        "You Need More Practice To Take Revenge Of Your Father*Hint Kill Lion",
-        "Kill 2 Lions With The Help Of Clan_Members",
-        "Now Go With Clan_Members And Kill Your Father Enmey*Hint Use Other Attacks",
-    ];
-
     public GameObject[] Play_screen = [];
     public int Number;
     public int Gorilla_selec;
@@ -68,9 +53,9 @@ public sealed class playscreen : Behaviour
         Particals_Cel.SetActive(false);
 
         int level = Store.GetInt(StoreKeys.LevelLoad);
-        if (level >= 0 && level < GoalTexts.Length)
+        if (LevelTable.Row(level) is { } row)
         {
-            objective_text.Value = GoalTexts[level];
+            objective_text.Value = row.GoalText;
         }
         if (level == 1)
         {

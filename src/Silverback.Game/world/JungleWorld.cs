@@ -29,8 +29,17 @@ public sealed partial class JungleWorld
         Areas = areas;
         Props = props;
         Colliders = colliders;
-        meshes = new Lazy<WorldMeshes>(() => WorldMeshes.Build(this), LazyThreadSafetyMode.ExecutionAndPublication);
+        meshes = new Lazy<WorldMeshes>(() => WorldMeshes.Build(this, Drawn), LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>
+    /// False in a process that never draws the jungle (a headless replay), set before its meshes
+    /// are first made: they are then empty, but named and chunked as the drawn ones, so a scene
+    /// holds the same objects and plays the same; the merging of the props' geometry, the bulk
+    /// of making the jungle, is skipped, and so is warming up the ground's physics (see
+    /// <see cref="SharedContent"/>), which only a window drawing while it waits gains from.
+    /// </summary>
+    public static bool Drawn { get; set; } = true;
 
     /// <summary>The game's jungle (<see cref="DefaultSeed"/>), made at first use and shared by every scene and runtime of the process.</summary>
     public static JungleWorld Shared => Game.Value;

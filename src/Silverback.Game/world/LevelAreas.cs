@@ -2,34 +2,28 @@ using System.Globalization;
 using System.Numerics;
 using Silverback.Engine.Gameplay;
 using Silverback.Engine.Rendering;
+using Silverback.Game.Flow;
 
 namespace Silverback.Game.World;
 
-/// <summary>The ten level areas and the props planted on purpose for them (the grove's bananas, the orchard, the camp).</summary>
+/// <summary>How each level's area is laid out, and the props planted on purpose for them (the grove's bananas, the orchard, the camp); <see cref="LevelTable"/> says which level has which.</summary>
 internal static class LevelAreas
 {
+    /// <summary>Every level's area, in the table's order, and the props planted for them.</summary>
     public static (List<LevelArea> Areas, List<PropPlacement> Plantings) Build(JungleMap map)
     {
         var plantings = new List<PropPlacement>();
-        var areas = new List<LevelArea>
+        var areas = new List<LevelArea>();
+        foreach (var row in LevelTable.Rows)
         {
-            FathersTrail(map, plantings),
-            GoatMeadow(map),
-            ShelterCliff(map),
-            Orchard(map, plantings),
-            ClanTrail(map),
-            BearGrounds(map, plantings),
-            EnemyClearing(map),
-            LionRock(map, plantings),
-        };
-        var plain = LionsPlain(map);
-        areas.Add(plain);
-        areas.Add(EnemyCamp(map, plain, plantings));
+            areas.Add(row.Area(new AreaSite(map, plantings, areas, row.Number, row.Name)));
+        }
         return (areas, plantings);
     }
 
-    private static LevelArea FathersTrail(JungleMap map, List<PropPlacement> plantings)
+    internal static LevelArea FathersTrail(AreaSite site)
     {
+        var (map, plantings) = (site.Map, site.Plantings);
         var nest = map.Clearing("Nest");
         var grove = map.Clearing("BananaGrove");
         var path = map.Paths.First(p => p.Name == "NestToGrove");
@@ -53,11 +47,12 @@ internal static class LevelAreas
             plantings.Add(Plant(map, PropKind.FruitingBanana, 0, plant, a, 1.5f));
         }
         pts.Add("FatherGoal", grove.Center2 + new Vector2(MathF.Cos(1.22f), MathF.Sin(1.22f)) * 7f);
-        return new LevelArea(0, "Father's Trail", grove.Center, grove.Radius + 40f, pts.List);
+        return site.Area(grove.Center, grove.Radius + 40f, pts.List);
     }
 
-    private static LevelArea GoatMeadow(JungleMap map)
+    internal static LevelArea GoatMeadow(AreaSite site)
     {
+        var map = site.Map;
         var meadow = map.Clearing("GoatMeadow");
         var path = map.Paths.First(p => p.Name == "GroveToMeadow");
         float len = path.Length;
@@ -74,11 +69,12 @@ internal static class LevelAreas
         pts.Add("Goat2", c + new Vector2(15f, 5f));
         pts.Add("Goat3", c + new Vector2(5f, 13f));
         pts.Add("Goat4", c + new Vector2(6f, -17f));
-        return new LevelArea(1, "Goat Meadow", meadow.Center, meadow.Radius, pts.List);
+        return site.Area(meadow.Center, meadow.Radius, pts.List);
     }
 
-    private static LevelArea ShelterCliff(JungleMap map)
+    internal static LevelArea ShelterCliff(AreaSite site)
     {
+        var map = site.Map;
         var fall = map.Clearing("FallClearing");
         var c = fall.Center2;
         var pts = new Points(map);
@@ -94,11 +90,12 @@ internal static class LevelAreas
         {
             pts.Add("Trail" + Num(n++), path.Line.At(d));
         }
-        return new LevelArea(2, "Shelter Cliff", fall.Center, Vector2.Distance(c, map.ShelterPoint) + 10f, pts.List);
+        return site.Area(fall.Center, Vector2.Distance(c, map.ShelterPoint) + 10f, pts.List);
     }
 
-    private static LevelArea Orchard(JungleMap map, List<PropPlacement> plantings)
+    internal static LevelArea Orchard(AreaSite site)
     {
+        var (map, plantings) = (site.Map, site.Plantings);
         var orchard = map.Clearing("Orchard");
         var c = orchard.Center2;
         var path = map.Paths.First(p => p.Name == "FallToOrchard");
@@ -113,7 +110,7 @@ internal static class LevelAreas
         }
         pts.Add("Enemy1", c + new Vector2(21f, 15f));
         pts.Add("Enemy2", c + new Vector2(25f, -12f));
-        return new LevelArea(3, "Orchard", orchard.Center, orchard.Radius + 12f, pts.List);
+        return site.Area(orchard.Center, orchard.Radius + 12f, pts.List);
     }
 
     private static void AddTree(JungleMap map, Points pts, List<PropPlacement> plantings, Vector2 center, float degrees, string fruit, PropKind kind, int k)
@@ -126,19 +123,21 @@ internal static class LevelAreas
         plantings.Add(Plant(map, kind, k, tree, a * 2.3f, 1.15f));
     }
 
-    private static LevelArea ClanTrail(JungleMap map)
+    internal static LevelArea ClanTrail(AreaSite site)
     {
+        var map = site.Map;
         var crossing = map.Clearing("ClanCrossing");
         var pts = new Points(map);
         pts.Add("PlayerStart", crossing.Center2 + new Vector2(0f, -3f));
         pts.Add("ClanMember1", map.Clearing("ClanGlade1").Center2);
         pts.Add("ClanMember2", map.Clearing("ClanGlade2").Center2);
         pts.Add("FinalPoint", map.Clearing("ClanRock").Center2);
-        return new LevelArea(4, "Clan Trail", crossing.Center, 55f, pts.List);
+        return site.Area(crossing.Center, 55f, pts.List);
     }
 
-    private static LevelArea BearGrounds(JungleMap map, List<PropPlacement> plantings)
+    internal static LevelArea BearGrounds(AreaSite site)
     {
+        var (map, plantings) = (site.Map, site.Plantings);
         var bears = map.Clearing("BearGrounds");
         var c = bears.Center2;
         var pts = new Points(map);
@@ -154,11 +153,12 @@ internal static class LevelAreas
             float a = Clear(map, c, radius, 109f + k * 26f, 3.5f);
             plantings.Add(Plant(map, PropKind.Boulder, k, c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, k * 1.7f, 1.3f + 0.3f * (k % 3)));
         }
-        return new LevelArea(5, "Bear Grounds", bears.Center, bears.Radius, pts.List);
+        return site.Area(bears.Center, bears.Radius, pts.List);
     }
 
-    private static LevelArea EnemyClearing(JungleMap map)
+    internal static LevelArea EnemyClearing(AreaSite site)
     {
+        var map = site.Map;
         var clearing = map.Clearing("EnemyClearing");
         var c = clearing.Center2;
         var pts = new Points(map);
@@ -166,11 +166,12 @@ internal static class LevelAreas
         pts.Add("Enemy", c + new Vector2(-3f, 4f));
         pts.Add("EnemyCutscene", c + new Vector2(-1f, 2f));
         pts.Add("CutsceneCamera", c + new Vector2(6f, -6f));
-        return new LevelArea(6, "Enemy's Clearing", clearing.Center, clearing.Radius, pts.List);
+        return site.Area(clearing.Center, clearing.Radius, pts.List);
     }
 
-    private static LevelArea LionRock(JungleMap map, List<PropPlacement> plantings)
+    internal static LevelArea LionRock(AreaSite site)
     {
+        var (map, plantings) = (site.Map, site.Plantings);
         var clearing = map.Clearing("LionRock");
         var c = clearing.Center2;
         var pts = new Points(map);
@@ -184,11 +185,12 @@ internal static class LevelAreas
             var p = rock + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (JungleLayout.LionRockRadius - 1f);
             plantings.Add(Plant(map, PropKind.Boulder, k, p, k * 2.1f, 1.6f + 0.4f * (k % 3)));
         }
-        return new LevelArea(7, "Lion's Rock", clearing.Center, clearing.Radius + 10f, pts.List);
+        return site.Area(clearing.Center, clearing.Radius + 10f, pts.List);
     }
 
-    private static LevelArea LionsPlain(JungleMap map)
+    internal static LevelArea LionsPlain(AreaSite site)
     {
+        var map = site.Map;
         var plain = map.Clearing("LionPlain");
         var c = plain.Center2;
         var pts = new Points(map);
@@ -197,11 +199,13 @@ internal static class LevelAreas
         pts.Add("Clan2", c + new Vector2(-20f, 3f));
         pts.Add("Lion1", c + new Vector2(14f, 6f));
         pts.Add("Lion2", c + new Vector2(12f, -9f));
-        return new LevelArea(8, "Lions' Plain", plain.Center, plain.Radius, pts.List);
+        return site.Area(plain.Center, plain.Radius, pts.List);
     }
 
-    private static LevelArea EnemyCamp(JungleMap map, LevelArea plain, List<PropPlacement> plantings)
+    internal static LevelArea EnemyCamp(AreaSite site)
     {
+        var (map, plantings) = (site.Map, site.Plantings);
+        var plain = site.Before[8];
         var camp = map.Clearing("EnemyCamp");
         var c = camp.Center2;
         var pts = new Points(map);
@@ -222,7 +226,7 @@ internal static class LevelAreas
             var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (camp.CoreRadius + 3.2f);
             plantings.Add(Plant(map, PropKind.Log, k % 2, p, a + MathF.PI / 2f, 0.9f));
         }
-        return new LevelArea(9, "Enemy's Camp", camp.Center, camp.Radius, pts.List);
+        return site.Area(camp.Center, camp.Radius, pts.List);
     }
 
     /// <summary>

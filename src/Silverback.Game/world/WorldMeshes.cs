@@ -31,12 +31,14 @@ internal sealed class WorldMeshes
 
     public IReadOnlyList<Mesh> PropsNear { get; }
 
-    public static WorldMeshes Build(JungleWorld world)
+    /// <param name="geometry">False for a game that is never drawn: every mesh there, by name and chunk, but empty.</param>
+    public static WorldMeshes Build(JungleWorld world, bool geometry)
     {
         var map = world.Map;
-        var terrain = TerrainMeshes.Build(map);
-        var water = WaterMesh.Build(map.River, map.HeightAt);
-        var backdrop = BackdropMesh.Build(new Random(world.Seed ^ 0x5EED));
-        return new WorldMeshes(terrain, water, backdrop, ShelterMesh.Build(), PropChunks.Build(world.Props));
+        var terrain = TerrainMeshes.Build(map, geometry);
+        var water = geometry ? WaterMesh.Build(map.River, map.HeightAt) : new MeshBuilder("River water").Build();
+        var backdrop = geometry ? BackdropMesh.Build(new Random(world.Seed ^ 0x5EED)) : new MeshBuilder("Backdrop").Build();
+        var shelter = geometry ? ShelterMesh.Build() : new MeshBuilder("Shelter").Build();
+        return new WorldMeshes(terrain, water, backdrop, shelter, PropChunks.Build(world.Props, geometry));
     }
 }

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using CsCheck;
 using Silverback.Desktop.Fonts;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes.Level;
 
 namespace Silverback.Desktop.Tests.Fonts;
 
@@ -19,11 +18,11 @@ public sealed class TextEstimateTests
     public static TheoryData<string, float, bool> PanelTexts()
     {
         var data = new TheoryData<string, float, bool>();
-        foreach (var goal in playscreen.GoalTexts)
+        foreach (var goal in LevelTable.Rows.Select(r => r.GoalText))
         {
             data.Add(goal, 32f, true);
         }
-        foreach (var tip in LevelTips.All)
+        foreach (var tip in LevelTable.Rows.Select(r => r.Tip))
         {
             // The key names the tips show are short: "Shift" is among the longest.
             data.Add(Regex.Replace(tip, "{[A-Za-z]+}", "Shift"), 22f, false);
@@ -83,7 +82,7 @@ public sealed class TextEstimateTests
 
     private static Gen<string> Words()
     {
-        var words = string.Join(" ", playscreen.GoalTexts.Concat(LevelTips.All)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = string.Join(" ", LevelTable.Rows.Select(r => r.GoalText).Concat(LevelTable.Rows.Select(r => r.Tip))).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return Gen.Int[0, words.Length - 1].Array[1, 30].Select(ix => string.Join(" ", ix.Select(i => words[i])));
     }
 

@@ -16,6 +16,7 @@ public sealed class IconToneTests
         { "a fixed colour", IconTone.Fixed(new EngineColor(1, 2, 3, 4)), new Color(200, 100, 40, 255), new Color(1, 2, 3, 4) },
         { "a shade keeps alpha", IconTone.Tint.Shade(0.5f), new Color(200, 100, 40, 128), new Color(100, 50, 20, 128) },
         { "a lightening", IconTone.Tint.Lighten(0.5f), new Color(200, 100, 40, 255), new Color(227, 177, 147, 255) },
+        { "a fading keeps the colour", IconTone.Tint.Fade(0.6f), new Color(200, 100, 40, 200), new Color(200, 100, 40, 120) },
         { "a shine takes the tint's alpha", IconTone.Shine(0.5f), new Color(10, 20, 30, 200), new Color(255, 255, 255, 100) },
         { "darker detail on a bright tint", OnBrightDark, new Color(240, 240, 240, 255), new Color(120, 120, 120, 255) },
         { "lighter detail on a dark tint", OnBrightDark, new Color(40, 40, 40, 255), new Color(147, 147, 147, 255) },

@@ -16,7 +16,7 @@ namespace Silverback.Desktop.Tests.Replays;
 /// level plays may depend on what the process ran before it. A rule change that alters a level's
 /// play makes its replay go another way; scripts/record-golden-replays then records them again.
 /// </summary>
-public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
+public sealed class GoldenReplayTests(GoldenRuns golden, ITestOutputHelper output) : IClassFixture<GoldenRuns>, IDisposable
 {
     private const string RecordFolder = "SILVERBACK_RECORD_GOLDEN";
     private const string RecordLevel = "SILVERBACK_RECORD_LEVEL";
@@ -25,36 +25,16 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(scratch, recursive: true);
 
-    // Levels 0 and 6 still part from their recordings now and then (level 0 near logic frame
-    // 2520, level 6 at 60: the last bit of the player's position), even on a quiet machine:
-    // kept out until that is found, so a real rule change is not drowned in their noise.
-    private static readonly int[] StillParting = [0, 6];
-
-    public static IEnumerable<TheoryDataRow<int>> Levels() =>
-        Enumerable.Range(0, LevelScripts.Levels).Select(level => new TheoryDataRow<int>(level)
-        {
-            Skip = StillParting.Contains(level) ? "its replay still parts from the recording now and then" : null,
-        });
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelScripts.Levels)];
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_recorded_clear_of_the_level_replays_headless_to_the_same_hashes(int level)
+    public async Task The_recorded_clear_of_the_level_replays_headless_to_the_same_hashes(int level)
     {
-        string golden = Path.Combine(AppContext.BaseDirectory, "Replays", "Golden", FileName(level));
-        // Recorded by an earlier build: the version this build plays is written in.
-        var file = ReplayFile.Parse(File.ReadAllBytes(golden), thisVersion: null);
-        string path = Path.Combine(scratch, FileName(level));
-        File.WriteAllBytes(path, file.WithVersion(GameVersion.Full).ToBytes());
+        var file = GoldenRuns.Golden(level);
 
-        var run = ProgramRun.Headless("--replay", path, "--headless");
-        if (run.ExitCode != 0)
-        {
-            // A rule change parts every run at the same frame. Now and then, on a loaded machine,
-            // a level's physics parts from its recording where nothing differed before (a fault of
-            // determinism not yet found): that shows here, and the second run decides.
-            output.WriteLine($"The first run went another way: {run.Errors.Trim()}");
-            run = ProgramRun.Headless("--replay", path, "--headless");
-        }
+        var run = await golden.Played(level);
+        // One run decides: the same input gives the same hashes in every run, however loaded the machine.
         output.WriteLine(run.Output);
 
         Assert.True(run.ExitCode == 0, $"{run.Errors.Trim()} If a rule changed on purpose, run scripts/record-golden-replays.");
@@ -97,5 +77,5 @@ public sealed class GoldenReplayTests(ITestOutputHelper output) : IDisposable
         Assert.True(written == path, failure);
     }
 
-    private static string FileName(int level) => string.Create(CultureInfo.InvariantCulture, $"level-{level}.replay");
+    private static string FileName(int level) => GoldenRuns.FileName(level);
 }

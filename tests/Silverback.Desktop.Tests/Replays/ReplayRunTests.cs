@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Silverback.Desktop.Crashes;
 using Silverback.Desktop.Replays;
 using Silverback.Desktop.Tests.Support;
-using Silverback.Desktop.Tests.Window;
 using Silverback.Engine.Replay;
 
 namespace Silverback.Desktop.Tests.Replays;
@@ -12,7 +11,6 @@ namespace Silverback.Desktop.Tests.Replays;
 /// hashes to the end, a crash at the same logic frame, and a file it cannot play refused in one
 /// line with exit code 2.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed partial class ReplayRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("silverback-replay-test-").FullName;
@@ -71,6 +69,7 @@ public sealed partial class ReplayRunTests(ITestOutputHelper output) : IDisposab
             ? new ReplayFile { GameVersion = "0.0.1+elsewhere", Frames = f.Frames, Stream = f.Stream }.ToBytes() : whole,
             "was recorded by Silverback 0.0.1+elsewhere" },
         { "not a replay", _ => "progress"u8.ToArray(), "is not a replay file" },
+        { "in the layout before this one", whole => [.. whole[..8], 1, 0, .. whole[10..]], "is in replay format 1; this version of the game plays format 2 only" },
     };
 
     [Theory]

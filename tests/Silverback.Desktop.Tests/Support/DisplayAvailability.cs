@@ -6,16 +6,16 @@ public static class DisplayAvailability
     public static bool HasDisplay { get; } =
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static bool HasXvfbRun { get; } = OnPath("xvfb-run");
+    public static bool HasXvfb { get; } = OnPath("Xvfb");
 
-    /// <summary>Linux without a display of its own: the tests start xvfb-run.</summary>
+    /// <summary>Linux without a display of its own: each window test starts a virtual display (<see cref="VirtualDisplay"/>).</summary>
     public static bool NeedsXvfb => !HasDisplay;
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason =>
-        HasDisplay || HasXvfbRun
+        HasDisplay || HasXvfb
             ? null
-            : "No X display (DISPLAY is not set) and no xvfb-run on PATH; install xvfb and xauth (.ci/run does) to run the window tests.";
+            : "No X display (DISPLAY is not set) and no Xvfb on PATH; install xvfb (.ci/run does) to run the window tests.";
 
     private static bool OnPath(string program)
     {

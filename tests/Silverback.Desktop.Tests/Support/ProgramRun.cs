@@ -7,41 +7,56 @@ public sealed record ProgramResult(int ExitCode, string Output, string Errors, T
 
 /// <summary>
 /// Starts the built program (dotnet Silverback.dll) as its own process, with saved progress in a
-/// fresh temporary folder, under xvfb-run when there is no display of our own.
+/// fresh temporary folder, on a virtual display of its own when there is no display of ours.
+/// Window tests run side by side, but only a few programs draw at once: each draws on the CPU
+/// with every core, and many at once only share the same cores more slowly.
 /// </summary>
 public static class ProgramRun
 {
     /// <summary>A run that takes longer than this has hung; software rendering of a few hundred frames takes seconds.</summary>
     public static readonly TimeSpan Bound = TimeSpan.FromSeconds(120);
 
-    public static string ProgramPath
+    /// <summary>
+    /// How many programs draw in windows at once: one on a display of our own, where windows side
+    /// by side would take each other's focus (and the game pauses without it).
+    /// </summary>
+    public static readonly int WindowsAtOnce = DisplayAvailability.NeedsXvfb ? Math.Max(2, Environment.ProcessorCount / 3) : 1;
+
+    private static readonly SemaphoreSlim Windows = new(WindowsAtOnce);
+
+    public static string ProgramPath { get; } = FindProgram();
+
+    private static string FindProgram()
     {
-        get
+        // The Release build the test project's build makes for these runs (see its project file).
+        string named = Path.Combine(AppContext.BaseDirectory, "program-for-runs.txt");
+        if (File.Exists(named) && File.ReadAllText(named).Trim() is { Length: > 0 } release && File.Exists(release))
         {
-            // The project reference copies the program next to the tests; fall back to its own build folder.
-            string here = Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
-            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Silverback.runtimeconfig.json")))
-            {
-                return here;
-            }
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            string config = dir.Parent?.Name ?? "Debug";
-            for (var d = dir; d is not null; d = d.Parent)
-            {
-                string candidate = Path.Combine(d.FullName, "src", "Silverback.Desktop", "bin", config, "net10.0", "Silverback.dll");
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-            throw new FileNotFoundException("The built program Silverback.dll was not found.");
+            return release;
         }
+        // The project reference copies the program next to the tests; fall back to its own build folder.
+        string here = Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Silverback.runtimeconfig.json")))
+        {
+            return here;
+        }
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        string config = dir.Parent?.Name ?? "Debug";
+        for (var d = dir; d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "src", "Silverback.Desktop", "bin", config, "net10.0", "Silverback.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new FileNotFoundException("The built program Silverback.dll was not found.");
     }
 
     /// <summary>Runs without any display: for options that fail before a window opens.</summary>
-    public static ProgramResult Headless(params string[] args) => Start("dotnet", [ProgramPath, .. args], xvfb: false);
+    public static ProgramResult Headless(params string[] args) => Start("dotnet", [ProgramPath, .. args], display: null);
 
-    /// <summary>Runs in a window: on the display if there is one, else in a virtual one from xvfb-run.</summary>
+    /// <summary>Runs in a window: on the display if there is one, else on a virtual one of its own.</summary>
     public static ProgramResult Windowed(params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("silverback-test-").FullName;
@@ -68,24 +83,37 @@ public static class ProgramRun
     public static ProgramResult WindowedOn(string screen, string dataDir, params string[] args)
     {
         string[] full = [ProgramPath, "--data-dir", dataDir, .. args];
+        using var turn = WindowTurn();
         if (!DisplayAvailability.NeedsXvfb)
         {
-            return Start("dotnet", full, xvfb: false);
+            return Start("dotnet", full, display: null);
         }
-        ProgramResult result = null!;
-        // Parallel test runs can race for a display number; xvfb-run says so, and a retry picks another.
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            result = Start("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "dotnet", .. full], xvfb: true);
-            if (!result.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
-            {
-                break;
-            }
-        }
-        return result;
+        using var display = VirtualDisplay.Start(screen);
+        return Start("dotnet", full, display.Name);
     }
 
-    private static ProgramResult Start(string file, string[] args, bool xvfb)
+    /// <summary>Waits for a turn to draw in a window; disposing the turn gives it back.</summary>
+    public static IDisposable WindowTurn()
+    {
+        Windows.Wait();
+        return new Turn();
+    }
+
+    private sealed class Turn : IDisposable
+    {
+        private int done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0)
+            {
+                Windows.Release();
+            }
+        }
+    }
+
+    /// <param name="display">The X display to draw on; null for none.</param>
+    private static ProgramResult Start(string file, string[] args, string? display)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -97,7 +125,11 @@ public static class ProgramRun
         {
             info.ArgumentList.Add(a);
         }
-        if (!xvfb && !DisplayAvailability.HasDisplay && OperatingSystem.IsLinux())
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        else if (!DisplayAvailability.HasDisplay && OperatingSystem.IsLinux())
         {
             info.Environment.Remove("DISPLAY");
         }

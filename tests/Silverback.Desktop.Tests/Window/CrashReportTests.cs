@@ -10,7 +10,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// beside the saved progress, says where in one line, exits 70, and the saved progress is the
 /// same file, byte for byte, though the crash left unsaved changes behind.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class CrashReportTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("silverback-crash-").FullName;

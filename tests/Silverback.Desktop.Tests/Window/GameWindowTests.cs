@@ -4,7 +4,6 @@ using Silverback.Engine.Store;
 namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>The game itself in a real window: the first start's title and intro, the menu on the next start, and a level.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-game-").FullName;

@@ -1,16 +1,17 @@
-using System.Globalization;
+using Silverback.Desktop.Tests.Interface.Layout;
 using Silverback.Desktop.Tests.Support;
 
 namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>
-/// A running level's HUD after the window changes size: full screen on and off, then a resize
-/// from outside; and the case where the second F11 never arrived and the window was resized
-/// while still full screen. The UI's own rectangles of its buttons, joystick, minimap and world
-/// bars must lie inside the window. The screenshots are kept in the test output's folder
+/// A running level's HUD in a real window after the window changes size: full screen on and off,
+/// then a resize from outside; and the case where the second F11 never arrived and the window was
+/// resized while still full screen (raylib then keeps the display's size while the framebuffer
+/// is the window's). The UI's own rectangles of its buttons, joystick, minimap and world bars
+/// must lie inside the window. <see cref="HudSizeLayoutTests"/> takes the same HUD through many
+/// window sizes without a window. The screenshots are kept in the test output's folder
 /// "hud-sizes" to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class HudSizeTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "hud-sizes");
@@ -20,11 +21,7 @@ public sealed class HudSizeTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("20:f11,40:f11,60:960x540", 960, 540)]
-    [InlineData("20:f11,40:f11,60:1280x720", 1280, 720)]
     [InlineData("20:f11,40:f11,60:1920x1080", 1920, 1080)]
-    [InlineData("20:f11,40:f11,60:1280x1024", 1280, 1024)]
-    [InlineData("20:f11,40:f11,60:2560x1080", 2560, 1080)]
     [InlineData("20:f11,50:960x540", 960, 540)]
     public void After_window_changes_the_hud_lies_inside_the_window(string steps, int width, int height)
     {
@@ -40,29 +37,8 @@ public sealed class HudSizeTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"screenshot: {shot}");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
 
-        var drawn = File.ReadAllLines(rects).Select(Drawn.Parse).ToList();
-        var window = drawn.Single(d => d.Kind == "window");
-        Assert.Equal((width, height), ((int)window.Width, (int)window.Height));
+        HudCheck.AssertInside(UiRect.ParseAll(File.ReadAllLines(rects)), width, height, output);
         var png = Png.Read(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
-        Assert.Contains(drawn, d => d.Kind == "minimap");
-        Assert.Contains(drawn, d => d.Kind == "joystick");
-        Assert.True(drawn.Count(d => d.Kind == "button") >= 4, "the pause, home and action buttons are shown");
-        foreach (var d in drawn.Where(d => d.Kind != "window"))
-        {
-            output.WriteLine($"{d.Kind} {d.Name}: {d.X:0},{d.Y:0} {d.Width:0}x{d.Height:0}");
-            Assert.True(d.X >= 0 && d.Y >= 0 && d.X + d.Width <= width && d.Y + d.Height <= height,
-                $"{d.Kind} '{d.Name}' at {d.X:0},{d.Y:0} {d.Width:0}x{d.Height:0} is not inside {width}x{height}");
-        }
-    }
-
-    private readonly record struct Drawn(string Kind, string Name, float X, float Y, float Width, float Height)
-    {
-        public static Drawn Parse(string line)
-        {
-            string[] f = line.Split('\t');
-            float At(int i) => float.Parse(f[i], CultureInfo.InvariantCulture);
-            return new Drawn(f[0], f[1], At(2), At(3), At(4), At(5));
-        }
     }
 }

@@ -1,16 +1,17 @@
 using System.Globalization;
+using Silverback.Desktop.Tests.Interface.Layout;
 using Silverback.Desktop.Tests.Support;
 using Silverback.Engine.Store;
 
 namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>
-/// The real program with an interface size and text size kept from an earlier run, at the
-/// window sizes where a rounded panel's corners once met and closed the game: the menu, a
-/// level's goal panel and play, and the menu through resizes. Each must run to its last frame
-/// (the layout tests cover every size in between without a window).
+/// The real program with an interface size and text size kept from an earlier run, at a window
+/// size where a rounded panel's corners once met and closed the game: the menu through resizes,
+/// which must run to its last frame. <see cref="InterfaceSizeLayoutTests"/> runs this and the
+/// other such sizes (a level's goal panel and play, the menu) without a window, and the layout
+/// tests cover every size in between.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class InterfaceSizeWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-uisize-").FullName;
@@ -18,11 +19,6 @@ public sealed class InterfaceSizeWindowTests(ITestOutputHelper output) : IDispos
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(1.1f, 1f, 1280, 720, "--level", "1")]
-    [InlineData(1.25f, 1.25f, 960, 540, "--level", "1", "--play")]
-    [InlineData(1.15f, 1.25f, 1280, 800, "--level", "4")]
-    [InlineData(0.8f, 1f, 1024, 576)]
-    [InlineData(1f, 1f, 864, 486)]
     [InlineData(1f, 1.25f, 1184, 666, "--window-steps", "30:1024x576,60:1888x1062,90:1728x972")]
     public void A_kept_interface_size_runs_to_the_end_at_a_window_size_that_once_closed_the_game(float ui, float text, int width, int height,
         params string[] more)

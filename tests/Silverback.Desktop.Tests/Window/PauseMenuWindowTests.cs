@@ -1,10 +1,13 @@
 using System.Globalization;
+using Silverback.Desktop.Tests.Interface.Layout;
 using Silverback.Desktop.Tests.Support;
 
 namespace Silverback.Desktop.Tests.Window;
 
-/// <summary>The level's goal panel, which is the pause menu, drawn whole in a real window at two sizes.</summary>
-[Collection(WindowCollection.Name)]
+/// <summary>
+/// The level's goal panel, which is the pause menu, drawn whole in a real window at a size other
+/// than the reference one. <see cref="PauseMenuLayoutTests"/> lays it out at more sizes without a window.
+/// </summary>
 public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
 {
     // The pause menu's row of buttons, by their colours: RESTART LEVEL, SETTINGS, MAIN MENU, QUIT GAME.
@@ -21,9 +24,8 @@ public sealed class PauseMenuWindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void The_pause_menu_and_its_row_of_buttons_are_drawn_at_two_window_sizes(int width, int height)
+    public void The_pause_menu_and_its_row_of_buttons_are_drawn(int width, int height)
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, $"pause-{width}x{height}.png");

@@ -6,7 +6,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// The real program in a real window: it draws, saves a screenshot of its last frame and exits 0.
 /// Where no window can be opened the tests are reported as skipped, with the reason.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-shots-").FullName;

@@ -13,7 +13,6 @@ namespace Silverback.Desktop.Tests.Window;
 /// default display, interface and text settings on its first panel, Enter takes them; a second
 /// crash soon after that start takes them without asking. Progress and keys stay.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("silverback-safe-").FullName;

@@ -1,13 +1,15 @@
 using System.Globalization;
+using Silverback.Desktop.Tests.Interface.Layout;
 using Silverback.Desktop.Tests.Support;
 
 namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>
-/// The settings panel in a real window over a level's pause, at two window sizes. The pictures
-/// are kept in the test output's screenshots folder to look at.
+/// The settings panel in a real window over a level's pause, at a window size of its own, and the
+/// goal panel's prompts for the gamepad. <see cref="SettingsLayoutTests"/> opens every tab at
+/// several sizes without a window. The pictures are kept in the test output's screenshots folder
+/// to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-settings-").FullName;
@@ -15,9 +17,7 @@ public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("keys", 1280, 720)]
     [InlineData("display", 960, 540)]
-    [InlineData("accessibility", 1280, 720)]
     public void The_settings_panel_opens_over_the_pause_and_is_drawn_whole(string tab, int width, int height)
     {
         WindowTest.SkipWithoutDisplay();

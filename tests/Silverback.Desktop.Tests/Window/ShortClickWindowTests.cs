@@ -45,10 +45,13 @@ public sealed class ShortClickWindowTests(ITestOutputHelper output) : IDisposabl
 
     private static int Run(string script)
     {
-        var info = DisplayAvailability.NeedsXvfb
-            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script } }
-            : new ProcessStartInfo("bash") { ArgumentList = { "-c", script } };
-        info.UseShellExecute = false;
+        using var turn = ProgramRun.WindowTurn();
+        using var display = DisplayAvailability.NeedsXvfb ? VirtualDisplay.Start("1280x720") : null;
+        var info = new ProcessStartInfo("bash") { ArgumentList = { "-c", script }, UseShellExecute = false };
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display.Name;
+        }
         using var process = Process.Start(info)!;
         if (!process.WaitForExit(ProgramRun.Bound))
         {

@@ -117,6 +117,48 @@ public class GameLoopTests
         Assert.Equal(6, host.Advance(0.1));
     }
 
+    [Theory]
+    [InlineData(1.0 / 10)]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 144)]
+    public void Advance_EndsTheDrawnFramesLogicAtAWindowSizeAsked_SoNoLaterLogicFrameSeesItPending(double drawnFrame)
+    {
+        using var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
+        var rt = host.Runtime;
+        rt.Screen.HostAttached = true;
+        AsksForAWindowSize asker = null!;
+        rt.Scenes.Register(0, "Settings", _ => asker = rt.CreateObject("asker").AddComponent<AsksForAWindowSize>());
+        rt.Boot(0);
+
+        var taken = new List<long>();
+        while (host.LogicFrames < 30)
+        {
+            host.Advance(drawnFrame);
+            // The window applies what was asked after its drawn frame, as the desktop host does.
+            if (rt.Screen.TakeRequest() is not null)
+            {
+                taken.Add(host.LogicFrames);
+            }
+        }
+
+        Assert.Equal([AsksForAWindowSize.AskingFrame], taken);
+        Assert.Equal(0, asker.FramesThatSawItPending);
+    }
+
+    [Fact]
+    public void Advance_KeepsTheTimeOwedPastAWindowSizeAsked()
+    {
+        using var host = new GameLoop(new RuntimeOptions { RethrowHandlerErrors = true });
+        var rt = host.Runtime;
+        rt.Screen.HostAttached = true;
+        rt.Scenes.Register(0, "Settings", _ => rt.CreateObject("asker").AddComponent<AsksForAWindowSize>());
+        rt.Boot(0);
+
+        Assert.Equal(AsksForAWindowSize.AskingFrame, host.Advance(AsksForAWindowSize.AskingFrame / 60.0 + 2.5 / 60));
+        rt.Screen.TakeRequest();
+        Assert.Equal(3, host.Advance(0.5 / 60));
+    }
+
     [Fact]
     public void Advance_StopsOnceTheGameAskedToQuit()
     {
@@ -167,6 +209,29 @@ public class GameLoopTests
     private sealed class LoadsNextScene : Behaviour
     {
         protected override void OnFrame() => Runtime.Scenes.Load(1);
+    }
+
+    /// <summary>Asks for a window size in one logic frame, and counts the later frames that found the request still waiting.</summary>
+    private sealed class AsksForAWindowSize : Behaviour
+    {
+        public const int AskingFrame = 2;
+
+        private int frames;
+
+        public int FramesThatSawItPending { get; private set; }
+
+        protected override void OnFrame()
+        {
+            frames++;
+            if (Runtime.Screen.PendingRequest is not null)
+            {
+                FramesThatSawItPending++;
+            }
+            if (frames == AskingFrame)
+            {
+                Runtime.Screen.SetResolution(960, 540, fullScreen: false);
+            }
+        }
     }
 
     private sealed class QuitsInItsFrame : Behaviour

@@ -117,7 +117,7 @@ public class AxisTests
     [Theory]
     [InlineData(0.5f, -1f, -1f)] // keyboard full left beats half right
     [InlineData(0.5f, 0f, 0.5f)]
-    [InlineData(-0.2f, 0f, -0.2f)]
+    [InlineData(-0.25f, 0f, -0.25f)]
     public void SeveralSources_TheLargestMagnitudeWins(float scripted, float keyboard, float expected)
     {
         using var rt = TestWorld.Create();
@@ -133,7 +133,7 @@ public class AxisTests
     [Theory]
     [InlineData(0.1f, 0f, 0f)] // inside the dead zone
     [InlineData(1f, 0f, 1f)]
-    [InlineData(0.6f, 0f, 0.5f)] // rescaled from the zone's edge
+    [InlineData(0.5f, 0f, 0.375f)] // rescaled from the zone's edge
     [InlineData(0f, -1f, -1f)]
     public void GamepadLeftStick_DrivesTheAxesPastItsDeadZone(float x, float y, float expected)
     {
@@ -144,6 +144,23 @@ public class AxisTests
 
         float got = x != 0f ? rt.Input.GetAxis(InputNames.Horizontal) : rt.Input.GetAxis(InputNames.Vertical);
         Assert.Equal(expected, got, 4);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 77f / 256)] // to the nearest step
+    [InlineData(-0.001f, 0f)] // a stick's noise at rest is no move, and no −0 either
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(3f / 512, 2f / 256)] // halfway goes to the even step
+    public void AnalogInput_ReachesTheGameInSteps(float given, float reached)
+    {
+        using var rt = TestWorld.Create();
+        rt.Input.Script.SetAxis(InputNames.Horizontal, given);
+        rt.Input.Feed(new RawInputState { GamepadConnected = true, RightTrigger = MathF.Abs(given) });
+        rt.Frames(1);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(reached), BitConverter.SingleToInt32Bits(rt.Input.GetAxis(InputNames.Horizontal)));
+        Assert.Equal(MathF.Abs(reached), rt.Input.Current.RightTrigger);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class ButtonAndKeyTests
         TouchButton jump = null!;
         using var rt = TestWorld.Create(r =>
             jump = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Jump", Place.At(Anchor.BottomRight, -40, 40, 120, 120),
-                Icons.Jump, Color.Black, buttonName: InputNames.Jump));
+                "jump", Color.Black, buttonName: InputNames.Jump));
         var input = rt.Input;
         var gamepad = new RawInputState { GamepadConnected = true };
         int downs = 0, ups = 0, held = 0;
@@ -83,7 +83,7 @@ public class ButtonAndKeyTests
     {
         TouchButton jump = null!;
         using var rt = TestWorld.Create(r =>
-            jump = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Jump", Place.Center(100, 100), Icons.Jump, Color.Black,
+            jump = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Jump", Place.Center(100, 100), "jump", Color.Black,
                 buttonName: InputNames.Jump));
 
         Assert.True(rt.UI.Click(jump.Button));
@@ -101,7 +101,7 @@ public class ButtonAndKeyTests
     {
         TouchButton crouch = null!;
         using var rt = TestWorld.Create(r =>
-            crouch = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Crouch", Place.Center(100, 100), Icons.Crouch, Color.Black,
+            crouch = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Crouch", Place.Center(100, 100), "crouch", Color.Black,
                 key: Key.C));
         var raw = new RawInputState { GamepadConnected = true };
 
@@ -137,7 +137,7 @@ public class ButtonAndKeyTests
     {
         TouchButton crouch = null!;
         using var rt = TestWorld.Create(r =>
-            crouch = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Crouch", Place.Center(100, 100), Icons.Crouch, Color.Black,
+            crouch = UIBuilder.TouchButton(UIBuilder.Canvas(r, "Controls"), "Crouch", Place.Center(100, 100), "crouch", Color.Black,
                 key: Key.C));
 
         rt.UI.Press(crouch.Button);

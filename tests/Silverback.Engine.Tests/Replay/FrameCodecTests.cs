@@ -9,11 +9,16 @@ namespace Silverback.Engine.Tests.Replay;
 public class FrameCodecTests
 {
     // Frames as a recorder sees them: a few keys, pointer and stick numbers (odd ones too), script axes, events, a hash now and then.
-    private static readonly Gen<float> Number = Gen.OneOf(Gen.Single, Gen.Const(-0f), Gen.Const(float.NaN), Gen.Single[-1f, 1f]);
+    // Numbers on the steps the stream keeps compactly, one bit beside them, and anything else.
+    private static readonly Gen<float> OnSteps = Gen.OneOf(Gen.Int[-256, 256].Select(k => k / 256f), Gen.Int[-20000, 20000].Select(k => k / 8f),
+        Gen.Int[-(1 << 24), 1 << 24].Select(k => k / 256f));
 
-    private static readonly Gen<Frame> Frames = Gen.Select(
+    private static readonly Gen<float> Number = Gen.OneOf(Gen.Single, Gen.Const(-0f), Gen.Const(float.NaN), Gen.Single[-1f, 1f], OnSteps,
+        OnSteps.Select(f => BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(f) + 1)), Gen.Const(float.PositiveInfinity));
+
+    internal static readonly Gen<Frame> Frames = Gen.Select(
         Gen.Int[1, 127].Array[0, 4],
-        Gen.Select(Number, Number, Gen.Byte[0, 7], Gen.UInt[0, 1u << 20]),
+        Gen.Select(Number, Number, Gen.Byte[0, 7], Gen.UInt[0, 1u << 20], Number),
         Gen.Select(Gen.Int[0, FrameState.MaxBindings - 1], Number).Array[0, 3],
         Gen.Select(Gen.Int[320, 4000], Gen.Int[200, 3000], Gen.Bool),
         Gen.Select(Gen.Byte[1, 5], Gen.Byte, Number, Number).Array[0, 3],
@@ -26,24 +31,9 @@ public class FrameCodecTests
     {
         Frames.Array[1, 30].Sample(run =>
         {
-            var tape = new ByteTape();
-            var written = new List<FrameState>();
-            var before = new FrameState();
-            var now = new FrameState();
-            foreach (var frame in run)
-            {
-                frame.Apply(now);
-                FrameCodec.Write(tape, frame.Skipped, before, now);
-                var copy = new FrameState();
-                copy.CopyStateFrom(now);
-                copy.EventCount = now.EventCount;
-                Array.Copy(now.Events, copy.Events, now.EventCount);
-                copy.Hash = now.Hash;
-                written.Add(copy);
-                before.CopyStateFrom(now);
-            }
+            var (stream, written) = Encode(run);
 
-            var reader = new TapeReader(tape.ToArray());
+            var reader = new TapeReader(stream);
             var state = new FrameState();
             for (int i = 0; i < run.Length; i++)
             {
@@ -53,6 +43,28 @@ public class FrameCodecTests
             }
             Assert.True(reader.AtEnd);
         });
+    }
+
+    /// <summary>The run as a recorder writes it, and each frame's state as written.</summary>
+    internal static (byte[] Stream, List<FrameState> Written) Encode(Frame[] run)
+    {
+        var tape = new ByteTape();
+        var written = new List<FrameState>();
+        var before = new FrameState();
+        var now = new FrameState();
+        foreach (var frame in run)
+        {
+            frame.Apply(now);
+            FrameCodec.Write(tape, frame.Skipped, before, now);
+            var copy = new FrameState();
+            copy.CopyStateFrom(now);
+            copy.EventCount = now.EventCount;
+            Array.Copy(now.Events, copy.Events, now.EventCount);
+            copy.Hash = now.Hash;
+            written.Add(copy);
+            before.CopyStateFrom(now);
+        }
+        return (tape.ToArray(), written);
     }
 
     [Fact]
@@ -73,10 +85,17 @@ public class FrameCodecTests
         Assert.Equal(Bits(expected.Devices.PointerPosition.X), Bits(actual.Devices.PointerPosition.X));
         Assert.Equal(Bits(expected.Devices.PointerPosition.Y), Bits(actual.Devices.PointerPosition.Y));
         Assert.Equal(Bits(expected.Devices.LeftStick.X), Bits(actual.Devices.LeftStick.X));
+        Assert.Equal(Bits(expected.Devices.LeftStick.Y), Bits(actual.Devices.LeftStick.Y));
+        Assert.Equal(Bits(expected.Devices.RightStick.X), Bits(actual.Devices.RightStick.X));
+        Assert.Equal(Bits(expected.Devices.RightStick.Y), Bits(actual.Devices.RightStick.Y));
+        Assert.Equal(Bits(expected.Devices.LeftTrigger), Bits(actual.Devices.LeftTrigger));
+        Assert.Equal(Bits(expected.Devices.RightTrigger), Bits(actual.Devices.RightTrigger));
+        Assert.Equal(Bits(expected.Devices.Wheel), Bits(actual.Devices.Wheel));
         Assert.Equal(expected.Devices.IsPointerButtonDown(PointerButton.Right), actual.Devices.IsPointerButtonDown(PointerButton.Right));
         Assert.Equal(expected.Devices.IsGamepadButtonDown(GamepadButton.A), actual.Devices.IsGamepadButtonDown(GamepadButton.A));
         Assert.Equal(expected.ScriptAxes.Select(Bits), actual.ScriptAxes.Select(Bits));
         Assert.Equal((expected.Width, expected.Height, expected.FullScreen), (actual.Width, actual.Height, actual.FullScreen));
+        Assert.Equal((expected.DisplayWidth, expected.DisplayHeight), (actual.DisplayWidth, actual.DisplayHeight));
         Assert.Equal(expected.Events.Take(expected.EventCount).Select(e => (e.Kind, e.Code, Bits(e.A), Bits(e.B), Bits(e.C), Bits(e.D))),
             actual.Events.Take(actual.EventCount).Select(e => (e.Kind, e.Code, Bits(e.A), Bits(e.B), Bits(e.C), Bits(e.D))));
         Assert.Equal(expected.Hash, actual.Hash);
@@ -84,7 +103,7 @@ public class FrameCodecTests
 
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
-    public sealed record Frame(int[] Keys, (float X, float Y, byte Buttons, uint Pad) Devices, (int Index, float Value)[] Axes,
+    public sealed record Frame(int[] Keys, (float X, float Y, byte Buttons, uint Pad, float Other) Devices, (int Index, float Value)[] Axes,
         (int Width, int Height, bool Full) Window, (byte Kind, byte Code, float A, float B)[] Events, bool Hashed, int Skipped)
     {
         public void Apply(FrameState now)
@@ -95,6 +114,10 @@ public class FrameCodecTests
             }
             now.Devices.PointerPosition = new Vector2(Devices.X, Devices.Y);
             now.Devices.LeftStick = new Vector2(Devices.Y, Devices.X);
+            now.Devices.RightStick = new Vector2(Devices.Other, Devices.Y);
+            now.Devices.LeftTrigger = Devices.Other;
+            now.Devices.RightTrigger = Devices.X;
+            now.Devices.Wheel = Devices.Other;
             now.Devices.SetPointerBits(Devices.Buttons);
             now.Devices.SetGamepadBits(Devices.Pad);
             now.HasDevices = true;
@@ -103,6 +126,7 @@ public class FrameCodecTests
                 now.ScriptAxes[index] = value;
             }
             (now.Width, now.Height, now.FullScreen) = Window;
+            (now.DisplayWidth, now.DisplayHeight) = (Window.Height * 2, Window.Width);
             now.EventCount = 0;
             foreach (var (kind, code, a, b) in Events)
             {

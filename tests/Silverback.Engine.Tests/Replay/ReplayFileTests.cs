@@ -61,6 +61,14 @@ public class ReplayFileTests
     }
 
     [Fact]
+    public void A_run_that_ended_before_anything_changed_reads_back_with_an_empty_stream()
+    {
+        var read = ReplayFile.Parse(Sample([]).ToBytes(), Version);
+        Assert.Empty(read.Stream);
+        read.CheckStream();
+    }
+
+    [Fact]
     public void The_same_run_makes_the_same_bytes()
     {
         Assert.Equal(Sample().ToBytes(), Sample().ToBytes());
@@ -72,7 +80,8 @@ public class ReplayFileTests
         { "a text file", () => "hello, this is not a replay"u8.ToArray(), "is not a replay file" },
         { "the magic alone", () => "SBREPLAY"u8.ToArray(), "is damaged or cut short" },
         { "another layout", () => WithFormat(Sample().ToBytes(), 99), "is in replay format 99" },
-        { "another game version", () => new ReplayFile { GameVersion = "1.2.4+def", Stream = [] }.ToBytes(), "was recorded by Silverback 1.2.4+def; this is 1.2.3+abc" },
+        { "the layout before this one", () => WithFormat(Sample().ToBytes(), 1), "is in replay format 1; this version of the game plays format 2 only" },
+        { "another game version", () => new ReplayFile { GameVersion = "1.2.4+def", Stream = [] }.ToBytes(), "was recorded by version 1.2.4+def; this is 1.2.3+abc" },
         { "cut in the frames", () => Sample().ToBytes()[..^20], "is damaged or cut short" },
         { "its check sum gone", () => Sample().ToBytes()[..^8], "is damaged or cut short" },
         { "one bit flipped", () => Flip(Sample().ToBytes(), 30), "is damaged or cut short" },
@@ -105,6 +114,41 @@ public class ReplayFileTests
             damaged[at] ^= change;
             Assert.Throws<ReplayRefusedException>(() => ReplayFile.Parse(damaged, Version));
         });
+    }
+
+    private static readonly Gen<byte[]> AnyFile = FrameCodecTests.Frames.Array[1, 40].Select(run =>
+    {
+        var (stream, _) = FrameCodecTests.Encode(run);
+        return Sample(stream) with { Frames = run.Sum(f => f.Skipped + 1L) };
+    }).Select(file => file.ToBytes());
+
+    [Fact]
+    public void Any_recorded_run_reads_back_and_checks_whole()
+    {
+        FrameCodecTests.Frames.Array[1, 40].Sample(run =>
+        {
+            var (stream, _) = FrameCodecTests.Encode(run);
+            var file = Sample(stream) with { Frames = run.Sum(f => f.Skipped + 1L) };
+            var read = ReplayFile.Parse(file.ToBytes(), Version);
+            Assert.Equal(stream, read.Stream);
+            read.CheckStream();
+        });
+    }
+
+    [Fact]
+    public void Any_recorded_run_cut_anywhere_or_with_a_byte_changed_is_refused()
+    {
+        Gen.Select(AnyFile, Gen.Double[0, 1], Gen.Byte[1, 255], Gen.Bool).Sample((whole, where, change, cut) =>
+        {
+            int at = (int)(where * (whole.Length - 1));
+            byte[] spoilt = cut ? whole[..at] : (byte[])whole.Clone();
+            if (!cut)
+            {
+                spoilt[at] ^= change;
+            }
+            var refused = Assert.Throws<ReplayRefusedException>(() => ReplayFile.Parse(spoilt, Version).CheckStream());
+            Assert.DoesNotContain('\n', refused.Message);
+        }, iter: 300);
     }
 
     [Fact]

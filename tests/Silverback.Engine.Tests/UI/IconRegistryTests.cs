@@ -36,4 +36,19 @@ public class IconRegistryTests
         Assert.True(icons.TryGet("mark", out var found));
         Assert.Same(b, found);
     }
+
+    [Fact]
+    public void A_drawing_shared_by_two_runtimes_is_fixed_once_registered_so_neither_changes_the_others()
+    {
+        using var first = new Runtime();
+        using var second = new Runtime();
+        var paw = new IconShape().Circle(0.5f, 0.6f, 0.25f, IconTone.Tint);
+        first.UI.Icons.Register("paw", paw);
+        second.UI.Icons.Register("paw", paw);
+
+        Assert.True(paw.IsFixed);
+        Assert.Throws<InvalidOperationException>(() => paw.Line(0f, 0f, 1f, 1f, 0.1f, IconTone.Tint));
+        Assert.True(second.UI.Icons.TryGet("paw", out var shown));
+        Assert.Single(shown.Strokes);
+    }
 }

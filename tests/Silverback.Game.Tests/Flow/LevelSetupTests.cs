@@ -58,11 +58,11 @@ public class LevelSetupTests
             Assert.True(screen.timerIsRunning);
             Assert.InRange(screen.timeRemaining, countdown - 0.1f, countdown);
         }
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < LevelTable.Count; i++)
         {
             Assert.Equal(i == level, screen.Levels[i].ActiveSelf);
         }
-        Assert.Equal(playscreen.GoalTexts[level], screen.objective_text.Value);
+        Assert.Equal(LevelTable.Rows[level].GoalText, screen.objective_text.Value);
     }
 
     [Fact]

@@ -137,4 +137,48 @@ public class PauseMenuTests
         Assert.Equal("Settings", rt.FocusedName());
         Assert.Equal(PlayPanel.Goal, screen.Number);
     }
+
+    [Fact]
+    public void Save_replay_shows_on_a_pause_only_and_its_label_says_for_a_moment_how_the_save_went()
+    {
+        using var rt = GameWorld.Level(3);
+        var pause = rt.Find<PauseMenu>();
+        var saving = ReplaySaving.Of(rt);
+        rt.Frames(1);
+        Assert.False(pause.SaveReplay!.ActiveSelf);
+        rt.Tap(Key.Enter);
+        rt.Run(1f);
+
+        // The keys alone, as the panel's other buttons: PLAY has the focus, SAVE REPLAY is beside it.
+        rt.Tap(Key.Escape);
+        rt.Frames(1);
+        Assert.True(pause.SaveReplay.ActiveSelf);
+        Assert.False(pause.DifficultyChoice!.ActiveSelf);
+        Assert.Equal("Play", rt.FocusedName());
+        rt.Tap(Key.Right);
+        Assert.Equal("Save replay", rt.FocusedName());
+        rt.Tap(Key.Enter);
+        Assert.True(saving.TakeAsk());
+        Assert.False(saving.TakeAsk());
+        Assert.Equal(PlayPanel.Goal, pause.Screen.Number);
+
+        saving.Report(true);
+        rt.Frames(1);
+        Assert.Equal(PauseMenu.ReplaySavedLabel, pause.SaveReplayText!.Value);
+        rt.Run((float)PauseMenu.ConfirmationSeconds - 0.1f);
+        Assert.Equal(PauseMenu.ReplaySavedLabel, pause.SaveReplayText.Value);
+        rt.Run(0.2f);
+        Assert.Equal(PauseMenu.SaveReplayLabel, pause.SaveReplayText.Value);
+
+        saving.Report(false);
+        rt.Frames(1);
+        Assert.Equal(PauseMenu.ReplayNotSavedLabel, pause.SaveReplayText.Value);
+        // Played on and paused again: the label starts afresh.
+        rt.Tap(Key.Escape);
+        rt.Frames(2);
+        rt.Tap(Key.Escape);
+        rt.Frames(1);
+        Assert.True(pause.SaveReplay.ActiveSelf);
+        Assert.Equal(PauseMenu.SaveReplayLabel, pause.SaveReplayText.Value);
+    }
 }

@@ -11,7 +11,7 @@ public class GoalPanelLayoutTests
     public static TheoryData<int, float> LevelsAndTextSizes()
     {
         var data = new TheoryData<int, float>();
-        for (int level = 0; level < 10; level++)
+        for (int level = 0; level < LevelTable.Count; level++)
         {
             foreach (float size in new[] { 1f, 1.12f, 1.25f })
             {
@@ -54,7 +54,7 @@ public class GoalPanelLayoutTests
         using var host = OnGoalPanel(3);
         var rt = host.Runtime;
         var layout = rt.Find<GoalPanelLayout>();
-        var words = string.Join(" ", playscreen.GoalTexts).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = string.Join(" ", LevelTable.Rows.Select(r => r.GoalText)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var text = Gen.Int[0, words.Length - 1].Array[0, 24].Select(ix => string.Join(" ", ix.Select(i => words[i])));
         Gen.Select(text, text, Gen.Float[1f, 1.25f]).Sample((goal, tip, size) =>
         {

@@ -11,62 +11,76 @@ namespace Silverback.Game.Tests.PlayThrough;
 /// <summary>
 /// Each level played from its goal panel to its clear panel by a bot that uses only the game's
 /// controls, within a bound of simulated time a person could keep to, with the ads service and
-/// the ad controller a player's game has.
+/// the ad controller a player's game has. The cases are in three classes so that they play side
+/// by side (one class's cases run one after another).
 /// </summary>
-public class LevelPlayThroughTests(ITestOutputHelper output)
+public static class LevelPlayThroughTests
 {
-    [Theory]
     // level, seconds of simulated time the bot may take from the level's start (the intros of
     // levels 0 and 2 included): about twice what it needs, still within a person's five minutes
-    [InlineData(0, 140f)]
-    [InlineData(1, 160f)]
-    [InlineData(2, 130f)]
-    [InlineData(3, 90f)]
-    [InlineData(4, 90f)]
-    [InlineData(5, 150f)]
-    [InlineData(6, 100f)]
-    [InlineData(7, 100f)]
-    [InlineData(8, 130f)]
-    [InlineData(9, 170f)]
-    public void The_level_is_cleared_by_playing_it(int level, float budget) =>
-        PlayToTheClear(level, budget, GameLoop.LogicFrameSeconds);
-
-    [Theory]
-    // Software rendering may draw at 10 fps: logic keeps its 60 frames a second, six a drawn
-    // frame, and the bot sees and acts only once a drawn frame. Same levels, same budgets.
-    [InlineData(1, 160f)]
-    [InlineData(8, 130f)]
-    public void The_level_is_cleared_when_drawing_runs_at_ten_frames_a_second(int level, float budget) =>
-        PlayToTheClear(level, budget, 0.1);
-
-    [Theory]
-    // A person's limits (late sight, strikes off by up to 25°, distance by eye, W A S D and the
-    // camera keys only): a walk to the shelter and a fight, on the same budgets.
-    [InlineData(2, 130f)]
-    [InlineData(7, 100f)]
-    public void The_level_is_cleared_by_a_bot_with_a_persons_limits(int level, float budget)
+    public class LevelsZeroToFour(ITestOutputHelper output)
     {
-        using var host = GameWorld.PlayersLevelHost(level);
-        var bot = new Bot(host, budget, limits: BotLimits.Human(seed: 1));
-        bot.CloseGoalPanel();
-        LevelScripts.Play(level, bot);
-        bot.ExpectClear();
-        output.WriteLine(bot.Log);
-
-        Assert.Equal(1, host.Runtime.Store.GetInt(StoreKeys.LevelClear));
-        Assert.False(bot.PushedStick, "a keyboard-only bot pushed the stick");
+        [Theory]
+        [InlineData(0, 140f)]
+        [InlineData(1, 160f)]
+        [InlineData(2, 130f)]
+        [InlineData(3, 90f)]
+        [InlineData(4, 90f)]
+        public void The_level_is_cleared_by_playing_it(int level, float budget) =>
+            PlayToTheClear(output, level, budget, GameLoop.LogicFrameSeconds);
     }
 
-    [Theory]
-    // The ground body passes from scene to scene at each load: played on one that has passed twice.
-    [InlineData(1, 160f)]
-    public void The_level_is_cleared_when_reached_again_from_the_menu(int level, float budget) =>
-        PlayToTheClear(level, budget, GameLoop.LogicFrameSeconds, GameWorld.PlayersLevelHostAfterTheMenu);
+    public class LevelsFiveToNine(ITestOutputHelper output)
+    {
+        [Theory]
+        [InlineData(5, 150f)]
+        [InlineData(6, 100f)]
+        [InlineData(7, 100f)]
+        [InlineData(8, 130f)]
+        [InlineData(9, 170f)]
+        public void The_level_is_cleared_by_playing_it(int level, float budget) =>
+            PlayToTheClear(output, level, budget, GameLoop.LogicFrameSeconds);
+    }
 
-    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds) =>
-        PlayToTheClear(level, budget, drawnFrameSeconds, GameWorld.PlayersLevelHost);
+    public class OtherWaysToPlay(ITestOutputHelper output)
+    {
+        [Theory]
+        // Software rendering may draw at 10 fps: logic keeps its 60 frames a second, six a drawn
+        // frame, and the bot sees and acts only once a drawn frame. Same levels, same budgets.
+        [InlineData(1, 160f)]
+        [InlineData(8, 130f)]
+        public void The_level_is_cleared_when_drawing_runs_at_ten_frames_a_second(int level, float budget) =>
+            PlayToTheClear(output, level, budget, 0.1);
 
-    private void PlayToTheClear(int level, float budget, double drawnFrameSeconds, Func<int, GameLoop> enter)
+        [Theory]
+        // A person's limits (late sight, strikes off by up to 25°, distance by eye, W A S D and the
+        // camera keys only): a walk to the shelter and a fight, on the same budgets.
+        [InlineData(2, 130f)]
+        [InlineData(7, 100f)]
+        public void The_level_is_cleared_by_a_bot_with_a_persons_limits(int level, float budget)
+        {
+            using var host = GameWorld.PlayersLevelHost(level);
+            var bot = new Bot(host, budget, limits: BotLimits.Human(seed: 1));
+            bot.CloseGoalPanel();
+            LevelScripts.Play(level, bot);
+            bot.ExpectClear();
+            output.WriteLine(bot.Log);
+
+            Assert.Equal(1, host.Runtime.Store.GetInt(StoreKeys.LevelClear));
+            Assert.False(bot.PushedStick, "a keyboard-only bot pushed the stick");
+        }
+
+        [Theory]
+        // The ground body passes from scene to scene at each load: played on one that has passed twice.
+        [InlineData(1, 160f)]
+        public void The_level_is_cleared_when_reached_again_from_the_menu(int level, float budget) =>
+            PlayToTheClear(output, level, budget, GameLoop.LogicFrameSeconds, GameWorld.PlayersLevelHostAfterTheMenu);
+    }
+
+    private static void PlayToTheClear(ITestOutputHelper output, int level, float budget, double drawnFrameSeconds) =>
+        PlayToTheClear(output, level, budget, drawnFrameSeconds, GameWorld.PlayersLevelHost);
+
+    private static void PlayToTheClear(ITestOutputHelper output, int level, float budget, double drawnFrameSeconds, Func<int, GameLoop> enter)
     {
         using var host = enter(level);
         var rt = host.Runtime;

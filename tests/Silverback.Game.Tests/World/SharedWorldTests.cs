@@ -35,6 +35,37 @@ public class SharedWorldTests
     }
 
     [Fact]
+    public void The_undrawn_jungle_has_every_mesh_of_the_drawn_one_by_name_and_chunk_but_empty()
+    {
+        var shared = JungleWorld.Shared;
+        var drawn = WorldMeshes.Build(shared, geometry: true);
+        var undrawn = WorldMeshes.Build(shared, geometry: false);
+
+        Assert.Equal(Names(drawn), Names(undrawn));
+        Assert.All(Meshes(undrawn), m => Assert.True(m is null || m.Vertices.Length == 0, m?.Name));
+    }
+
+    [Fact]
+    public void A_square_too_full_for_one_mesh_splits_at_the_same_prop_drawn_or_not()
+    {
+        var crowd = PropChunks.MaxVertices / PropLibrary.Mesh(PropKind.Kapok, 0).Vertices.Length * 3;
+        var props = Enumerable.Range(0, crowd).Select(i => new PropPlacement(PropKind.Kapok, 0, new Vector3(i % 40, 0f, i / 40), 0f, 1f, Color.White)).ToList();
+
+        var drawn = PropChunks.Build(props, geometry: true);
+        var undrawn = PropChunks.Build(props, geometry: false);
+
+        Assert.True(drawn.Count >= 3, $"{drawn.Count} chunks");
+        Assert.Equal(drawn.Select(c => (c.Near.Name, c.Far?.Name, c.Distant?.Name)), undrawn.Select(c => (c.Near.Name, c.Far?.Name, c.Distant?.Name)));
+    }
+
+    private static IEnumerable<Mesh?> Meshes(WorldMeshes m) =>
+        m.Terrain.SelectMany(t => new Mesh?[] { t.Near, t.Far })
+            .Concat([m.Water, m.Backdrop, m.Shelter])
+            .Concat(m.Props.SelectMany(p => new[] { p.Near, p.Far, p.Distant }));
+
+    private static List<string> Names(WorldMeshes m) => Meshes(m).Select(x => x?.Name ?? "none").ToList();
+
+    [Fact]
     public void Menu_and_level_hand_one_ground_body_over_at_each_load_and_hit_their_own_terrain()
     {
         var shared = JungleWorld.Shared;

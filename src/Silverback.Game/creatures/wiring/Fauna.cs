@@ -118,7 +118,7 @@ public static class Fauna
         clan.Attack_power = 12f;
         clan.distance_for_enemy = 14f;
         clan.Phealthbar = Bar(runtime, root, 2.0f, Style.Leaf);
-        clan.Image_1 = Alert(runtime, root, 2.45f, Icons.Fist, Style.Orange);
+        clan.Image_1 = Alert(runtime, root, 2.45f, GameIcons.Fist, Style.Orange);
         clan.Ray_rotater = Scanners(runtime, root, 0.9f, 3);
         Voice(root, CreatureKind.ClanGorilla, clan);
         Marker(root, MapMarkers.Recruit, 0.9f);

@@ -47,20 +47,32 @@ public sealed class FailReason : Behaviour
             // The blow that felled him, by whom it came.
             return PlayerGorilla.LastAttacker?.GetComponent<Foe>() is { Blame.Length: > 0 } foe ? foe.Blame : YouFell;
         }
-        if (level == 1 && (double)Bar(Director.Gorilla_f) <= 0.05)
+        foreach (var cause in LevelTable.Row(level)?.FailsBy ?? [])
         {
-            return FatherFell;
-        }
-        if (level == 4 && (Bar(Director.Clan4_Member) <= 0.1f || Bar(Director.Clan4_Member1) <= 0.1f))
-        {
-            return CompanionFell;
-        }
-        if (level == 0 && level_scr.startgamegorila == 1 && Director.dist > 70f)
-        {
-            return Strayed;
+            if (Happened(cause))
+            {
+                return Said(cause);
+            }
         }
         return Screen.timeRemaining < 0f ? TimeRanOut : Unknown;
     }
+
+    private bool Happened(FailCause cause) => cause switch
+    {
+        FailCause.FatherFell => (double)Bar(Director.Gorilla_f) <= 0.05,
+        FailCause.CompanionFell => Bar(Director.Clan4_Member) <= 0.1f || Bar(Director.Clan4_Member1) <= 0.1f,
+        FailCause.Strayed => level_scr.startgamegorila == 1 && Director.dist > 70f,
+        _ => false,
+    };
+
+    /// <summary>The fail panel's words for <paramref name="cause"/>.</summary>
+    public static string Said(FailCause cause) => cause switch
+    {
+        FailCause.FatherFell => FatherFell,
+        FailCause.CompanionFell => CompanionFell,
+        FailCause.Strayed => Strayed,
+        _ => Unknown,
+    };
 
     private static float Bar(GameObject gorilla) => gorilla.GetComponent<Partner>()?.Phealthbar.FillAmount ?? 1f;
 }

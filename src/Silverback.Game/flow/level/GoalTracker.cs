@@ -29,14 +29,6 @@ public sealed class GoalTracker : Behaviour
     private GoalStep shownStep = (GoalStep)(-1);
     private int shownValue = -1;
 
-    /// <summary>The health bar's share that a level's goal asks for, or none where the goal is not a bar.</summary>
-    public static float? HealthGoal(int level) => level switch
-    {
-        0 => 0.88f,
-        3 => 0.8f,
-        _ => null,
-    };
-
     /// <summary>The line for a step and its number.</summary>
     public static string Describe(GoalStep step, int value) => step switch
     {
@@ -106,7 +98,7 @@ public sealed class GoalTracker : Behaviour
         rect.Size = new Vector2(MathF.Max(MinimumWidth, LineInset + Line.Value.Length * LetterWidth), rect.Size.Y);
     }
 
-    private bool HealthReached(int level) => PlayerGorilla.phealthbar.FillAmount >= HealthGoal(level);
+    private bool HealthReached(int level) => PlayerGorilla.phealthbar.FillAmount >= LevelTable.Row(level)?.HealthGoal;
 
     /// <summary>The fruit eaten, never the whole count while the bar is still short of the goal.</summary>
     private int EatenShort(int needed)

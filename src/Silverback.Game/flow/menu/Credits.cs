@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Silverback.Game.Flow.Menu;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class Credits
     /// <summary>One work the game ships: its name and version, what it does for the game, its licence.</summary>
     public readonly record struct Work(string Name, string UsedFor, string Licence);
 
-    public static readonly Work[] Works =
+    public static readonly ImmutableArray<Work> Works =
     [
         new("raylib 5.5", "window, drawing, sound, input", "zlib licence"),
         new("Raylib-cs 7.0.2", "calling raylib from C#", "zlib licence"),

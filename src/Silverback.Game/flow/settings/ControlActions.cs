@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine.Input;
 
 namespace Silverback.Game.Flow.Settings;
@@ -9,7 +10,7 @@ namespace Silverback.Game.Flow.Settings;
 /// </summary>
 public static class ControlActions
 {
-    public static readonly ControlActionInfo[] All =
+    public static readonly ImmutableArray<ControlActionInfo> All =
     [
         new(ControlAction.Forward, "Forward", Key.W, GamepadButton.None, "forward"),
         new(ControlAction.Back, "Back", Key.S, GamepadButton.None, "back"),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Silverback.Engine;
 using Silverback.Engine.Platform;
@@ -11,30 +12,30 @@ public static class DisplayChoices
     /// Drawn frames a second at most. None above the logic's 60: a frame drawn between two logic
     /// frames would only repeat the last one, so faster drawing shows nothing smoother.
     /// </summary>
-    public static readonly int[] FrameCaps = [30, 60];
+    public static readonly ImmutableArray<int> FrameCaps = [30, 60];
 
-    public static readonly float[] UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f];
+    public static readonly ImmutableArray<float> UiScales = [0.8f, 0.9f, 1f, 1.1f, 1.25f];
 
-    public static readonly float[] TextSizes = [1f, 1.12f, 1.25f];
+    public static readonly ImmutableArray<float> TextSizes = [1f, 1.12f, 1.25f];
 
-    public static readonly string[] TextSizeNames = ["Normal", "Large", "Larger"];
+    public static readonly ImmutableArray<string> TextSizeNames = ["Normal", "Large", "Larger"];
 
-    public static string[] FrameCapNames { get; } = FrameCaps.Select(c => c == 0 ? "No limit" : c.ToString(CultureInfo.InvariantCulture)).ToArray();
+    public static ImmutableArray<string> FrameCapNames { get; } = [.. FrameCaps.Select(c => c == 0 ? "No limit" : c.ToString(CultureInfo.InvariantCulture))];
 
-    public static string[] UiScaleNames { get; } = UiScales.Select(Percent).ToArray();
+    public static ImmutableArray<string> UiScaleNames { get; } = [.. UiScales.Select(Percent)];
 
     /// <summary>
     /// The interface sizes as the settings show them: the chosen one with the size in use beside
     /// it where the window is too small for the choice ("125% (110% in use)").
     /// </summary>
-    public static string[] UiScaleNamesInUse(Runtime runtime, int chosen)
+    public static IReadOnlyList<string> UiScaleNamesInUse(Runtime runtime, int chosen)
     {
         float inUse = runtime.UI.UserScaleInUse;
         if (chosen < 0 || chosen >= UiScales.Length || MathF.Round(inUse * 100f) >= MathF.Round(UiScales[chosen] * 100f))
         {
             return UiScaleNames;
         }
-        var names = (string[])UiScaleNames.Clone();
+        var names = UiScaleNames.ToArray();
         names[chosen] += " (" + Percent(inUse) + " in use)";
         return names;
     }
@@ -44,7 +45,7 @@ public static class DisplayChoices
     public static string ModeName(DisplayMode m) => m.Width.ToString(CultureInfo.InvariantCulture) + " × " + m.Height.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The index of the option nearest to <paramref name="value"/>.</summary>
-    public static int Nearest(float[] options, float value)
+    public static int Nearest(ImmutableArray<float> options, float value)
     {
         int best = 0;
         for (int i = 1; i < options.Length; i++)
@@ -57,7 +58,7 @@ public static class DisplayChoices
         return best;
     }
 
-    public static int Nearest(int[] options, int value) => Array.IndexOf(options, value) is >= 0 and var i ? i : 1;
+    public static int Nearest(ImmutableArray<int> options, int value) => options.IndexOf(value) is >= 0 and var i ? i : 1;
 
     /// <summary>
     /// The sizes offered: the display's, and the window's own size among them in order when it is

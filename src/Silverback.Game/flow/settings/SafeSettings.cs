@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine.Store;
 
 namespace Silverback.Game.Flow.Settings;
@@ -9,13 +10,13 @@ namespace Silverback.Game.Flow.Settings;
 /// </summary>
 public static class SafeSettings
 {
-    public static readonly IntSetting[] Ints =
+    public static readonly ImmutableArray<IntSetting> Ints =
     [
         GameSettings.FullScreen, GameSettings.ResolutionWidth, GameSettings.ResolutionHeight, GameSettings.VSync,
         GameSettings.FrameCap, GameSettings.Shadows, GameSettings.Msaa,
     ];
 
-    public static readonly FloatSetting[] Floats = [GameSettings.UiScale, GameSettings.TextSize];
+    public static readonly ImmutableArray<FloatSetting> Floats = [GameSettings.UiScale, GameSettings.TextSize];
 
     /// <summary>Writes every one of them as its default.</summary>
     public static void Reset(GameStore store)

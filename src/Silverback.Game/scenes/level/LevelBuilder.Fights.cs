@@ -24,7 +24,7 @@ public sealed partial class LevelBuilder
     /// <summary>The enemy figure of level 6's closing cut-scene.</summary>
     public Animator FleeingEnemy { get; private set; } = null!;
 
-    private void BuildClanSearch()
+    internal void BuildClanSearch()
     {
         var area = world.Area(4);
         var root = Root(4);
@@ -48,7 +48,7 @@ public sealed partial class LevelBuilder
         Fauna.Animal(runtime, root, AnimalStats.Goat with { Name = "Ram", AttackPower = 3f }, guardAt, Yaw(guardAt, m2), roaming: false);
     }
 
-    private void BuildBearFight()
+    internal void BuildBearFight()
     {
         var area = world.Area(5);
         var root = Root(5);
@@ -74,7 +74,7 @@ public sealed partial class LevelBuilder
         director.Level_6_clan_member = ClanToCall(root, start + Vector3.Normalize(Flat(start - centre)) * 12f, centre, 2);
     }
 
-    private void BuildEnemyFight()
+    internal void BuildEnemyFight()
     {
         var area = world.Area(6);
         var root = Root(6);
@@ -86,7 +86,7 @@ public sealed partial class LevelBuilder
         director.Timeline_CAM = Cameras.CutSceneCamera(runtime, root, "Cut-scene camera", area["CutsceneCamera"] + new Vector3(0f, 2.6f, 0f), area["EnemyCutscene"] + new Vector3(0f, 1.2f, 0f));
     }
 
-    private void BuildLionPractice()
+    internal void BuildLionPractice()
     {
         var area = world.Area(7);
         var root = Root(7);
@@ -99,7 +99,7 @@ public sealed partial class LevelBuilder
         Fauna.PartnerGorilla(runtime, root, "Friend", CreatureKind.ClanGorilla, 1, Tags.Partner, Ground(start + new Vector3(2.5f, 0f, -1.5f)), Yaw(start, lionAt));
     }
 
-    private void BuildLionPlain()
+    internal void BuildLionPlain()
     {
         var area = world.Area(8);
         var root = Root(8);
@@ -116,7 +116,7 @@ public sealed partial class LevelBuilder
         director.Level_9_clan_member = ClanToCall(root, start + new Vector3(-3f, 0f, 0f), area.Center, 3);
     }
 
-    private void BuildRevenge()
+    internal void BuildRevenge()
     {
         var area = world.Area(9);
         var root = Root(9);

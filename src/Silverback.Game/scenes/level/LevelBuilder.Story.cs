@@ -14,16 +14,12 @@ public sealed partial class LevelBuilder
     /// <summary>The level-0 father, for the intro.</summary>
     public GameObject NestFather { get; private set; } = null!;
 
-    /// <summary>The bananas of level 0 and the fruit that can be eaten in level 3 (bananas and peaches), for the goal's tracker.</summary>
-    public GameObject[] NestFruit { get; private set; } = [];
-    public GameObject[] OrchardFruit { get; private set; } = [];
-
     /// <summary>The level-2 intro's figures: the father and the enemy, and the fallen father.</summary>
     public Animator FallFather { get; private set; } = null!;
     public Animator FallEnemy { get; private set; } = null!;
     public GameObject FightDust { get; private set; } = null!;
 
-    private void BuildNest()
+    internal void BuildNest()
     {
         var area = world.Area(0);
         var root = Root(0);
@@ -36,7 +32,8 @@ public sealed partial class LevelBuilder
 
         director.all_items = new GameObject(runtime, "Bananas");
         director.all_items.Transform.SetParent(root, keepWorld: false);
-        NestFruit = [.. area.Group("Banana").Select(p => Props.Fruit(runtime, director.all_items.Transform, Tags.Banana, p, world.Materials))];
+        // The goal counts the bananas.
+        countedFruit[0] = [.. area.Group("Banana").Select(p => Props.Fruit(runtime, director.all_items.Transform, Tags.Banana, p, world.Materials))];
         Props.Basket(runtime, director.all_items.Transform, area["PlayerStart"] + new Vector3(2.5f, 0f, 1.5f), world.Materials);
         // The way to the grove, shown once the intro is over: lights along the path, a beacon where the father eats.
         foreach (var p in area.Group("Path"))
@@ -46,7 +43,7 @@ public sealed partial class LevelBuilder
         Props.Beacon(runtime, director.all_items.Transform, "Grove", area["FatherGoal"], Icons.Star, MarkerGold);
     }
 
-    private void BuildGoatHunt()
+    internal void BuildGoatHunt()
     {
         var area = world.Area(1);
         var root = Root(1);
@@ -70,7 +67,7 @@ public sealed partial class LevelBuilder
         director.Goat4 = Fauna.Animal(runtime, root, AnimalStats.Goat, goats[3], Yaw(goats[3], meadow), roaming: false);
     }
 
-    private void BuildFall()
+    internal void BuildFall()
     {
         var area = world.Area(2);
         var root = Root(2);
@@ -103,7 +100,7 @@ public sealed partial class LevelBuilder
         }
     }
 
-    private void BuildOrchard()
+    internal void BuildOrchard()
     {
         var area = world.Area(3);
         var root = Root(3);
@@ -122,7 +119,8 @@ public sealed partial class LevelBuilder
         var centre = area.Center;
         edible.Add(Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(7f, 0f, 4f)), world.Materials));
         edible.Add(Props.Fruit(runtime, fruit.Transform, Tags.Banana, Ground(centre + new Vector3(-8f, 0f, -3f)), world.Materials));
-        OrchardFruit = [.. edible];
+        // The goal counts what can be eaten here: the bananas and the peaches.
+        countedFruit[3] = [.. edible];
         Props.Basket(runtime, fruit.Transform, Ground(centre + new Vector3(0f, 0f, 1.5f)), world.Materials);
 
         var e1 = area["Enemy1"];

@@ -10,7 +10,7 @@ using Silverback.Game.World;
 namespace Silverback.Game.Scenes.Level;
 
 /// <summary>
-/// Fills the level scene with the content of all ten levels, each under its own root, and sets
+/// Fills the level scene with the content of every level of <see cref="LevelTable"/>, each under its own root, and sets
 /// every field of the level director that the content stands behind.
 /// </summary>
 public sealed partial class LevelBuilder
@@ -19,8 +19,9 @@ public sealed partial class LevelBuilder
     private readonly JungleWorld world;
     private readonly PlayScreenUi ui;
     private readonly level_scr director;
-    private readonly GameObject[] roots = new GameObject[10];
-    private readonly GameObject[] starts = new GameObject[10];
+    private readonly GameObject[] roots = new GameObject[LevelTable.Count];
+    private readonly GameObject[] starts = new GameObject[LevelTable.Count];
+    private readonly GameObject[]?[] countedFruit = new GameObject[LevelTable.Count][];
 
     public LevelBuilder(Runtime runtime, JungleWorld world, PlayScreenUi ui, level_scr director)
     {
@@ -30,7 +31,7 @@ public sealed partial class LevelBuilder
         this.director = director;
     }
 
-    /// <summary>The ten level roots, by level.</summary>
+    /// <summary>The level roots, by level.</summary>
     public GameObject[] Roots => roots;
 
     /// <summary>Builds every level, then the wildlife groups that roam between them.</summary>
@@ -45,16 +46,10 @@ public sealed partial class LevelBuilder
         director.Level_postions = starts;
 
         // The first roaming enemy the director finds must be the level's own, so the levels come first.
-        BuildNest();
-        BuildGoatHunt();
-        BuildFall();
-        BuildOrchard();
-        BuildClanSearch();
-        BuildBearFight();
-        BuildEnemyFight();
-        BuildLionPractice();
-        BuildLionPlain();
-        BuildRevenge();
+        foreach (var row in LevelTable.Rows)
+        {
+            row.Creatures(this);
+        }
         BuildWildlife();
 
         for (int i = 0; i < roots.Length; i++)
@@ -62,6 +57,9 @@ public sealed partial class LevelBuilder
             roots[i].SetActive(i == storedLevel);
         }
     }
+
+    /// <summary>The fruit a level's goal counts, for the tracker's line; none where the goal counts none.</summary>
+    public GameObject[] CountedFruit(int level) => level >= 0 && level < countedFruit.Length ? countedFruit[level] ?? [] : [];
 
     private Transform Root(int level) => roots[level].Transform;
 

@@ -3,6 +3,7 @@ using Silverback.Engine;
 using Silverback.Engine.Audio;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
+using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
 using Silverback.Game.Flow;
 using Silverback.Game.Flow.Settings;
@@ -58,7 +59,7 @@ public static class LevelScene
         director.object_text = ui.HintText;
         var tip = ui.TipText.GameObject.AddComponent<PromptedText>();
         tip.Target = ui.TipText;
-        tip.Template = stored >= 0 && stored < LevelTips.All.Length ? LevelTips.All[stored] : "";
+        tip.Template = LevelTable.Row(stored)?.Tip ?? "";
         director.attack1 = ui.Attack.GameObject;
         director.attack2 = ui.Special1.GameObject;
         director.attack3 = ui.Special2.GameObject;
@@ -108,6 +109,8 @@ public static class LevelScene
         pause.Screen = screen;
         pause.Title = ui.GoalTitle;
         pause.QuitQuestion = ui.QuitQuestion;
+        pause.SaveReplay = ui.PauseSaveReplay.GameObject;
+        pause.SaveReplayText = UIBuilder.LabelOf(ui.PauseSaveReplay);
         return pause;
     }
 
@@ -156,13 +159,8 @@ public static class LevelScene
         tracker.PlayerGorilla = youngGorilla;
         tracker.Line = ui.TrackerText;
         tracker.Pill = ui.Tracker;
-        tracker.Fruit = stored switch
-        {
-            0 => levels.NestFruit,
-            3 => levels.OrchardFruit,
-            _ => [],
-        };
-        if (GoalTracker.HealthGoal(stored) is { } share)
+        tracker.Fruit = levels.CountedFruit(stored);
+        if (LevelTable.Row(stored)?.HealthGoal is { } share)
         {
             ui.ShowHealthMark(share);
         }
@@ -205,6 +203,7 @@ public static class LevelScene
         ui.PauseRestart.OnClick.AddListener(restart.Restart);
         ui.PauseSettings.OnClick.AddListener(() => SettingsPanel.Open(screen.Runtime, ui.PauseSettings));
         ui.PauseQuit.OnClick.AddListener(pause.AskQuit);
+        ui.PauseSaveReplay.OnClick.AddListener(pause.SaveAttempt);
         ui.QuitStay.OnClick.AddListener(pause.StayInGame);
         ui.QuitYes.OnClick.AddListener(pause.QuitGame);
         ui.ClearNext.OnClick.AddListener(screen.Level_Clear_next);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine.Rendering;
 using Silverback.Engine.UI;
 using Silverback.Game.Creatures;
@@ -24,7 +25,7 @@ public static class MapMarkers
     public static readonly MapMarker Home = new(Icons.Home, new Color(120, 200, 255), "Home");
 
     /// <summary>The legend's rows, in the order a player meets them.</summary>
-    public static readonly MapMarker[] Legend = [Father, Ally, Recruit, Goat, Bear, Lion, Enemy, Banana, Goal, Home];
+    public static readonly ImmutableArray<MapMarker> Legend = [Father, Ally, Recruit, Goat, Bear, Lion, Enemy, Banana, Goal, Home];
 }
 
 /// <summary>One kind of minimap marker: its icon, its colour and what the legend calls it.</summary>

@@ -15,7 +15,8 @@ namespace Silverback.Game.Scenes.UI;
 /// </summary>
 public sealed class MenuUi
 {
-    public const int LevelCount = 10;
+    /// <summary>One level button per row of the level table.</summary>
+    public static int LevelCount => LevelTable.Count;
 
     private MenuUi(Canvas canvas) => Canvas = canvas;
 

@@ -1,5 +1,6 @@
 using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
+using Silverback.Game.Flow;
 
 namespace Silverback.Game.Scenes.UI;
 
@@ -12,6 +13,9 @@ public sealed partial class PlayScreenUi
 
     /// <summary>The goal panel's MAIN MENU: the leave question, the way the home button goes.</summary>
     public Button GoalLeave { get; private set; } = null!;
+
+    /// <summary>The pause's SAVE REPLAY, beside PLAY where the first showing offers the difficulty.</summary>
+    public Button PauseSaveReplay { get; private set; } = null!;
 
     public GameObject QuitQuestion { get; private set; } = null!;
     public Button QuitStay { get; private set; } = null!;
@@ -34,6 +38,13 @@ public sealed partial class PlayScreenUi
             at += width + gap;
             return button;
         }
+    }
+
+    // In the difficulty choice's place: the two never show together. Hidden until a pause shows it.
+    private void BuildSaveReplay(Image card)
+    {
+        PauseSaveReplay = Widgets.Big(card, "Save replay", Place.At(Anchor.Bottom, 284f, 97f, 248f, 54f), PauseMenu.SaveReplayLabel, Style.Sky, fontSize: 21f);
+        PauseSaveReplay.GameObject.SetActive(false);
     }
 
     private void BuildQuitQuestion(UIRect goalPanel)

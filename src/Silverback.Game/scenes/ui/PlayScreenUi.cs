@@ -96,7 +96,7 @@ public sealed partial class PlayScreenUi
         HealthFill = Widgets.IconBar(panel, "Health", Place.At(Anchor.TopLeft, 24f, -24f, 340f, 30f), Icons.Heart, Style.Health);
         // Empty until the player's first frame fills it from the stored health.
         HealthFill.FillAmount = 0f;
-        StaminaFill = Widgets.IconBar(panel, "Stamina", Place.At(Anchor.TopLeft, 24f, -70f, 260f, 20f), Icons.Run, Style.Stamina);
+        StaminaFill = Widgets.IconBar(panel, "Stamina", Place.At(Anchor.TopLeft, 24f, -70f, 260f, 20f), GameIcons.Run, Style.Stamina);
         BuildHealthMark();
         BuildTracker(panel);
 
@@ -117,20 +117,20 @@ public sealed partial class PlayScreenUi
             new Color(255, 255, 255, 60), new Color(255, 255, 255, 170));
 
         var pad = Controls.GetComponent<UIRect>()!;
-        Attack = Widgets.Action(pad, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), Icons.Fist, Style.Red, ControlAction.Attack);
+        Attack = Widgets.Action(pad, "Attack", Place.At(Anchor.BottomRight, -50f, 60f, 156f, 156f), GameIcons.Fist, Style.Red, ControlAction.Attack);
         Special1 = Widgets.Action(pad, "Slam", Place.At(Anchor.BottomRight, -46f, 236f, 104f, 104f), Icons.Star, Style.Orange, ControlAction.Slam);
         Special2 = Widgets.Action(pad, "Spin strike", Place.At(Anchor.BottomRight, -172f, 268f, 104f, 104f), Icons.Trophy, Style.Banana, ControlAction.SpinStrike);
         CooldownRing.AddTo(Special1, 10f);
         CooldownRing.AddTo(Special2, 10f);
-        var jump = UIBuilder.TouchButton(pad, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), Icons.Jump, Style.Sky,
+        var jump = UIBuilder.TouchButton(pad, "Jump", Place.At(Anchor.BottomRight, -226f, 36f, 106f, 106f), GameIcons.Jump, Style.Sky,
             buttonName: InputNames.Jump, shortcutLabel: "Space");
         Prompt(jump.Button, ControlAction.Jump);
-        Run = Widgets.Action(pad, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), Icons.Run, Style.Stamina, ControlAction.Run);
-        var crouch = UIBuilder.TouchButton(pad, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), Icons.Crouch, Style.Stone,
+        Run = Widgets.Action(pad, "Run", Place.At(Anchor.BottomRight, -232f, 156f, 96f, 96f), GameIcons.Run, Style.Stamina, ControlAction.Run);
+        var crouch = UIBuilder.TouchButton(pad, "Crouch", Place.At(Anchor.BottomRight, -348f, 36f, 84f, 84f), GameIcons.Crouch, Style.Stone,
             key: Key.C, shortcutLabel: "C");
         Prompt(crouch.Button, ControlAction.Crouch);
-        Eat = Widgets.Action(pad, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), Icons.Eat, Style.Leaf, ControlAction.Eat);
-        Pick = Widgets.Action(pad, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), Icons.Hand, Style.Banana, ControlAction.PickUp);
+        Eat = Widgets.Action(pad, "Eat", Place.At(Anchor.BottomRight, -350f, 140f, 92f, 92f), GameIcons.Eat, Style.Leaf, ControlAction.Eat);
+        Pick = Widgets.Action(pad, "Pick up", Place.At(Anchor.BottomRight, -462f, 40f, 92f, 92f), GameIcons.Hand, Style.Banana, ControlAction.PickUp);
         Recruit = Widgets.Action(pad, "Call clan", Place.At(Anchor.BottomRight, -462f, 150f, 84f, 84f), GameIcons.Gorilla, Style.LeafDark, ControlAction.CallClan);
         Partner = Widgets.Action(pad, "Partner", Place.At(Anchor.BottomRight, -566f, 40f, 84f, 84f), GameIcons.Paw, Style.Bark, ControlAction.Partner);
         Unfollow = UIBuilder.Icon(Partner, "Following", Place.At(Anchor.TopRight, 8f, 8f, 36f, 36f), Icons.Check, Style.Banana).GameObject;
@@ -215,6 +215,7 @@ public sealed partial class PlayScreenUi
         layout.Bottom = 424f;
         BuildPauseButtons(card);
         BuildDifficultyChoice(card);
+        BuildSaveReplay(card);
         BuildMapLegend(panel);
         // Enter plays at once; Escape plays on too.
         Widgets.Scope(panel, GoalPlay, GoalPlay);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Silverback.Engine.Objects;
 using Silverback.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace Silverback.Game.World;
 public static class ParticleEffects
 {
     /// <summary>Party colours for confetti: saturated, warm and cool, easy to tell apart.</summary>
-    public static readonly Color[] PartyColors =
+    public static readonly ImmutableArray<Color> PartyColors =
     [
         new(255, 72, 96), new(255, 196, 40), new(64, 200, 255), new(120, 230, 90),
         new(200, 110, 255), new(255, 140, 40), new(255, 255, 255),
@@ -57,7 +58,8 @@ public static class ParticleEffects
         e.MaxParticles = 400;
         e.Shape = ParticleShape.Flake;
         e.Blend = ParticleBlend.Alpha;
-        e.Palette = PartyColors;
+        // A copy: the emitter may change its palette without changing every other one.
+        e.Palette = [.. PartyColors];
         e.ColorOverLife = new ColorGradient(Color.White, Color.White, Color.White, Color.White.WithAlpha(0));
         e.Lifetime = 3.5f;
         e.Variation = 0.35f;

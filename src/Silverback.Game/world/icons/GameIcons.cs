@@ -3,8 +3,8 @@ using Silverback.Engine.UI;
 namespace Silverback.Game.World;
 
 /// <summary>
-/// The game's own icons beside the host's built-in ones (<see cref="Icons"/>): fruit, the paw
-/// and the gorilla's face, drawn from the shapes in <see cref="NatureIcons"/>.
+/// The game's own icons beside the host's built-in ones (<see cref="Icons"/>): fruit, the paw,
+/// the gorilla's face (<see cref="NatureIcons"/>) and the player's actions (<see cref="ActionIcons"/>).
 /// </summary>
 public static class GameIcons
 {
@@ -14,6 +14,14 @@ public static class GameIcons
     public const string Paw = "paw";
     public const string Gorilla = "gorilla";
 
+    // The player's actions, on their buttons and bars.
+    public const string Fist = "fist";
+    public const string Jump = "jump";
+    public const string Run = "run";
+    public const string Eat = "eat";
+    public const string Hand = "hand";
+    public const string Crouch = "crouch";
+
     /// <summary>Puts the game's icons in <paramref name="icons"/> (a runtime's <see cref="UISystem.Icons"/>); again is harmless.</summary>
     public static void Register(IconRegistry icons)
     {
@@ -22,5 +30,11 @@ public static class GameIcons
         icons.Register(Peach, NatureIcons.Peach);
         icons.Register(Paw, NatureIcons.Paw);
         icons.Register(Gorilla, NatureIcons.Gorilla);
+        icons.Register(Fist, ActionIcons.Fist);
+        icons.Register(Jump, ActionIcons.Jump);
+        icons.Register(Run, ActionIcons.Run);
+        icons.Register(Eat, ActionIcons.Eat);
+        icons.Register(Hand, ActionIcons.Hand);
+        icons.Register(Crouch, ActionIcons.Crouch);
     }
 }

@@ -6,7 +6,8 @@ namespace Silverback.Game.World;
 /// <summary>
 /// Merges the planted props into a few big meshes per square of ground, so the whole jungle draws
 /// in a few dozen calls; and each of those again from the props' far and distant versions, drawn
-/// instead when the square is far from the camera.
+/// instead when the square is far from the camera. Without <c>geometry</c> the chunks are the
+/// same, by name and split, but their meshes are empty: for a game that is never drawn.
 /// </summary>
 internal static class PropChunks
 {
@@ -15,7 +16,7 @@ internal static class PropChunks
     /// <summary>Kept under 16-bit index range so any renderer can draw a chunk in one call.</summary>
     public const int MaxVertices = 65000;
 
-    public static List<PropChunk> Build(IReadOnlyList<PropPlacement> props)
+    public static List<PropChunk> Build(IReadOnlyList<PropPlacement> props, bool geometry = true)
     {
         int side = (int)(JungleLayout.HalfSize * 2f / ChunkSize);
         var buckets = new List<PropPlacement>[side * side];
@@ -44,23 +45,15 @@ internal static class PropChunks
                 foreach (var p in bucket)
                 {
                     var mesh = PropLibrary.Mesh(p.Kind, p.Variant);
-                    if (parts is null || parts.Near.VertexCount + mesh.Vertices.Length > MaxVertices)
+                    if (parts is null || parts.NearVertices + mesh.Vertices.Length > MaxVertices)
                     {
                         if (parts is not null)
                         {
                             chunks.Add(parts.Build());
                         }
-                        parts = new Parts(string.Create(CultureInfo.InvariantCulture, $"Props {cx},{cz}.{part++}"));
+                        parts = new Parts(string.Create(CultureInfo.InvariantCulture, $"Props {cx},{cz}.{part++}"), geometry);
                     }
-                    parts.Near.AddMesh(mesh, p.Matrix, p.Tint);
-                    if (PropLibrary.FarMesh(p.Kind, p.Variant) is { } far)
-                    {
-                        parts.Far.AddMesh(far, p.Matrix, p.Tint);
-                    }
-                    if (PropLibrary.DistantMesh(p.Kind, p.Variant) is { } distant)
-                    {
-                        parts.Distant.AddMesh(distant, p.Matrix, p.Tint);
-                    }
+                    parts.Add(mesh, PropLibrary.FarMesh(p.Kind, p.Variant), PropLibrary.DistantMesh(p.Kind, p.Variant), p);
                 }
                 chunks.Add(parts!.Build());
             }
@@ -69,14 +62,35 @@ internal static class PropChunks
     }
 
     /// <summary>One chunk's three builders; the simpler ones hold less, so they fit wherever the full one does.</summary>
-    private sealed class Parts(string name)
+    private sealed class Parts(string name, bool geometry)
     {
-        public MeshBuilder Near { get; } = new(name);
+        private readonly MeshBuilder near = new(name);
+        private readonly MeshBuilder far = new(name + " far");
+        private readonly MeshBuilder distant = new(name + " distant");
+        private int nearCount, farCount, distantCount;
 
-        public MeshBuilder Far { get; } = new(name + " far");
+        public int NearVertices => nearCount;
 
-        public MeshBuilder Distant { get; } = new(name + " distant");
+        public void Add(Mesh mesh, Mesh? farMesh, Mesh? distantMesh, PropPlacement p)
+        {
+            nearCount += mesh.Vertices.Length;
+            farCount += farMesh?.Vertices.Length ?? 0;
+            distantCount += distantMesh?.Vertices.Length ?? 0;
+            if (!geometry)
+            {
+                return;
+            }
+            near.AddMesh(mesh, p.Matrix, p.Tint);
+            if (farMesh is not null)
+            {
+                far.AddMesh(farMesh, p.Matrix, p.Tint);
+            }
+            if (distantMesh is not null)
+            {
+                distant.AddMesh(distantMesh, p.Matrix, p.Tint);
+            }
+        }
 
-        public PropChunk Build() => new(Near.Build(), Far.VertexCount > 0 ? Far.Build() : null, Distant.VertexCount > 0 ? Distant.Build() : null);
+        public PropChunk Build() => new(near.Build(), farCount > 0 ? far.Build() : null, distantCount > 0 ? distant.Build() : null);
     }
 }

@@ -57,9 +57,10 @@ internal sealed partial class JungleMap
 
     private float shelterArc;
 
+    // Each sample stands on its own (it reads only the cliff's line), so rows go to the cores: the same numbers in any order.
     private void MeasureCliff()
     {
-        for (int j = 0; j < Samples; j++)
+        Parallel.For(0, Samples, j =>
         {
             for (int i = 0; i < Samples; i++)
             {
@@ -72,7 +73,7 @@ internal sealed partial class JungleMap
                 float wander = 4.5f * Detail.Sample(arc / 21f, 3.7f) * Smooth(8f, 30f, MathF.Abs(arc - shelterArc));
                 CliffSide[Index(i, j)] = d * side + wander;
             }
-        }
+        });
     }
 
     private void LayPaths()
@@ -130,10 +131,11 @@ internal sealed partial class JungleMap
         }
     }
 
+    // As the cliff: each sample's height reads only what the passes before made, so rows go to the cores.
     private void ShapeGround()
     {
         var lion = JungleLayout.LionRockCenter;
-        for (int j = 0; j < Samples; j++)
+        Parallel.For(0, Samples, j =>
         {
             for (int i = 0; i < Samples; i++)
             {
@@ -165,7 +167,7 @@ internal sealed partial class JungleMap
                 h += (water + 1.3f - h) * valley;
                 heights[k] = h;
             }
-        }
+        });
     }
 
     private void FlattenClearings()

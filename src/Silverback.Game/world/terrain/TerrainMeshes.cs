@@ -13,7 +13,8 @@ internal static class TerrainMeshes
     /// <summary>Cells per chunk side: 25 cells of 2 units make chunks of 50 × 50 units.</summary>
     public const int ChunkCells = 25;
 
-    public static List<TerrainChunk> Build(JungleMap map)
+    /// <param name="geometry">False for a game that is never drawn: the same chunks, by name, with empty meshes.</param>
+    public static List<TerrainChunk> Build(JungleMap map, bool geometry = true)
     {
         var painter = new TerrainPainter(map);
         int cells = JungleMap.Samples - 1;
@@ -24,7 +25,9 @@ internal static class TerrainMeshes
             for (int cx = 0; cx < chunks; cx++)
             {
                 string name = string.Create(CultureInfo.InvariantCulture, $"Terrain {cx},{cz}");
-                result.Add(new TerrainChunk(cx, cz, Chunk(map, painter, name, cx, cz, 1), Chunk(map, painter, name + " far", cx, cz, 2)));
+                result.Add(geometry
+                    ? new TerrainChunk(cx, cz, Chunk(map, painter, name, cx, cz, 1), Chunk(map, painter, name + " far", cx, cz, 2))
+                    : new TerrainChunk(cx, cz, new MeshBuilder(name).Build(), new MeshBuilder(name + " far").Build()));
             }
         }
         return result;

@@ -160,9 +160,11 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
             case "play":
                 return Pressed(UiProbe.Level(f, 1), "Play");
             case "pause":
-                var pause = Pressed(UiProbe.Level(f, 4), "Play");
-                pause.Runtime.FindFirst<playscreen>()!.Onclk_plscrn(PlayPanel.Goal);
+                // As the player pauses (the HUD's pause button), so the pause's own controls show.
+                var pause = Pressed(Pressed(UiProbe.Level(f, 4), "Play"), "Goal");
                 pause.Frames(2);
+                Assert.Equal(PlayPanel.Goal, pause.Runtime.FindFirst<playscreen>()!.Number);
+                Assert.True(pause.Runtime.FindFirst<PauseMenu>()!.SaveReplay!.ActiveInHierarchy);
                 return pause;
             case "fail":
                 return Panel(UiProbe.Level(f, 1), PlayPanel.Fail);
@@ -172,7 +174,7 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
                 return Panel(UiProbe.Level(f, 1), PlayPanel.Scene);
             default:
                 var settings = UiProbe.Level(f, 1);
-                int tab = Array.IndexOf(SettingsPanel.TabNames, screen["settings ".Length..].ToUpperInvariant());
+                int tab = SettingsPanel.TabNames.IndexOf(screen["settings ".Length..].ToUpperInvariant());
                 SettingsPanel.Open(settings.Runtime).ShowTab(tab);
                 settings.Frames(2);
                 return settings;

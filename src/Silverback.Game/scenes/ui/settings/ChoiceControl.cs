@@ -8,12 +8,12 @@ namespace Silverback.Game.Scenes.UI.Settings;
 /// </summary>
 public sealed class ChoiceControl : ISettingControl
 {
-    private readonly Func<string[]> options;
+    private readonly Func<IReadOnlyList<string>> options;
     private readonly Func<int> get;
     private readonly Action<int> set;
     private readonly Action changed;
 
-    public ChoiceControl(Button button, Func<string[]> options, Func<int> get, Action<int> set, Action changed)
+    public ChoiceControl(Button button, Func<IReadOnlyList<string>> options, Func<int> get, Action<int> set, Action changed)
     {
         Button = button;
         this.options = options;
@@ -33,18 +33,18 @@ public sealed class ChoiceControl : ISettingControl
     public void Refresh()
     {
         var list = options();
-        int i = Math.Clamp(get(), 0, Math.Max(0, list.Length - 1));
-        Label.Value = list.Length == 0 ? "" : "‹   " + list[i] + "   ›";
+        int i = Math.Clamp(get(), 0, Math.Max(0, list.Count - 1));
+        Label.Value = list.Count == 0 ? "" : "‹   " + list[i] + "   ›";
     }
 
     private void Step(int by)
     {
         var list = options();
-        if (list.Length == 0)
+        if (list.Count == 0)
         {
             return;
         }
-        int i = ((Math.Clamp(get(), 0, list.Length - 1) + by) % list.Length + list.Length) % list.Length;
+        int i = ((Math.Clamp(get(), 0, list.Count - 1) + by) % list.Count + list.Count) % list.Count;
         set(i);
         changed();
     }

@@ -27,10 +27,10 @@ public sealed class SettingsPage
     /// <summary>The page's first control: where the focus goes from the tabs.</summary>
     public Selectable? First { get; private set; }
 
-    public ChoiceControl Choice(string label, string[] options, Func<int> get, Action<int> set) =>
+    public ChoiceControl Choice(string label, IReadOnlyList<string> options, Func<int> get, Action<int> set) =>
         Choice(label, () => options, get, set);
 
-    public ChoiceControl Choice(string label, Func<string[]> options, Func<int> get, Action<int> set)
+    public ChoiceControl Choice(string label, Func<IReadOnlyList<string>> options, Func<int> get, Action<int> set)
     {
         var row = Row(label);
         var button = Widgets.Big(row, "Choice", Place.At(Anchor.Right, -20f, 0f, ControlWidth, RowHeight - 6f), "", Style.PanelLight, fontSize: 22f);

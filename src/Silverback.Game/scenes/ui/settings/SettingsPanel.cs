@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Silverback.Engine;
 using Silverback.Engine.UI;
 using Silverback.Game.Flow;
@@ -14,7 +15,7 @@ namespace Silverback.Game.Scenes.UI.Settings;
 public static class SettingsPanel
 {
     public const int SortOrder = 40;
-    public static readonly string[] TabNames = ["DISPLAY", "CONTROLS", "KEYS", "AUDIO", "ACCESSIBILITY"];
+    public static readonly ImmutableArray<string> TabNames = ["DISPLAY", "CONTROLS", "KEYS", "AUDIO", "ACCESSIBILITY"];
 
     /// <summary>
     /// Opens the settings panel of the scene. <paramref name="from"/> gets the focus back when
