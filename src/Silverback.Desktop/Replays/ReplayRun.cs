@@ -28,6 +28,7 @@ internal static class ReplayRun
         SharedContent.Game.Headless = true;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
+            runtime.Drawn = false;
             session.Attach(runtime);
             session.ReportModes(runtime);
         });
