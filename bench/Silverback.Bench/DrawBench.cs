@@ -23,8 +23,9 @@ namespace Silverback.Bench;
 /// the F3 panel, the notice, and the loading screen while a load waits) against a bare raylib loop that replays
 /// the same draws with no engine in between: the world's meshes with the same calls, and the
 /// UI's triangles through raylib's own batch. A third loop leaves the UI layer out, to tell
-/// its share of the frame. Rounds alternate between the three so that all see the same machine
-/// load. The window asks for multisampling as the program does (off on a software renderer;
+/// its share of the frame, and a fourth draws the UI layer without its cached layers (every
+/// triangle every frame), to tell what they save. Rounds alternate between the four so that all
+/// see the same machine load. The window asks for multisampling as the program does (off on a software renderer;
 /// 'msaa' forces it on).
 /// </summary>
 public static class DrawBench
@@ -73,10 +74,12 @@ public static class DrawBench
         var ads = new AdsLayer(fonts);
         var full = new DrawnFrame(renderer, [ui], [ads], new LoadingScreen(fonts), new NoticeLayer(fonts));
         var worldOnly = new DrawnFrame(renderer, [], [], new LoadingScreen(fonts), new NoticeLayer(fonts));
+        var direct = new DrawnFrame(renderer, [new UiLayer(fonts) { CachedLayers = false }], [new AdsLayer(fonts)], new LoadingScreen(fonts), new NoticeLayer(fonts));
         for (int i = 0; i < WarmupFrames; i++)
         {
             GameFrame(host, full);
             GameFrame(host, worldOnly);
+            GameFrame(host, direct);
         }
 
         var bare = BareLoop.Record(host, full, ui, fonts.Atlas);
@@ -90,8 +93,11 @@ public static class DrawBench
         var withoutUi = new double[Rounds];
         var gameCpu = new double[Rounds];
         var withoutUiCpu = new double[Rounds];
+        var uncached = new double[Rounds];
+        var uncachedCpu = new double[Rounds];
         var drawBytes = new double[Rounds];
         var logicBytes = new double[Rounds];
+        long redrawnBefore = ui.LayersRedrawn;
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -103,8 +109,11 @@ public static class DrawBench
             plain[r] = Measure(bare.Frame);
             withoutUi[r] = Measure(() => GameFrame(host, worldOnly));
             withoutUiCpu[r] = lastCpuMilliseconds;
+            uncached[r] = Measure(() => GameFrame(host, direct));
+            uncachedCpu[r] = lastCpuMilliseconds;
         }
 
+        long redrawn = ui.LayersRedrawn - redrawnBefore;
         var stats = renderer.Stats;
         double gameFps = Median(game);
         double bareFps = Median(plain);
@@ -116,9 +125,12 @@ public static class DrawBench
         Console.WriteLine($"  bare  {bareFps,8:0.0} fps (median; rounds {string.Join(", ", plain.Select(f => f.ToString("0.0")))})");
         Console.WriteLine($"  ratio {gameFps / bareFps,8:0.00} (game / bare, both with the UI; the goal is at least 0.90)");
         Console.WriteLine($"  game without the UI layer {worldFps,8:0.0} fps (median; rounds {string.Join(", ", withoutUi.Select(f => f.ToString("0.0")))})");
-        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in {ui.LastDraws} draws (big flat shapes apart from the rest)");
+        Console.WriteLine($"  the UI layer takes {1000.0 / gameFps - 1000.0 / worldFps:0.00} ms, {uiShare:P1} of the frame (the goal is at most 10 %); {bare.UiVertices:N0} UI vertices in {ui.LastDraws} draws (big flat shapes apart from the rest); cached UI layers drawn again {redrawn} times in {Rounds * FramesPerRound} frames");
         double cpuShare = (Median(gameCpu) - Median(withoutUiCpu)) / Median(gameCpu);
         Console.WriteLine($"  CPU time a frame, every thread (which the machine's other work leaves alone): game {Median(gameCpu):0.00} ms, without the UI layer {Median(withoutUiCpu):0.00} ms: the UI layer {cpuShare:P1} of it");
+        double directFps = Median(uncached);
+        Console.WriteLine($"  without cached UI layers {directFps,8:0.0} fps (median): the UI layer {1000.0 / directFps - 1000.0 / worldFps:0.00} ms, {(1.0 / directFps - 1.0 / worldFps) * directFps:P1} of the frame; " +
+            $"CPU {Median(uncachedCpu):0.00} ms a frame, the UI layer {(Median(uncachedCpu) - Median(withoutUiCpu)) / Median(uncachedCpu):P1} of it");
         Console.WriteLine($"  draw calls per frame {stats.DrawCalls} ({stats.InstancedDraws} instanced), {stats.Objects} objects ({stats.FarObjects} far), {stats.Triangles:N0} triangles ({stats.FarTriangles:N0} far), {stats.Particles} particles");
         Console.WriteLine($"  drawing (world, UI, ads) allocates {Median(drawBytes):0.0} bytes a frame (median round; the most in a round {drawBytes.Max():0.0}, where a font size is used for the first time); the logic frames {Median(logicBytes):0.0}");
 
@@ -143,6 +155,7 @@ public static class DrawBench
         }
         full.Dispose();
         worldOnly.Dispose();
+        direct.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -27,12 +27,16 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 {
     private const float LipHeight = 4f;
 
+    // The parts an owner draws besides its element: a button's prompt badge, the focus ring (owned by the UI).
+    private const int BadgePart = 1;
+    private const int FocusPart = 1;
+
     private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly PromptPainter prompts;
     private readonly MinimapPainter minimap = new();
     private readonly UiGeometry geometry = new();
-    private UiBatchDrawer? drawer;
+    private UiCompositor? drawer;
     private readonly GeometryCache cache = new();
     private readonly List<MinimapView> minimaps = new();
     private readonly List<Badge> badges = new();
@@ -62,6 +66,25 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
 
     internal GeometryCache Cache => cache;
 
+    /// <summary>Whether what has not changed is drawn from cached layers (see <see cref="UiCompositor"/>); false draws all of it every frame.</summary>
+    internal bool CachedLayers
+    {
+        get => cachedLayers;
+        set
+        {
+            cachedLayers = value;
+            if (drawer is not null)
+            {
+                drawer.Enabled = value;
+            }
+        }
+    }
+
+    private bool cachedLayers = true;
+
+    /// <summary>Cached layers drawn again since the first frame (see <see cref="UiCompositor"/>), for the statistics.</summary>
+    internal long LayersRedrawn => drawer?.Redrawn ?? 0;
+
     /// <summary>Draw calls of the last drawn frame's UI, for the statistics.</summary>
     internal int LastDraws => drawer?.LastDraws ?? 0;
 
@@ -69,7 +92,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     {
         Build(runtime, width, height);
         // Made at the first drawn frame, with the window's GL context: building needs none.
-        drawer ??= new UiBatchDrawer();
+        drawer ??= new UiCompositor { Enabled = CachedLayers };
         drawer.Draw(geometry, fonts.Atlas, width, height);
     }
 
@@ -82,11 +105,13 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             seenLoads = runtime.Scenes.LoadCount;
             text.Release();
             cache.Release();
+            drawer?.Release();
             PrepareTexts(runtime, width, height);
             SizeLists(runtime);
         }
         text.BeginFrame();
         geometry.Begin();
+        geometry.BeginPiece(geometry);
         TextsDrawn?.Clear();
         var canvases = runtime.UI.Canvases;
         if (canvases.Count > 0)
@@ -103,6 +128,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                     // The ring belongs to its panel: what lies over the panel (an ad's box) lies over the ring too.
                     if (ReferenceEquals(canvas, focusOn) && !FocusCover.IsCovered(canvases, i, runtime.UI.Focused!.Rect.ScreenRect))
                     {
+                        geometry.BeginPiece(runtime.UI, FocusPart);
                         DrawFocus(runtime);
                     }
                 }
@@ -194,6 +220,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
                 var next = elements[i + 1];
                 PanelCover.Find(e, r, next, ToRectangle(next.ScreenRect), scale, out hole, out childUnder);
             }
+            geometry.BeginPiece(e);
             DrawElement(runtime, e, r, scale, press > 0f, cached: true, hole, under);
             under = childUnder;
             if (e.Pressable is Button button && HasPrompt(button) && button.IsActiveAndEnabled && e.Graphic is { IsActiveAndEnabled: true })
@@ -203,6 +230,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         }
         for (int i = 0; i < badges.Count; i++)
         {
+            geometry.BeginPiece(badges[i].Button, BadgePart);
             DrawBadge(runtime, badges[i], scale);
         }
         badges.Clear();
@@ -426,6 +454,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         {
             var b = billboards[i];
             WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
+            geometry.BeginPiece(b.Canvas);
             int mark = geometry.Count;
             var root = b.Canvas.RootRect;
             var elements = b.Canvas.Elements;

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using CsCheck;
 using Silverback.Desktop.Fonts;
 using Silverback.Game.Flow;
-using Silverback.Game.Scenes.Level;
 
 namespace Silverback.Desktop.Tests.Fonts;
 

@@ -24,28 +24,33 @@ public static class ProgramRun
 
     private static readonly SemaphoreSlim Windows = new(WindowsAtOnce);
 
-    public static string ProgramPath
+    public static string ProgramPath { get; } = FindProgram();
+
+    private static string FindProgram()
     {
-        get
+        // The Release build the test project's build makes for these runs (see its project file).
+        string named = Path.Combine(AppContext.BaseDirectory, "program-for-runs.txt");
+        if (File.Exists(named) && File.ReadAllText(named).Trim() is { Length: > 0 } release && File.Exists(release))
         {
-            // The project reference copies the program next to the tests; fall back to its own build folder.
-            string here = Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
-            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Silverback.runtimeconfig.json")))
-            {
-                return here;
-            }
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            string config = dir.Parent?.Name ?? "Debug";
-            for (var d = dir; d is not null; d = d.Parent)
-            {
-                string candidate = Path.Combine(d.FullName, "src", "Silverback.Desktop", "bin", config, "net10.0", "Silverback.dll");
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-            throw new FileNotFoundException("The built program Silverback.dll was not found.");
+            return release;
         }
+        // The project reference copies the program next to the tests; fall back to its own build folder.
+        string here = Path.Combine(AppContext.BaseDirectory, "Silverback.dll");
+        if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Silverback.runtimeconfig.json")))
+        {
+            return here;
+        }
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        string config = dir.Parent?.Name ?? "Debug";
+        for (var d = dir; d is not null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "src", "Silverback.Desktop", "bin", config, "net10.0", "Silverback.dll");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new FileNotFoundException("The built program Silverback.dll was not found.");
     }
 
     /// <summary>Runs without any display: for options that fail before a window opens.</summary>

@@ -58,7 +58,7 @@ public class LevelSetupTests
             Assert.True(screen.timerIsRunning);
             Assert.InRange(screen.timeRemaining, countdown - 0.1f, countdown);
         }
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < LevelTable.Count; i++)
         {
             Assert.Equal(i == level, screen.Levels[i].ActiveSelf);
         }

@@ -11,7 +11,7 @@ public class GoalPanelLayoutTests
     public static TheoryData<int, float> LevelsAndTextSizes()
     {
         var data = new TheoryData<int, float>();
-        for (int level = 0; level < 10; level++)
+        for (int level = 0; level < LevelTable.Count; level++)
         {
             foreach (float size in new[] { 1f, 1.12f, 1.25f })
             {

@@ -90,13 +90,48 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         }
         """;
 
+    // Puts a layer texture on screen pixel for pixel: each fragment reads the layer's texel under its own centre.
+    private const string CompositeVertex = """
+        #version 330
+        in vec2 vertexPosition;
+        uniform vec2 screenSize;
+        uniform vec2 layerSize;
+        out vec2 fragLayer;
+
+        void main()
+        {
+            fragLayer = vec2(vertexPosition.x / screenSize.x, 1.0 - vertexPosition.y / screenSize.y);
+            gl_Position = vec4(vertexPosition.x * 2.0 / screenSize.x - 1.0, 1.0 - vertexPosition.y * 2.0 / screenSize.y, 0.0, 1.0);
+        }
+        """;
+
+    private const string CompositeFragment = """
+        #version 330
+        in vec2 fragLayer;
+        uniform sampler2D layer;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(layer, fragLayer);
+        }
+        """;
+
     private const int FloatType = 0x1406;
+    private const int One = 1;
+    private const int SrcAlpha = 0x0302;
+    private const int OneMinusSrcAlpha = 0x0303;
+    private const int FuncAdd = 0x8006;
     private const int UnsignedByteType = 0x1401;
 
     private readonly Shader shader;
     private readonly Shader flatShader;
     private readonly int screenSize;
     private readonly int flatScreenSize;
+    private readonly Shader compositeShader;
+    private readonly int compositeScreenSize;
+    private readonly int compositeLayerSize;
+    private readonly int compositeSampler;
     private readonly List<UiDrawRun> runs = new();
     private readonly int atlasSampler;
     private readonly int atlasSize;
@@ -104,6 +139,7 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
     private readonly uint vao;
     private uint vbo;
     private int capacity;
+    private uint atlasTexture;
     private bool disposed;
 
     public UiBatchDrawer()
@@ -116,6 +152,10 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         // Its two attributes are at raylib's fixed places, which the buffer's layout follows.
         flatShader = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
         flatScreenSize = Raylib.GetShaderLocation(flatShader, "screenSize");
+        compositeShader = Raylib.LoadShaderFromMemory(CompositeVertex, CompositeFragment);
+        compositeScreenSize = Raylib.GetShaderLocation(compositeShader, "screenSize");
+        compositeLayerSize = Raylib.GetShaderLocation(compositeShader, "layerSize");
+        compositeSampler = Raylib.GetShaderLocation(compositeShader, "layer");
         vao = Rlgl.LoadVertexArray();
     }
 
@@ -137,8 +177,19 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         {
             return;
         }
-        UiDrawRuns.Split(vertices, runs);
-        UiDrawRuns.SplitOpaque(vertices, runs);
+        Begin(vertices, atlas, width, height);
+        DrawRange(vertices, 0, vertices.Length, intoLayer: false);
+        End();
+    }
+
+    /// <summary>
+    /// Starts a pass of <see cref="DrawRange"/> and <see cref="Composite"/> steps over
+    /// <paramref name="vertices"/>, which are copied to the buffer once here. <see cref="End"/> ends it.
+    /// </summary>
+    public void Begin(ReadOnlySpan<UiVertex> vertices, UiAtlas atlas, int width, int height)
+    {
+        LastVertices = vertices.Length;
+        LastDraws = 0;
         // Whatever raylib has batched so far goes first, so the UI lands on top of it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableVertexArray(vao);
@@ -166,7 +217,10 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
             {
                 Rlgl.EnableVertexBuffer(vbo);
             }
-            Rlgl.UpdateVertexBuffer(vbo, data, bytes, 0);
+            if (bytes > 0)
+            {
+                Rlgl.UpdateVertexBuffer(vbo, data, bytes, 0);
+            }
         }
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -175,14 +229,40 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         float* size = stackalloc float[2] { width, height };
         Rlgl.EnableShader(flatShader.Id);
         Rlgl.SetUniform(flatScreenSize, size, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.EnableShader(compositeShader.Id);
+        Rlgl.SetUniform(compositeScreenSize, size, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniform(screenSize, size, (int)ShaderUniformDataType.Vec2, 1);
         float side = atlas.Size;
         Rlgl.SetUniform(atlasSize, &side, (int)ShaderUniformDataType.Float, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(atlas.Texture);
+        atlasTexture = atlas.Texture;
+        Rlgl.EnableTexture(atlasTexture);
         int slot = 0;
         Rlgl.SetUniform(atlasSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>
+    /// Draws vertices <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/>
+    /// of the pass. <paramref name="intoLayer"/>: into a cleared layer texture, which then holds
+    /// the colour times its cover and the cover itself (alpha added over alpha, not squared), so
+    /// that <see cref="Composite"/> puts it on screen as drawing it there would have.
+    /// </summary>
+    public void DrawRange(ReadOnlySpan<UiVertex> vertices, int start, int count, bool intoLayer)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        var part = vertices.Slice(start, count);
+        UiDrawRuns.Split(part, runs);
+        UiDrawRuns.SplitOpaque(part, runs);
+        Rlgl.EnableColorBlend();
+        if (intoLayer)
+        {
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        }
+        Blend(intoLayer ? BlendMode.CustomSeparate : BlendMode.Alpha);
         bool blending = true;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -200,13 +280,65 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
                 }
             }
             Rlgl.EnableShader(run.Flat ? flatShader.Id : shader.Id);
-            Rlgl.DrawVertexArray(run.Start, run.Count);
+            Rlgl.DrawVertexArray(start + run.Start, run.Count);
         }
         if (!blending)
         {
             Rlgl.EnableColorBlend();
         }
-        LastDraws = runs.Count;
+        LastDraws += runs.Count;
+    }
+
+    /// <summary>
+    /// Puts a layer drawn by <see cref="DrawRange"/> on screen through the quads at
+    /// <paramref name="start"/> (each pixel taken from the layer's same pixel, its colour already
+    /// times its cover).
+    /// </summary>
+    public void Composite(uint texture, int layerWidth, int layerHeight, int start, int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        Rlgl.EnableColorBlend();
+        Blend(BlendMode.AlphaPremultiply);
+        Rlgl.EnableShader(compositeShader.Id);
+        float* size = stackalloc float[2] { layerWidth, layerHeight };
+        Rlgl.SetUniform(compositeLayerSize, size, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(texture);
+        int slot = 1;
+        Rlgl.SetUniform(compositeSampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DrawVertexArray(start, count);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        LastDraws++;
+    }
+
+    /// <summary>
+    /// Sets the blend mode; a change makes raylib draw its own batch first, which leaves its own
+    /// vertex array, textures and program bound, so the pass's are bound again (the caller picks the program after).
+    /// </summary>
+    private void Blend(BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        Rebind();
+    }
+
+    /// <summary>Binds the pass's buffer and atlas again after raylib drew (a blend change, a frame buffer switch).</summary>
+    public void Rebind()
+    {
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vbo);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlasTexture);
+    }
+
+    /// <summary>Ends the pass begun by <see cref="Begin"/>, leaving raylib's own state as it was.</summary>
+    public void End()
+    {
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.DisableVertexBuffer();
@@ -228,5 +360,6 @@ internal sealed unsafe class UiBatchDrawer : IDisposable
         Rlgl.UnloadVertexArray(vao);
         Raylib.UnloadShader(shader);
         Raylib.UnloadShader(flatShader);
+        Raylib.UnloadShader(compositeShader);
     }
 }

@@ -24,6 +24,7 @@ internal sealed partial class UiGeometry
     {
         Count = 0;
         clipping = false;
+        pieceCount = 0;
     }
 
     /// <summary>The vertices added since <paramref name="mark"/> (a <see cref="Count"/> taken before).</summary>

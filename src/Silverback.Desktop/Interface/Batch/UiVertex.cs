@@ -26,4 +26,8 @@ internal struct UiVertex(float x, float y, float u, float v, Color color, float 
     public float V = v;
     public Color Color = color;
     public float Inner = inner;
+
+    /// <summary>Whether two runs of vertices are the same bit for bit (a vectorised compare of their bytes, no boxing).</summary>
+    public static bool Same(ReadOnlySpan<UiVertex> a, ReadOnlySpan<UiVertex> b) =>
+        MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b));
 }

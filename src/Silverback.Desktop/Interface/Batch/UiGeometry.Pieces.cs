@@ -1,0 +1,35 @@
+namespace Silverback.Desktop.Interface.Batch;
+
+internal sealed partial class UiGeometry
+{
+    private UiPiece[] pieces = new UiPiece[256];
+    private int pieceCount;
+
+    /// <summary>The pass cut into what each element drew, in draw order (see <see cref="BeginPiece"/>).</summary>
+    public ReadOnlySpan<UiPiece> Pieces => pieces.AsSpan(0, pieceCount);
+
+    /// <summary>
+    /// What is added from here on, up to the next piece, is what <paramref name="owner"/> draws
+    /// (its <paramref name="part"/> where it draws more than one thing): the same owner and part
+    /// name the same piece from frame to frame, so a layer cache can tell what changed.
+    /// </summary>
+    public void BeginPiece(object owner, int part = 0)
+    {
+        if (pieceCount > 0 && pieces[pieceCount - 1].Start == Count)
+        {
+            // The last piece drew nothing: this one takes its place.
+            pieceCount--;
+        }
+        if (pieceCount == pieces.Length)
+        {
+            Array.Resize(ref pieces, pieces.Length * 2);
+        }
+        pieces[pieceCount++] = new UiPiece(owner, part, Count);
+    }
+
+    /// <summary>Where piece <paramref name="index"/> ends: the next one's start, or the pass's end.</summary>
+    public int PieceEnd(int index) => index + 1 < pieceCount ? pieces[index + 1].Start : Count;
+}
+
+/// <summary>The vertices from <see cref="Start"/> that <see cref="Owner"/> drew as its <see cref="Part"/>.</summary>
+internal readonly record struct UiPiece(object Owner, int Part, int Start);
