@@ -1,4 +1,5 @@
 using Silverback.Desktop.Crashes;
+using Silverback.Engine.Replay;
 using Silverback.Game.World;
 
 namespace Silverback.Desktop.Replays;
@@ -8,6 +9,9 @@ internal static class ReplayRun
 {
     /// <summary>The exit code of a replay that cannot be played (another version, damaged, not a replay).</summary>
     public const int RefusedExitCode = 2;
+
+    /// <summary>Names a file that a headless replay writes its state into after every logic frame (see <see cref="StateTrace"/>).</summary>
+    public const string TraceVariable = "SILVERBACK_REPLAY_TRACE";
 
     public static int Run(Options options, string path, CrashReports crashes)
     {
@@ -26,10 +30,15 @@ internal static class ReplayRun
     {
         // Nothing is drawn or heard in this process: the game plays the same without making what only shows or sounds.
         SharedContent.Game.Headless = true;
+        using var trace = Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 } tracePath ? new StateTrace(new StreamWriter(tracePath)) : null;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
             session.Attach(runtime);
             session.ReportModes(runtime);
+            if (trace is not null)
+            {
+                runtime.AddTap(trace);
+            }
         });
         var runtime = host.Runtime;
         while (!runtime.Application.QuitRequested)

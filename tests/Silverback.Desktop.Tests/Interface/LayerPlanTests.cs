@@ -33,7 +33,7 @@ public sealed class LayerPlanTests
         var (vertices, list, live) = Pass(pieces);
         var plan = new LayerPlan();
 
-        plan.Make(vertices, list, vertices.Length, live);
+        plan.Make(vertices, list, live);
 
         Assert.True(expected == Describe(plan), $"{why}: {Describe(plan)}");
     }
@@ -52,7 +52,7 @@ public sealed class LayerPlanTests
         var (vertices, list, live) = Pass(string.Join("|", boxes));
         var plan = new LayerPlan();
 
-        plan.Make(vertices, list, vertices.Length, live);
+        plan.Make(vertices, list, live);
 
         Assert.Equal(LayerPlan.MaxLayers, plan.Layers);
         AssertSameOrder(plan, list.Length);
@@ -81,7 +81,7 @@ public sealed class LayerPlanTests
             var liveOfPieces = MapLive(g, boxes.Select(b => b.isLive).ToArray(), boxes.Select(b => b.empty).ToArray());
             var plan = new LayerPlan();
 
-            plan.Make(g.Vertices, pieces, g.Count, liveOfPieces);
+            plan.Make(g.Vertices, pieces, liveOfPieces);
 
             Assert.True(plan.Layers <= LayerPlan.MaxLayers);
             AssertSameOrder(plan, pieces.Length);

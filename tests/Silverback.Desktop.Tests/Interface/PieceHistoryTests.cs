@@ -88,7 +88,7 @@ public sealed class PieceHistoryTests
         g.Rect(0f, 0f, 200f, 100f, White);
         g.BeginPiece(ring);
         g.Rect(ringAt, 10f, 20f, 20f, White);
-        history.Update(g.Vertices, g.Pieces, g.Count);
+        history.Update(g.Vertices, g.Pieces);
     }
 }
 

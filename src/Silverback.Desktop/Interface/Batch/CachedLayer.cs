@@ -29,7 +29,7 @@ internal sealed class CachedLayer : IDisposable
     public int Height => target.Texture.Height;
 
     /// <summary>Whether the layer holds just the pieces of <paramref name="layer"/> in this plan, drawn with this atlas.</summary>
-    public bool Holds(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int passEnd, ReadOnlySpan<int> layerOf, int layer,
+    public bool Holds(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, ReadOnlySpan<int> layerOf, int layer,
         int resets, int width, int height)
     {
         if (contentCount < 0 || resets != atlasResets || target.Texture.Width != width || target.Texture.Height != height)
@@ -43,8 +43,7 @@ internal sealed class CachedLayer : IDisposable
             {
                 continue;
             }
-            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : passEnd;
-            var piece = vertices[pieces[i].Start..end];
+            var piece = UiPiece.Of(vertices, pieces, i);
             if (at + piece.Length > contentCount || !UiVertex.Same(piece, content.AsSpan(at, piece.Length)))
             {
                 return false;
@@ -60,7 +59,7 @@ internal sealed class CachedLayer : IDisposable
     /// Makes the texture again when the window's size (<paramref name="width"/> by
     /// <paramref name="height"/> pixels) changed; the cover is in the UI's own units.
     /// </summary>
-    public void Keep(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int passEnd, ReadOnlySpan<int> layerOf,
+    public void Keep(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, ReadOnlySpan<int> layerOf,
         ReadOnlySpan<Bounds> bounds, int layer, int resets, int width, int height, int uiWidth, int uiHeight, UiGeometry into, List<Bounds> scratch)
     {
         if (target.Texture.Width != width || target.Texture.Height != height)
@@ -77,8 +76,7 @@ internal sealed class CachedLayer : IDisposable
             {
                 continue;
             }
-            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : passEnd;
-            var piece = vertices[pieces[i].Start..end];
+            var piece = UiPiece.Of(vertices, pieces, i);
             if (content.Length < count + piece.Length)
             {
                 Array.Resize(ref content, Math.Max(count + piece.Length, content.Length * 2));

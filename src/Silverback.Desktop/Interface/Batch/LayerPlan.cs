@@ -33,7 +33,7 @@ internal sealed class LayerPlan
 
     private int pieceCount;
 
-    public void Make(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int passEnd, ReadOnlySpan<bool> live)
+    public void Make(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, ReadOnlySpan<bool> live)
     {
         pieceCount = pieces.Length;
         if (bounds.Length < pieceCount)
@@ -43,8 +43,7 @@ internal sealed class LayerPlan
         }
         for (int i = 0; i < pieces.Length; i++)
         {
-            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : passEnd;
-            bounds[i] = Bounds.Of(vertices[pieces[i].Start..end]);
+            bounds[i] = Bounds.Of(UiPiece.Of(vertices, pieces, i));
         }
         Steps.Clear();
         waiting.Clear();

@@ -35,7 +35,7 @@ internal sealed class PieceHistory
     private int count;
 
     /// <summary>Compares this frame's pieces with the last frame's and marks each live or settled.</summary>
-    public void Update(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int passEnd)
+    public void Update(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces)
     {
         frame++;
         count = pieces.Length;
@@ -47,8 +47,7 @@ internal sealed class PieceHistory
         for (int i = 0; i < pieces.Length; i++)
         {
             var p = pieces[i];
-            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : passEnd;
-            var now = vertices[p.Start..end];
+            var now = UiPiece.Of(vertices, pieces, i);
             ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(states, new PieceKey(p.Owner, p.Part), out bool known);
             bool differs = !known || s.Count != now.Length || !UiVertex.Same(now, previous.AsSpan(s.Start, s.Count));
             if (!known)
@@ -69,11 +68,11 @@ internal sealed class PieceHistory
             changed[i] = differs;
             live[i] = frame <= s.LiveUntil;
         }
-        if (previous.Length < passEnd)
+        if (previous.Length < vertices.Length)
         {
-            previous = new UiVertex[Math.Max(passEnd, previous.Length * 2)];
+            previous = new UiVertex[Math.Max(vertices.Length, previous.Length * 2)];
         }
-        vertices[..passEnd].CopyTo(previous);
+        vertices.CopyTo(previous);
     }
 
     /// <summary>Forgets every owner (a scene load took them away).</summary>

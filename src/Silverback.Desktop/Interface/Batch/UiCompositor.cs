@@ -66,16 +66,16 @@ internal sealed class UiCompositor : IDisposable
             drawer.Draw(vertices, atlas, width, height);
             return;
         }
-        history.Update(vertices, pieces, vertices.Length);
-        plan.Make(vertices, pieces, vertices.Length, LiveOrPlain(vertices, pieces));
+        history.Update(vertices, pieces);
+        plan.Make(vertices, pieces, LiveOrPlain(vertices, pieces));
         staging.Begin();
         for (int k = 0; k < plan.Layers; k++)
         {
-            stale[k] = !layers[k].Holds(vertices, pieces, vertices.Length, plan.LayerOf, k, atlas.Resets, pixelsWide, pixelsHigh);
+            stale[k] = !layers[k].Holds(vertices, pieces, plan.LayerOf, k, atlas.Resets, pixelsWide, pixelsHigh);
             if (stale[k])
             {
                 int start = staging.Count;
-                layers[k].Keep(vertices, pieces, vertices.Length, plan.LayerOf, plan.PieceBounds, k, atlas.Resets,
+                layers[k].Keep(vertices, pieces, plan.LayerOf, plan.PieceBounds, k, atlas.Resets,
                     pixelsWide, pixelsHigh, width, height, staging, scratch);
                 if (!layers[k].Usable)
                 {
@@ -107,7 +107,7 @@ internal sealed class UiCompositor : IDisposable
             }
             else
             {
-                staging.Append(vertices[pieces[step.Index].Start..geometry.PieceEnd(step.Index)], 0f, 0f);
+                staging.Append(UiPiece.Of(vertices, pieces, step.Index), 0f, 0f);
             }
             stepRanges.Add((start, staging.Count - start));
         }
@@ -158,8 +158,7 @@ internal sealed class UiCompositor : IDisposable
         }
         for (int i = 0; i < pieces.Length; i++)
         {
-            int end = i + 1 < pieces.Length ? pieces[i + 1].Start : vertices.Length;
-            asIs[i] = live[i] || IsPlain(vertices[pieces[i].Start..end]);
+            asIs[i] = live[i] || IsPlain(UiPiece.Of(vertices, pieces, i));
         }
         return asIs.AsSpan(0, pieces.Length);
     }

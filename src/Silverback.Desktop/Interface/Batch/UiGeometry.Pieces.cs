@@ -27,9 +27,12 @@ internal sealed partial class UiGeometry
         pieces[pieceCount++] = new UiPiece(owner, part, Count);
     }
 
-    /// <summary>Where piece <paramref name="index"/> ends: the next one's start, or the pass's end.</summary>
-    public int PieceEnd(int index) => index + 1 < pieceCount ? pieces[index + 1].Start : Count;
 }
 
 /// <summary>The vertices from <see cref="Start"/> that <see cref="Owner"/> drew as its <see cref="Part"/>.</summary>
-internal readonly record struct UiPiece(object Owner, int Part, int Start);
+internal readonly record struct UiPiece(object Owner, int Part, int Start)
+{
+    /// <summary>Piece <paramref name="i"/>'s vertices: up to the next piece's start, or the pass's end.</summary>
+    public static ReadOnlySpan<UiVertex> Of(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int i) =>
+        vertices[pieces[i].Start..(i + 1 < pieces.Length ? pieces[i + 1].Start : vertices.Length)];
+}
