@@ -36,6 +36,9 @@ public abstract class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         [Fact]
         public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away() => TestCardIsTheRightWayRound();
 
+        [Fact]
+        public void Test_card_sky_runs_from_the_zenith_colour_at_the_top_to_the_horizon_colour_which_fills_below_it() => SkyRunsFromZenithToHorizon();
+
         [Theory]
         [InlineData(new[] { "--width", "800", "--height", "600" }, 800, 600)]
         [InlineData(new[] { "--fullscreen" }, 1280, 720)]
@@ -116,6 +119,33 @@ public abstract class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(left.B > 180 && left.R < 80, $"the blue box should be on the left: {left}");
         Assert.True(facing.G > 150 && facing.R < 80 && facing.B < 100, $"the panel facing the camera should show: {facing}");
         Assert.False(away.R > 180 && away.B > 180 && away.G < 80, $"the panel facing away should be culled: {away}");
+    }
+
+    private void SkyRunsFromZenithToHorizon()
+    {
+        WindowTest.SkipWithoutDisplay();
+        string shot = Path.Combine(folder, "sky.png");
+
+        Run("--test-card", "--frames", "3", "--screenshot", shot);
+
+        // A level camera: the horizon is the middle row, half a screen below the zenith colour's place.
+        var png = Png.Read(shot);
+        var sky = new Silverback.Engine.Rendering.SceneLighting();
+        (string Where, int Y, (double R, double G, double B) Want, double Slack)[] rows =
+        [
+            ("the top edge", 3, (sky.SkyTop.R, sky.SkyTop.G, sky.SkyTop.B), 4),
+            ("half way to the horizon", 180, ((sky.SkyTop.R + sky.SkyHorizon.R) / 2.0, (sky.SkyTop.G + sky.SkyHorizon.G) / 2.0, (sky.SkyTop.B + sky.SkyHorizon.B) / 2.0), 4),
+            ("just under the horizon", 400, (sky.SkyHorizon.R, sky.SkyHorizon.G, sky.SkyHorizon.B), 0.5),
+            ("the bottom edge", 716, (sky.SkyHorizon.R, sky.SkyHorizon.G, sky.SkyHorizon.B), 0.5),
+        ];
+        foreach (var (where, y, want, slack) in rows)
+        {
+            // Left of the boxes, where only the sky is drawn.
+            var got = Picture.Mean(png, 100, y, 2);
+            output.WriteLine($"{where}: {got}, expected {want}");
+            Assert.True(Math.Abs(got.R - want.R) <= slack && Math.Abs(got.G - want.G) <= slack && Math.Abs(got.B - want.B) <= slack,
+                $"the sky at {where} should be {want}: {got}");
+        }
     }
 
     private void OptionsSetTheSize(string[] options, int width, int height)
