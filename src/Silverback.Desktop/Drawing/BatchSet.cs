@@ -12,7 +12,11 @@ namespace Silverback.Desktop.Drawing;
 /// </summary>
 internal sealed class BatchSet
 {
+    /// <summary>Groups made ahead for meshes or materials the scene only makes mid-level (a dead body's).</summary>
+    private const int Spare = 64;
+
     private readonly Dictionary<(GpuMesh, Material), Batch> index = new();
+    private readonly Stack<Batch> spare = new(Spare);
     private readonly List<Batch> batches = new();
     private readonly List<Batch> ordered = new();
 
@@ -75,8 +79,13 @@ internal sealed class BatchSet
             Array.Resize(ref batch.Transforms, Math.Max(batch.Room, batch.Transforms.Length * 2));
         }
         // A group joins the drawing order when first used, as one made then would: made ahead, it only has its room.
-        batches.EnsureCapacity(index.Count);
-        ordered.EnsureCapacity(index.Count);
+        batches.EnsureCapacity(index.Count + Spare);
+        ordered.EnsureCapacity(index.Count + Spare);
+        index.EnsureCapacity(index.Count + Spare);
+        while (spare.Count < Spare)
+        {
+            spare.Push(new Batch());
+        }
     }
 
     /// <summary>
@@ -100,18 +109,20 @@ internal sealed class BatchSet
     {
         if (!index.TryGetValue((mesh, material), out var batch))
         {
-            batch = new Batch(mesh, material);
+            batch = spare.Count > 0 ? spare.Pop() : new Batch();
+            batch.Mesh = mesh;
+            batch.Material = material;
             index.Add((mesh, material), batch);
         }
         return batch;
     }
 
     /// <summary>One mesh with one material and the transforms of every object that shows it.</summary>
-    internal sealed class Batch(GpuMesh mesh, Material material)
+    internal sealed class Batch
     {
-        public GpuMesh Mesh { get; } = mesh;
+        public GpuMesh Mesh { get; set; } = null!;
 
-        public Material Material { get; } = material;
+        public Material Material { get; set; } = null!;
 
         public Matrix4x4[] Transforms = new Matrix4x4[4];
 
