@@ -82,6 +82,17 @@ public static class DrawBench
             GameFrame(host, direct);
         }
 
+        if (args.Contains("passes"))
+        {
+            Passes(host, full, what);
+            full.Dispose();
+            worldOnly.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return;
+        }
+
         var bare = BareLoop.Record(host, full, ui, fonts.Atlas);
         for (int i = 0; i < WarmupFrames; i++)
         {
@@ -160,6 +171,42 @@ public static class DrawBench
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Where the game's frame goes, pass by pass (<see cref="PassClock"/>). With LP_NUM_THREADS=0
+    /// the software rasteriser works on the main thread, and the main thread's CPU time is counted:
+    /// each pass's whole work, which the machine's other load leaves alone.
+    /// </summary>
+    private static void Passes(GameLoop host, DrawnFrame frame, string what)
+    {
+        const int frames = 300;
+        bool threadTime = Environment.GetEnvironmentVariable("LP_NUM_THREADS") == "0";
+        if (!PassClock.Begin(threadTime))
+        {
+            Console.WriteLine("The GL library's finish was not found: the passes cannot be timed.");
+            return;
+        }
+        for (int i = 0; i < frames; i++)
+        {
+            GameFrame(host, frame);
+        }
+        PassClock.Begin(threadTime);
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            GameFrame(host, frame);
+        }
+        double wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
+        PassClock.End();
+        double sum = PassClock.Milliseconds.Sum() / frames;
+        Console.WriteLine($"Drawing passes: {what}, {Width}x{Height}, {frames} frames, each pass finished before the next");
+        Console.WriteLine($"  {(threadTime ? "main thread's CPU time (the rasteriser on it)" : "wall-clock time")}: {sum:0.00} ms a frame in the passes; the frame {wall:0.00} ms with the logic");
+        foreach (var pass in Enum.GetValues<DrawPass>())
+        {
+            double ms = PassClock.Milliseconds[(int)pass] / frames;
+            Console.WriteLine($"  {pass,-12} {ms,7:0.00} ms {ms / sum,6:P1}");
+        }
+    }
+
     private static GameLoop DemoHost()
     {
         var host = new GameLoop();
@@ -189,9 +236,12 @@ public static class DrawBench
         host.StepDrawnFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
+        PassClock.StartFrame();
         frame.Draw(host.Runtime, Width, Height, Clock.Elapsed.TotalSeconds, History);
         frame.DrawNotice(host.Runtime, Width, Height);
+        PassClock.Mark(DrawPass.Notice);
         Raylib.EndDrawing();
+        PassClock.Mark(DrawPass.Present);
         drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -252,6 +302,7 @@ public static class DrawBench
         private readonly UiVertex[] ui;
         private readonly UiAtlas atlas;
         private readonly UiBatchDrawer uiDrawer = new();
+        private readonly SkyDrawer sky = new();
         private readonly LitShaders shaders;
         private readonly EngineCamera camera;
         private readonly SceneLighting lighting;
@@ -295,8 +346,8 @@ public static class DrawBench
         public void Frame()
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
-            SkyDrawer.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
+            FrameClear.Now(Colors.ToRaylib(lighting.SkyHorizon));
+            sky.Draw(lighting, cameraPosition, cameraForward, view * projection, Width, Height);
             WorldRenderer.Begin3D(view, projection);
             shaders.SetLighting(lighting, cameraPosition, new Vector2(lighting.FogStart, lighting.FogEnd));
             shaders.SetSeeThrough(camera);
@@ -338,6 +389,7 @@ public static class DrawBench
         {
             shaders.Dispose();
             uiDrawer.Dispose();
+            sky.Dispose();
         }
     }
 }

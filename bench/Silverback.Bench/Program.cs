@@ -9,7 +9,7 @@ var benches = new Dictionary<string, (string About, Action<string[]> Run)>
     ["frame"] = ("a steady frame of 1,000 components each reading 20 store keys", _ => FrameBench.Run()),
     ["animation"] = ("a frame of 40 animated creatures (animators, clips, rigs) against the same without animation", _ => AnimationBench.Run()),
     ["physics"] = ("ray casts among 500 colliders; the physics step of a level-size scene", _ => PhysicsBench.Run()),
-    ["draw"] = ("drawn frames per second of a level (default 8; or 'demo') against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost, '2560x1440' for another size, 'rounds N')", DrawBench.Run),
+    ["draw"] = ("drawn frames per second of a level (default 8; or 'demo') against bare raylib drawing the same (opens a window, xvfb-run without a display; add 'shadows' for their cost, '2560x1440' for another size, 'rounds N', 'passes' for the time of each drawing pass)", DrawBench.Run),
     ["ui"] = ("a steady frame of a 600-element UI with a moving mouse, and a full layout", _ => UIFrameBench.Run()),
     ["world"] = ("making the jungle world, placing it in a scene, and creature models", _ => WorldBuildBench.Run()),
     ["audio"] = ("a steady frame that starts placed sounds and mixes them: bytes and time; the cost of a full mix", _ => AudioBench.Run()),

@@ -116,6 +116,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Gives the game a recording's input each logic frame instead of the devices' (see <see cref="ReplayPlayer"/>).</summary>
     public ReplayPlayer? Player { get; set; }
 
+    /// <summary>
+    /// False when no host will draw this runtime's scenes (a headless replay): the work that only
+    /// shapes the picture is skipped (see <see cref="Animation.Rig"/>). Nothing the game's rules
+    /// read may depend on it.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>True while <see cref="Step"/> runs: what code does to the UI then is the frame's own, not input from outside.</summary>
     public bool InFrame { get; private set; }
 

@@ -7,7 +7,8 @@ internal static class ShaderSources
     /// The world's light, worked out per vertex: the meshes are faceted (each face its own normal),
     /// so a face's diffuse and ambient light are the same at every pixel, and the fog and the
     /// soft highlights change little across one face. What is left per pixel is the sun's shadow
-    /// (where there is a shadow map) and adding up.
+    /// (where there is a shadow map) and adding up; without a shadow map each pixel only takes
+    /// its colour from one value carried from the vertices.
     /// </summary>
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -35,7 +36,9 @@ internal static class ShaderSources
         uniform float gloss;
         // The light that the sun's shadow leaves alone (ambient, rim, fog), and the sun's part, which it dims.
         out vec4 fragSteady;
+        #ifdef SHADOWS
         out vec3 fragSun;
+        #endif
         // Where the pixel lies, for the see-through fade around the player.
         out vec3 fragWorld;
         #ifdef SHADOWS
@@ -61,8 +64,8 @@ internal static class ShaderSources
             if (unlit > 0.5)
             {
                 fragSteady = base;
-                fragSun = vec3(0.0);
         #ifdef SHADOWS
+                fragSun = vec3(0.0);
                 fragFacing = 1.0;
         #endif
                 return;
@@ -91,17 +94,21 @@ internal static class ShaderSources
             float fog = clamp((length(world.xyz - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fog = fog * fog * (3.0 - 2.0 * fog);
             // The fog's share is folded in here: the pixel only adds what the shadow leaves of the sun.
-            fragSteady = vec4(mix(base.rgb * ambient + ambientSky * rim, fogColor, fog), base.a);
-            fragSun = (base.rgb * sunColor * diffuse + sunColor * highlight * 0.6) * (1.0 - fog);
+            vec3 steady = mix(base.rgb * ambient + ambientSky * rim, fogColor, fog);
+            vec3 sun = (base.rgb * sunColor * diffuse + sunColor * highlight * 0.6) * (1.0 - fog);
         #ifdef SHADOWS
+            fragSteady = vec4(steady, base.a);
+            fragSun = sun;
             fragFacing = max(facing, 0.0);
+        #else
+            // Nothing dims the sun per pixel: the light is summed here, and a pixel interpolates one value, not two.
+            fragSteady = vec4(steady + sun, base.a);
         #endif
         }
         """;
 
     public const string LitFragment = """
         in vec4 fragSteady;
-        in vec3 fragSun;
         in vec3 fragWorld;
         #ifdef SEE_THROUGH
         uniform vec3 viewPosition;
@@ -109,6 +116,7 @@ internal static class ShaderSources
         uniform vec3 seeThroughShape;
         #endif
         #ifdef SHADOWS
+        in vec3 fragSun;
         in vec4 fragShadow;
         in float fragFacing;
         uniform float shadowStrength;
@@ -170,7 +178,7 @@ internal static class ShaderSources
         #ifdef SHADOWS
             finalColor = vec4(fragSteady.rgb + fragSun * sunVisibility(), fragSteady.a);
         #else
-            finalColor = vec4(fragSteady.rgb + fragSun, fragSteady.a);
+            finalColor = fragSteady;
         #endif
         }
         """;

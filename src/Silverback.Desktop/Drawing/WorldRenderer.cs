@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ShadowMap? shadows;
     private readonly ParticleTextures particleTextures;
     private readonly ParticleDrawer particles;
+    private readonly SkyDrawer sky;
     private readonly BatchSet opaque = new();
     private readonly BatchSet casters = new();
     private readonly List<TranslucentItem> translucent = new();
@@ -49,6 +50,7 @@ internal sealed class WorldRenderer : IDisposable
         depth = new WorldShader(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         particleTextures = new ParticleTextures();
         particles = new ParticleDrawer(particleTextures);
+        sky = new SkyDrawer();
     }
 
     public MeshCache<GpuMesh> Meshes { get; }
@@ -91,7 +93,7 @@ internal sealed class WorldRenderer : IDisposable
         var lighting = runtime.FindFirst<SceneLighting>() ?? DefaultLighting;
         if (camera is null)
         {
-            Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
+            FrameClear.Now(Colors.ToRaylib(lighting.SkyHorizon));
             return;
         }
 
@@ -116,16 +118,22 @@ internal sealed class WorldRenderer : IDisposable
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
-        Raylib.ClearBackground(Colors.ToRaylib(lighting.SkyHorizon));
-        SkyDrawer.Draw(lighting, camPos, forward, viewProjection, width, height);
+        PassClock.Mark(DrawPass.Prepare);
+        FrameClear.Now(Colors.ToRaylib(lighting.SkyHorizon));
+        PassClock.Mark(DrawPass.Clear);
+        sky.Draw(lighting, camPos, forward, viewProjection, width, height);
+        PassClock.Mark(DrawPass.Sky);
 
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos, fog);
         lit.SetSeeThrough(camera);
         DrawBatches(opaque, viewFrustum, shadowPass: false);
+        PassClock.Mark(DrawPass.Opaque);
         DrawTranslucent(viewFrustum);
+        PassClock.Mark(DrawPass.Translucent);
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
         End3D();
+        PassClock.Mark(DrawPass.Particles);
     }
 
     public void Dispose()
@@ -138,6 +146,7 @@ internal sealed class WorldRenderer : IDisposable
         Meshes.Clear();
         shadows?.Dispose();
         particleTextures.Dispose();
+        sky.Dispose();
         lit.Dispose();
         depth.Dispose();
     }

@@ -33,6 +33,7 @@ internal static class ReplayRun
         using var trace = Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 } tracePath ? new StateTrace(new StreamWriter(tracePath)) : null;
         using var host = HeadlessGame.Build(session.Options, session.Store, session.File.StartLocalTime, session.SafeStart, crashes, runtime =>
         {
+            runtime.Drawn = false;
             session.Attach(runtime);
             session.ReportModes(runtime);
             if (trace is not null)

@@ -167,7 +167,14 @@ public sealed class Rig : Component
         }
     }
 
-    protected override void OnLateFrame() => Pose(Time.DeltaTime);
+    // A pose moves only the model's pivots, which the rules never read (ray points, slots and bodies hang off the root): undrawn, it is skipped.
+    protected override void OnLateFrame()
+    {
+        if (Runtime.Drawn)
+        {
+            Pose(Time.DeltaTime);
+        }
+    }
 
     /// <summary>Gathers the motions, matches the stride to the ground and sets every found pivot.</summary>
     internal void Pose(float deltaTime)

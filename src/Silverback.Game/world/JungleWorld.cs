@@ -18,7 +18,10 @@ public sealed partial class JungleWorld
     /// <summary>The seed the game's level scene uses.</summary>
     public const int DefaultSeed = 20240611;
 
-    private static readonly Lazy<JungleWorld> Game = new(() => Generate(DefaultSeed), LazyThreadSafetyMode.ExecutionAndPublication);
+    // The ground's physics mesh (which every scene needs) is made beside the planting, as soon as the ground is shaped.
+    private static readonly Lazy<JungleWorld> Game = new(
+        () => Generate(DefaultSeed, field => Task.Run(() => TerrainCollider.Prepare(field, warmUp: false))),
+        LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Lazy<WorldMeshes> meshes;
 
@@ -92,9 +95,11 @@ public sealed partial class JungleWorld
     public float GroundHeight(float x, float z) => Map.Field.HeightAt(x, z);
 
     /// <summary>Works out the ground, the places and the planting from a seed, without meshes or objects.</summary>
-    public static JungleWorld Generate(int seed)
+    /// <param name="groundShaped">Called with the ground as soon as it is shaped, before the rest is worked out.</param>
+    public static JungleWorld Generate(int seed, Action<HeightField>? groundShaped = null)
     {
         var map = JungleMap.Generate(seed);
+        groundShaped?.Invoke(map.Field);
         var (areas, plantings) = LevelAreas.Build(map);
         var keepClear = areas.SelectMany(a => a.Points).Select(p => new Vector2(p.Position.X, p.Position.Z))
             .Concat([map.ShelterMouth, map.ShelterPoint]);
