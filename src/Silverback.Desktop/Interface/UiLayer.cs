@@ -488,7 +488,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         {
             var b = billboards[i];
             WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
-            geometry.BeginPiece(b.Canvas);
+            geometry.BeginPiece(b.Canvas, moving: true);
             int mark = geometry.Count;
             var root = b.Canvas.RootRect;
             var elements = b.Canvas.Elements;
