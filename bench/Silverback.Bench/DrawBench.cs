@@ -84,9 +84,11 @@ public static class DrawBench
 
         if (args.Contains("passes"))
         {
-            Passes(host, full, what);
+            // "uncached": the UI layer drawn without its cached layers, as it was drawn before them.
+            Passes(host, args.Contains("uncached") ? direct : full, args.Contains("uncached") ? what + ", the UI without cached layers" : what);
             full.Dispose();
             worldOnly.Dispose();
+            direct.Dispose();
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();

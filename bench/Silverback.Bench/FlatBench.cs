@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -81,7 +82,10 @@ public static class FlatBench
         var free = new Queue<int>(Enumerable.Range(0, jobs));
         var results = new Dictionary<(int, string), Result?>();
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, run =>
+        // Each free worker takes the next run: a list's default partitioning hands every worker a
+        // range of runs up front, and the heavy levels' runs, which sit together, then wait on one
+        // another while other workers have finished.
+        Parallel.ForEach(Partitioner.Create(runs, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = jobs }, run =>
         {
             int group;
             lock (free)
@@ -98,7 +102,7 @@ public static class FlatBench
 
         Console.WriteLine();
         Console.WriteLine("main-thread ms, medians: CPU time (wall-clock time)");
-        Console.WriteLine("level  kind      first 10 s        last 10 s  ratio (wall)  bytes/frame");
+        Console.WriteLine("level  kind      first 10 s        last 10 s  ratio (wall)  bytes/frame  run s");
         double worstRatio = 0, worstBytes = 0;
         string worstAt = "-";
         foreach (var run in runs)
@@ -111,7 +115,7 @@ public static class FlatBench
                 continue;
             }
             double ratio = r.Last / r.First;
-            Console.WriteLine($"{run.level,5}  {run.kind,-5}  {r.First,6:F2} ({r.WallFirst,6:F2})  {r.Last,6:F2} ({r.WallLast,6:F2})  {ratio,5:F2} ({r.WallLast / r.WallFirst,4:F2})  {r.Bytes,11:F1}");
+            Console.WriteLine($"{run.level,5}  {run.kind,-5}  {r.First,6:F2} ({r.WallFirst,6:F2})  {r.Last,6:F2} ({r.WallLast,6:F2})  {ratio,5:F2} ({r.WallLast / r.WallFirst,4:F2})  {r.Bytes,11:F1}  {r.Seconds,5:F0}");
             if (ratio > worstRatio)
             {
                 worstRatio = ratio;
@@ -123,7 +127,7 @@ public static class FlatBench
         Console.WriteLine($"flat: worst ratio {worstRatio:F2} ({worstAt}), worst {worstBytes:F1} B/frame");
     }
 
-    private sealed record Result(double First, double Last, double Bytes, double WallFirst, double WallLast);
+    private sealed record Result(double First, double Last, double Bytes, double WallFirst, double WallLast, double Seconds = 0);
 
     /// <summary>One run in its own process: pinned, under its own virtual display, with the renderer's threads matching its cores.</summary>
     private static Result? Spawn(int level, string kind, int firstCore, int cores, bool trace)
@@ -153,6 +157,7 @@ public static class FlatBench
         }
         try
         {
+            var took = Stopwatch.StartNew();
             using var p = Process.Start(info)!;
             Result? result = null;
             while (p.StandardOutput.ReadLine() is { } line)
@@ -168,7 +173,7 @@ public static class FlatBench
                 }
             }
             p.WaitForExit();
-            return result;
+            return result is null ? null : result with { Seconds = took.Elapsed.TotalSeconds };
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -62,20 +62,48 @@ internal sealed class BatchSet
     }
 
     /// <summary>
+    /// Makes the group of <paramref name="mesh"/> and <paramref name="material"/> ahead of time
+    /// with room for one more object, so an object that first comes in view mid-level (or changes
+    /// to its far mesh) finds its group and room made.
+    /// </summary>
+    public void Reserve(GpuMesh mesh, Material material)
+    {
+        var batch = Of(mesh, material);
+        batch.Room++;
+        if (batch.Room > batch.Transforms.Length)
+        {
+            Array.Resize(ref batch.Transforms, Math.Max(batch.Room, batch.Transforms.Length * 2));
+        }
+        // A group joins the drawing order when first used, as one made then would: made ahead, it only has its room.
+        batches.EnsureCapacity(index.Count);
+        ordered.EnsureCapacity(index.Count);
+    }
+
+    /// <summary>
     /// Adds an object: its uploaded mesh, material, world matrix in raylib's column form, how far its
     /// bounds are from the camera, and whether the see-through fade may reach it (then its whole group fades).
     /// </summary>
     public void Add(GpuMesh mesh, Material material, in Matrix4x4 raylibTransform, float distance = 0f, bool fades = false)
     {
-        if (!index.TryGetValue((mesh, material), out var batch))
+        var batch = Of(mesh, material);
+        if (!batch.Listed)
         {
-            batch = new Batch(mesh, material);
-            index.Add((mesh, material), batch);
+            batch.Listed = true;
             batches.Add(batch);
         }
         batch.Add(raylibTransform);
         batch.Nearest = MathF.Min(batch.Nearest, distance);
         batch.Fades |= fades;
+    }
+
+    private Batch Of(GpuMesh mesh, Material material)
+    {
+        if (!index.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new Batch(mesh, material);
+            index.Add((mesh, material), batch);
+        }
+        return batch;
     }
 
     /// <summary>One mesh with one material and the transforms of every object that shows it.</summary>
@@ -88,6 +116,12 @@ internal sealed class BatchSet
         public Matrix4x4[] Transforms = new Matrix4x4[4];
 
         public int Count;
+
+        /// <summary>Objects of the scene that may show in this group, counted when the scene starts.</summary>
+        public int Room;
+
+        /// <summary>In <see cref="Batches"/>: some object has been added to it.</summary>
+        public bool Listed;
 
         /// <summary>The nearest object's distance this frame.</summary>
         public float Nearest = float.MaxValue;

@@ -157,6 +157,43 @@ internal sealed class WorldRenderer : IDisposable
         opaque.Clear();
         casters.Clear();
         SceneMeshes.Prepare(Meshes, runtime);
+        PrepareBatches(runtime);
+    }
+
+    /// <summary>
+    /// Every group a renderer of the scene may join (active or not, with its far meshes too) made
+    /// with room for all of them, and the translucent list sized: a drawn frame allocates nothing
+    /// when something first comes in view mid-level.
+    /// </summary>
+    private void PrepareBatches(Runtime runtime)
+    {
+        var renderers = runtime.All<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? DefaultMaterial;
+            Reserve(r.Mesh, material, r.CastShadows);
+            var levels = r.Levels;
+            for (int l = 0; l < levels.Count; l++)
+            {
+                Reserve(levels[l].Mesh, material, r.CastShadows);
+            }
+        }
+        translucent.EnsureCapacity(renderers.Count);
+    }
+
+    private void Reserve(Silverback.Engine.Rendering.Mesh? mesh, EngineMaterial material, bool casts)
+    {
+        if (mesh is null || mesh.Indices.Length == 0)
+        {
+            return;
+        }
+        var gpu = Meshes.Get(mesh);
+        opaque.Reserve(gpu, material);
+        if (casts)
+        {
+            casters.Reserve(gpu, DefaultMaterial);
+        }
     }
 
     /// <param name="sceneryReach">Scenery whose bounds are all farther than this is not drawn: the fog hides it whole.</param>

@@ -6,6 +6,7 @@ using Silverback.Desktop.Interface.Batch;
 using Silverback.Engine;
 using Silverback.Engine.Gameplay;
 using Silverback.Engine.Input;
+using Silverback.Engine.Objects;
 using Silverback.Engine.UI;
 using Image = Silverback.Engine.UI.Image;
 using GamepadAxis = Silverback.Engine.Input.GamepadAxis;
@@ -108,6 +109,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             drawer?.Release();
             PrepareTexts(runtime, width, height);
             SizeLists(runtime);
+            PreparePrompts(runtime, width, height);
         }
         text.BeginFrame();
         geometry.Begin();
@@ -156,7 +158,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             {
                 continue;
             }
-            float scale = canvas.IsActiveAndEnabled ? canvas.ScaleFactor : fit;
+            float scale = ScaleOf(canvas, fit);
             // Room to spare for what is written into it later (counts, captions).
             text.Prepare(t, Math.Max(2 * t.Value.Length, 256), t.FontSize * scale * ui.TextScale, t.Bold);
         }
@@ -176,10 +178,42 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         minimap.Reserve(runtime.All<MinimapMarker>().Count);
     }
 
-    private static Canvas? CanvasOf(Text t)
+    /// <summary>
+    /// Draws every prompt and button badge of the scene once, for the keyboard and for the
+    /// gamepad, into the pass that the frame then empties: the labels' layouts are then made before the
+    /// player first switches device or opens a panel mid-level.
+    /// </summary>
+    private void PreparePrompts(Runtime runtime, int width, int height)
+    {
+        float fit = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight) * runtime.UI.UserScaleInUse;
+        var prompts = runtime.All<InputPrompt>();
+        var buttons = runtime.All<Button>();
+        foreach (bool gamepad in (ReadOnlySpan<bool>)[false, true])
+        {
+            for (int i = 0; i < prompts.Count; i++)
+            {
+                if (CanvasOf(prompts[i]) is { Mode: CanvasMode.Screen } canvas)
+                {
+                    DrawPrompt(runtime, prompts[i], default, ScaleOf(canvas, fit), gamepad);
+                }
+            }
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                var b = buttons[i];
+                if (HasPrompt(b) && CanvasOf(b) is { Mode: CanvasMode.Screen } canvas)
+                {
+                    DrawBadge(runtime, new Badge(b, default, Round: false), ScaleOf(canvas, fit), gamepad);
+                }
+            }
+        }
+    }
+
+    private static float ScaleOf(Canvas canvas, float fit) => canvas.IsActiveAndEnabled ? canvas.ScaleFactor : fit;
+
+    private static Canvas? CanvasOf(Component c)
     {
         Canvas? found = null;
-        for (var at = t.Transform; at is not null; at = at.Parent)
+        for (var at = c.Transform; at is not null; at = at.Parent)
         {
             found = at.GameObject.GetComponent<Canvas>() ?? found;
         }
@@ -231,7 +265,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         for (int i = 0; i < badges.Count; i++)
         {
             geometry.BeginPiece(badges[i].Button, BadgePart);
-            DrawBadge(runtime, badges[i], scale);
+            DrawBadge(runtime, badges[i], scale, runtime.Input.LastDevice == InputDevice.Gamepad);
         }
         badges.Clear();
     }
@@ -276,7 +310,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
             else if (graphic is InputPrompt prompt)
             {
                 // Prompts follow the last device and the key map: drawn afresh, they are few.
-                DrawPrompt(runtime, prompt, r, scale);
+                DrawPrompt(runtime, prompt, r, scale, runtime.Input.LastDevice == InputDevice.Gamepad);
             }
         }
         for (int i = 0; i < minimaps.Count; i++)
@@ -330,12 +364,12 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     /// The button's prompt at its foot (round buttons) or corner: its gamepad glyph while a gamepad
     /// was used last, else its key badge, each as the player's key map routes it.
     /// </summary>
-    private void DrawBadge(Runtime runtime, in Badge badge, float scale)
+    private void DrawBadge(Runtime runtime, in Badge badge, float scale, bool gamepad)
     {
         var b = badge.Button;
         var routes = runtime.Input.Routes;
         float h = 20f * scale;
-        bool pad = runtime.Input.LastDevice == InputDevice.Gamepad && b.PromptPad != GamepadButton.None;
+        bool pad = gamepad && b.PromptPad != GamepadButton.None;
         var button = pad ? routes.PhysicalButton(b.PromptPad) : GamepadButton.None;
         string label = b.PromptKey != Key.None ? KeyNames.Of(routes.PhysicalKey(b.PromptKey)) : b.ShortcutLabel ?? "";
         float w = pad ? PromptPainter.PadWidth(button, h) : prompts.CapWidth(label.Length == 0 ? "–" : label, h);
@@ -354,14 +388,14 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
     }
 
     /// <summary>An <see cref="InputPrompt"/>: its keys side by side from the left edge, or its gamepad glyph.</summary>
-    private void DrawPrompt(Runtime runtime, InputPrompt prompt, Rectangle r, float scale)
+    private void DrawPrompt(Runtime runtime, InputPrompt prompt, Rectangle r, float scale, bool gamepad)
     {
         var routes = runtime.Input.Routes;
         float h = prompt.Size * scale;
         float x = r.X;
         float y = r.Y + r.Height / 2f;
         float gap = 4f * scale;
-        if (runtime.Input.LastDevice == InputDevice.Gamepad && (prompt.Pad != GamepadButton.None || prompt.Stick != GamepadAxis.None))
+        if (gamepad && (prompt.Pad != GamepadButton.None || prompt.Stick != GamepadAxis.None))
         {
             var button = routes.PhysicalButton(prompt.Pad);
             float w = prompt.Pad != GamepadButton.None ? PromptPainter.PadWidth(button, h) : h * 1.1f;
@@ -454,7 +488,7 @@ internal sealed class UiLayer : IScreenLayer, IDisposable
         {
             var b = billboards[i];
             WorldBarsDrawn.Add((b.Canvas.GameObject.Name, new Rect(b.Rect.X, b.Rect.Y, b.Rect.Width, b.Rect.Height)));
-            geometry.BeginPiece(b.Canvas);
+            geometry.BeginPiece(b.Canvas, moving: true);
             int mark = geometry.Count;
             var root = b.Canvas.RootRect;
             var elements = b.Canvas.Elements;

@@ -26,7 +26,7 @@ public sealed class PieceHistoryTests
     }
 
     [Fact]
-    public void Changes_while_a_piece_first_settles_in_do_not_make_it_live()
+    public void Changes_in_the_first_frames_after_a_scene_load_do_not_make_a_piece_live()
     {
         for (int f = 0; f < PieceHistory.SettlingFrames; f++)
         {
@@ -36,8 +36,29 @@ public sealed class PieceHistoryTests
         {
             Frame(ringAt: PieceHistory.SettlingFrames);
         }
-
         Assert.Equal([false, false], history.Live.ToArray());
+
+        history.Release();
+        for (int f = 0; f < PieceHistory.SettlingFrames; f++)
+        {
+            Frame(ringAt: f);
+        }
+        Assert.Equal([false, false], history.Live.ToArray());
+    }
+
+    [Fact]
+    public void A_piece_that_shows_up_later_and_moves_every_frame_turns_live_at_its_second_change()
+    {
+        for (int f = 0; f <= PieceHistory.SettlingFrames + 2; f++)
+        {
+            Frame(ringAt: 0);
+        }
+
+        Frame(ringAt: 0, barAt: 0);
+        Frame(ringAt: 0, barAt: 1);
+        Assert.False(history.Live[0]);
+        Frame(ringAt: 0, barAt: 2);
+        Assert.Equal([true, false, false], history.Live.ToArray());
     }
 
     [Fact]
@@ -70,19 +91,19 @@ public sealed class PieceHistoryTests
             Frame(ringAt: 0);
         }
 
-        Frame(ringAt: 0, withBar: true);
+        Frame(ringAt: 0, barAt: 0);
 
         Assert.Equal([true, false, false], history.Changed.ToArray());
     }
 
-    private void Frame(int ringAt, bool withBar = false)
+    private void Frame(int ringAt, int? barAt = null)
     {
         var g = new UiGeometry();
         g.Begin();
-        if (withBar)
+        if (barAt is { } x)
         {
             g.BeginPiece(bar);
-            g.Rect(300f, 300f, 50f, 5f, White);
+            g.Rect(300f + x, 300f, 50f, 5f, White);
         }
         g.BeginPiece(panel);
         g.Rect(0f, 0f, 200f, 100f, White);

@@ -3,15 +3,35 @@ using Silverback.Engine.Store;
 
 namespace Silverback.Desktop.Tests.Window;
 
-/// <summary>The game itself in a real window: the first start's title and intro, the menu on the next start, and a level.</summary>
-public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
+/// <summary>
+/// The game itself in a real window: the first start's title and intro, the menu on the next
+/// start, and a level; the starts and the levels in classes of their own so that they run side by side.
+/// </summary>
+public abstract class GameWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-game-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
-    [Fact]
-    public void The_first_start_shows_the_title_over_the_intro_and_the_next_start_opens_the_menu()
+    public sealed class Starts(ITestOutputHelper output) : GameWindowTests(output)
+    {
+        [Fact]
+        public void The_first_start_shows_the_title_over_the_intro_and_the_next_start_opens_the_menu() => FirstAndNextStart();
+    }
+
+    public sealed class Levels(ITestOutputHelper output) : GameWindowTests(output)
+    {
+        [Theory]
+        [InlineData(2)]
+        [InlineData(8)]
+        public void A_level_opened_directly_is_drawn_with_its_play_screen(int level) => LevelOpenedDirectly(level);
+    }
+
+    private void FirstAndNextStart()
     {
         WindowTest.SkipWithoutDisplay();
         string data = Path.Combine(folder, "data");
@@ -26,10 +46,7 @@ public sealed class GameWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Scene 'Main menu' (1) loaded.", run.Output);
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(8)]
-    public void A_level_opened_directly_is_drawn_with_its_play_screen(int level)
+    private void LevelOpenedDirectly(int level)
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, $"level-{level}.png");

@@ -4,18 +4,51 @@ namespace Silverback.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program in a real window: it draws, saves a screenshot of its last frame and exits 0.
-/// Where no window can be opened the tests are reported as skipped, with the reason.
+/// Where no window can be opened the tests are reported as skipped, with the reason. The demo's
+/// pictures and the test card's runs are in classes of their own so that they run side by side.
 /// </summary>
-public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
+public abstract class ProgramWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("silverback-shots-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
-    [Theory]
-    [InlineData("off")]
-    [InlineData("on")]
-    public void Demo_scene_is_drawn_and_the_program_exits_cleanly(string shadows)
+    public sealed class Demo(ITestOutputHelper output) : ProgramWindowTests(output)
+    {
+        [Theory]
+        [InlineData("off")]
+        [InlineData("on")]
+        public void Demo_scene_is_drawn_and_the_program_exits_cleanly(string shadows) => DemoSceneIsDrawn(shadows);
+
+        [Fact]
+        public void Demo_hud_is_drawn_over_the_world_with_its_bar_panels_and_minimap() => DemoHudIsDrawn();
+    }
+
+    public sealed class TestCardAndOptions(ITestOutputHelper output) : ProgramWindowTests(output)
+    {
+        [Fact]
+        public void Without_a_sound_device_the_program_runs_silent_and_says_so_once() => RunsSilent();
+
+        [Fact]
+        public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away() => TestCardIsTheRightWayRound();
+
+        [Fact]
+        public void Test_card_sky_runs_from_the_zenith_colour_at_the_top_to_the_horizon_colour_which_fills_below_it() => SkyRunsFromZenithToHorizon();
+
+        [Theory]
+        [InlineData(new[] { "--width", "800", "--height", "600" }, 800, 600)]
+        [InlineData(new[] { "--fullscreen" }, 1280, 720)]
+        public void Window_options_set_the_size_of_the_picture(string[] options, int width, int height) => OptionsSetTheSize(options, width, height);
+
+        [Fact]
+        public void Frame_times_are_written_one_line_a_drawn_frame_and_the_start_is_reported_once() => FrameTimesAreWritten();
+    }
+
+    private void DemoSceneIsDrawn(string shadows)
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, $"demo-{shadows}.png");
@@ -31,8 +64,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(flat < 0.2, $"one colour covers {flat:P0} of the picture");
     }
 
-    [Fact]
-    public void Demo_hud_is_drawn_over_the_world_with_its_bar_panels_and_minimap()
+    private void DemoHudIsDrawn()
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "hud.png");
@@ -54,8 +86,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("[Error]", run.Output + run.Errors);
     }
 
-    [Fact]
-    public void Without_a_sound_device_the_program_runs_silent_and_says_so_once()
+    private void RunsSilent()
     {
         WindowTest.SkipWithoutDisplay();
 
@@ -70,8 +101,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("AUDIO:", run.Output + run.Errors);
     }
 
-    [Fact]
-    public void Test_card_keeps_the_cameras_right_on_the_right_and_culls_faces_turned_away()
+    private void TestCardIsTheRightWayRound()
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "card.png");
@@ -91,8 +121,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.False(away.R > 180 && away.B > 180 && away.G < 80, $"the panel facing away should be culled: {away}");
     }
 
-    [Fact]
-    public void Test_card_sky_runs_from_the_zenith_colour_at_the_top_to_the_horizon_colour_which_fills_below_it()
+    private void SkyRunsFromZenithToHorizon()
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "sky.png");
@@ -119,10 +148,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(new[] { "--width", "800", "--height", "600" }, 800, 600)]
-    [InlineData(new[] { "--fullscreen" }, 1280, 720)]
-    public void Window_options_set_the_size_of_the_picture(string[] options, int width, int height)
+    private void OptionsSetTheSize(string[] options, int width, int height)
     {
         WindowTest.SkipWithoutDisplay();
         string shot = Path.Combine(folder, "size.png");
@@ -133,8 +159,7 @@ public sealed class ProgramWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((width, height), (png.Width, png.Height));
     }
 
-    [Fact]
-    public void Frame_times_are_written_one_line_a_drawn_frame_and_the_start_is_reported_once()
+    private void FrameTimesAreWritten()
     {
         WindowTest.SkipWithoutDisplay();
         string csv = Path.Combine(folder, "times", "frames.csv");

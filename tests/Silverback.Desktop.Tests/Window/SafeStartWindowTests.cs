@@ -11,16 +11,39 @@ namespace Silverback.Desktop.Tests.Window;
 /// <summary>
 /// A stored setting cannot keep the game from starting: after a crash the next start offers the
 /// default display, interface and text settings on its first panel, Enter takes them; a second
-/// crash soon after that start takes them without asking. Progress and keys stay.
+/// crash soon after that start takes them without asking. Progress and keys stay. Each case
+/// starts the program several times in turn: they are in classes of their own so that they run
+/// side by side.
 /// </summary>
-public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
+public abstract class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("silverback-safe-").FullName;
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(data, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
-    [Fact]
-    public void After_a_crash_the_first_panel_offers_the_defaults_and_enter_takes_them()
+    public sealed class AfterOneCrash(ITestOutputHelper output) : SafeStartWindowTests(output)
+    {
+        [Fact]
+        public void After_a_crash_the_first_panel_offers_the_defaults_and_enter_takes_them() => OfferAfterACrash();
+    }
+
+    public sealed class AfterTwoCrashes(ITestOutputHelper output) : SafeStartWindowTests(output)
+    {
+        [Fact]
+        public void A_second_crash_soon_after_the_start_takes_the_defaults_without_asking_and_says_so() => TakeAfterTwoCrashes();
+    }
+
+    public sealed class SafeModeOption(ITestOutputHelper output) : SafeStartWindowTests(output)
+    {
+        [Fact]
+        public void The_safe_mode_option_offers_the_defaults_on_the_first_panel_and_changes_nothing_by_itself() => OfferWhenAsked();
+    }
+
+    private void OfferAfterACrash()
     {
         WindowTest.SkipWithoutDisplay();
         PlayersSettings();
@@ -37,8 +60,7 @@ public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("Silverback crashed last time", next.Errors + next.Output);
     }
 
-    [Fact]
-    public void A_second_crash_soon_after_the_start_takes_the_defaults_without_asking_and_says_so()
+    private void TakeAfterTwoCrashes()
     {
         WindowTest.SkipWithoutDisplay();
         PlayersSettings();
@@ -53,8 +75,7 @@ public sealed class SafeStartWindowTests(ITestOutputHelper output) : IDisposable
         AssertDefaultsAndProgressKept();
     }
 
-    [Fact]
-    public void The_safe_mode_option_offers_the_defaults_on_the_first_panel_and_changes_nothing_by_itself()
+    private void OfferWhenAsked()
     {
         WindowTest.SkipWithoutDisplay();
         PlayersSettings();

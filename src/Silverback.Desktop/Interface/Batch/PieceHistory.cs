@@ -7,9 +7,9 @@ namespace Silverback.Desktop.Interface.Batch;
 /// triangles are compared with what the same owner drew the frame before, exactly. A piece that
 /// changes again within <see cref="LiveFrames"/> of its last change is live (a ticking number,
 /// a pulse, a bar over a walking creature) and stays so until it has held still that long; the
-/// rest is settled and can be drawn once into a cached layer. A piece's first
-/// <see cref="SettlingFrames"/> do not count: a panel that has just opened settles its layout
-/// and fonts over a few frames, which says nothing about how it changes later.
+/// rest is settled and can be drawn once into a cached layer. The first
+/// <see cref="SettlingFrames"/> after a scene load do not count: the new scene's panels settle
+/// their layout and fonts over a few frames, which says nothing about how they change later.
 /// </summary>
 /// <remarks>Main thread. Allocates only while the pass or the set of owners grows.</remarks>
 internal sealed class PieceHistory
@@ -17,7 +17,7 @@ internal sealed class PieceHistory
     /// <summary>Frames a change keeps a piece live; a change further apart than this is a one-off.</summary>
     public const int LiveFrames = 120;
 
-    /// <summary>Frames after a piece first shows in which its changes do not make it live.</summary>
+    /// <summary>Frames after a scene load (or the first frame) in which changes do not make a piece live.</summary>
     public const int SettlingFrames = 10;
 
     private readonly Dictionary<PieceKey, State> states = new();
@@ -25,6 +25,7 @@ internal sealed class PieceHistory
     private bool[] live = new bool[256];
     private bool[] changed = new bool[256];
     private long frame;
+    private long started = -1;
 
     /// <summary>Whether piece i of the last <see cref="Update"/> is live.</summary>
     public ReadOnlySpan<bool> Live => live.AsSpan(0, count);
@@ -38,6 +39,10 @@ internal sealed class PieceHistory
     public void Update(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces)
     {
         frame++;
+        if (started < 0)
+        {
+            started = frame;
+        }
         count = pieces.Length;
         if (live.Length < count)
         {
@@ -52,12 +57,11 @@ internal sealed class PieceHistory
             bool differs = !known || s.Count != now.Length || !UiVertex.Same(now, previous.AsSpan(s.Start, s.Count));
             if (!known)
             {
-                s.Born = frame;
                 s.LastChange = long.MinValue / 2;
             }
             else if (differs)
             {
-                if (frame - s.Born > SettlingFrames && frame - s.LastChange <= LiveFrames)
+                if (frame - started > SettlingFrames && frame - s.LastChange <= LiveFrames)
                 {
                     s.LiveUntil = frame + LiveFrames;
                 }
@@ -81,6 +85,7 @@ internal sealed class PieceHistory
         states.Clear();
         states.TrimExcess();
         count = 0;
+        started = -1;
     }
 
     /// <summary>An owner and which of its parts; owners compare by reference.</summary>
@@ -100,7 +105,6 @@ internal sealed class PieceHistory
     {
         public int Start;
         public int Count;
-        public long Born;
         public long LastChange;
         public long LiveUntil;
     }

@@ -144,7 +144,7 @@ internal sealed class UiCompositor : IDisposable
     }
 
     /// <summary>
-    /// The pieces drawn as they are: the live ones, and plain ones (a few flat triangles: a
+    /// The pieces drawn as they are: the live ones, those known to move, and plain ones (a few flat triangles: a
     /// dimmed screen, a bar). Those cost no more drawn directly than put on screen from a
     /// texture, and drawn directly a translucent one blends with what lies under it exactly as
     /// before, where a layer would round its colour to 8 bits once more.
@@ -158,7 +158,7 @@ internal sealed class UiCompositor : IDisposable
         }
         for (int i = 0; i < pieces.Length; i++)
         {
-            asIs[i] = live[i] || IsPlain(UiPiece.Of(vertices, pieces, i));
+            asIs[i] = live[i] || pieces[i].Moving || IsPlain(UiPiece.Of(vertices, pieces, i));
         }
         return asIs.AsSpan(0, pieces.Length);
     }

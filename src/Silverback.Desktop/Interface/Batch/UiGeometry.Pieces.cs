@@ -12,8 +12,10 @@ internal sealed partial class UiGeometry
     /// What is added from here on, up to the next piece, is what <paramref name="owner"/> draws
     /// (its <paramref name="part"/> where it draws more than one thing): the same owner and part
     /// name the same piece from frame to frame, so a layer cache can tell what changed.
+    /// <paramref name="moving"/>: a piece known to move from frame to frame (a bar over a
+    /// creature, which follows the camera), never worth caching.
     /// </summary>
-    public void BeginPiece(object owner, int part = 0)
+    public void BeginPiece(object owner, int part = 0, bool moving = false)
     {
         if (pieceCount > 0 && pieces[pieceCount - 1].Start == Count)
         {
@@ -24,13 +26,13 @@ internal sealed partial class UiGeometry
         {
             Array.Resize(ref pieces, pieces.Length * 2);
         }
-        pieces[pieceCount++] = new UiPiece(owner, part, Count);
+        pieces[pieceCount++] = new UiPiece(owner, part, Count, moving);
     }
 
 }
 
-/// <summary>The vertices from <see cref="Start"/> that <see cref="Owner"/> drew as its <see cref="Part"/>.</summary>
-internal readonly record struct UiPiece(object Owner, int Part, int Start)
+/// <summary>The vertices from <see cref="Start"/> that <see cref="Owner"/> drew as its <see cref="Part"/>; <see cref="Moving"/> when it moves every frame.</summary>
+internal readonly record struct UiPiece(object Owner, int Part, int Start, bool Moving = false)
 {
     /// <summary>Piece <paramref name="i"/>'s vertices: up to the next piece's start, or the pass's end.</summary>
     public static ReadOnlySpan<UiVertex> Of(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<UiPiece> pieces, int i) =>

@@ -38,18 +38,38 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
         (2, Gen.Select(Gen.Int[320, 2000], Gen.Int[240, 1200])),
         (1, Gen.OneOf((320, 240), (7680, 4320), (7680, 240), (320, 4320), (960, 540), (1280, 720), (1280, 800), (1024, 576), (864, 486))));
 
-    public static TheoryData<string> Screens =>
-    [
-        "menu", "menu settings", "levels", "gorillas", "exit question",
-        "goal", "play", "pause", "fail", "clear", "leave question",
-        "settings display", "settings controls", "settings keys", "settings audio", "settings accessibility",
-    ];
-
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_screen_fits_every_window_interface_and_text_size(string screen)
+    // The sweep over every screen, in three classes that run side by side (one class's cases run one after another).
+    public sealed class MenuScreens(Fonts fonts) : IClassFixture<Fonts>
     {
-        using var probe = Open(screen);
+        public static TheoryData<string> Screens => ["menu", "menu settings", "levels", "gorillas", "exit question"];
+
+        [Theory]
+        [MemberData(nameof(Screens))]
+        public void Every_screen_fits_every_window_interface_and_text_size(string screen) => Sweep(fonts.Set, screen);
+    }
+
+    public sealed class LevelScreens(Fonts fonts) : IClassFixture<Fonts>
+    {
+        public static TheoryData<string> Screens => ["goal", "play", "pause", "fail", "clear", "leave question"];
+
+        [Theory]
+        [MemberData(nameof(Screens))]
+        public void Every_screen_fits_every_window_interface_and_text_size(string screen) => Sweep(fonts.Set, screen);
+    }
+
+    public sealed class SettingsScreens(Fonts fonts) : IClassFixture<Fonts>
+    {
+        public static TheoryData<string> Screens =>
+            ["settings display", "settings controls", "settings keys", "settings audio", "settings accessibility"];
+
+        [Theory]
+        [MemberData(nameof(Screens))]
+        public void Every_screen_fits_every_window_interface_and_text_size(string screen) => Sweep(fonts.Set, screen);
+    }
+
+    private static void Sweep(FontSet fonts, string screen)
+    {
+        using var probe = Open(fonts, screen);
         Gen.Select(WindowSize, InterfaceSize, TextSize).Sample((window, ui, text) =>
         {
             probe.Set(window.Width, window.Height, ui, text);
@@ -140,9 +160,10 @@ public sealed class UiLayoutPropertyTests(UiLayoutPropertyTests.Fonts fonts) : I
 
     internal UiProbe OpenScreen(string screen) => Open(screen);
 
-    private UiProbe Open(string screen)
+    private UiProbe Open(string screen) => Open(fonts.Set, screen);
+
+    private static UiProbe Open(FontSet f, string screen)
     {
-        var f = fonts.Set;
         switch (screen)
         {
             case "menu":
