@@ -70,7 +70,7 @@ internal sealed unsafe class SkyDrawer : IDisposable
         {
             return;
         }
-        var (h, upper) = Bands(lighting, cameraPosition, cameraForward, viewProjection, width, height);
+        var (h, upper) = HorizonAndTop(lighting, cameraPosition, cameraForward, viewProjection, width, height);
         if (h <= 0)
         {
             return;
@@ -106,7 +106,7 @@ internal sealed unsafe class SkyDrawer : IDisposable
     /// colour at the window's top edge: the zenith colour sits half a screen above the horizon, so a
     /// level view shows both.
     /// </summary>
-    internal static (int HorizonRow, Engine.Rendering.Color Top) Bands(SceneLighting lighting, Vector3 cameraPosition, Vector3 cameraForward, in Matrix4x4 viewProjection, int width, int height)
+    private static (int HorizonRow, Engine.Rendering.Color Top) HorizonAndTop(SceneLighting lighting, Vector3 cameraPosition, Vector3 cameraForward, in Matrix4x4 viewProjection, int width, int height)
     {
         float horizonY = height;
         var flat = new Vector3(cameraForward.X, 0f, cameraForward.Z);
