@@ -79,7 +79,7 @@ internal sealed class CachedLayer : IDisposable
             var piece = UiPiece.Of(vertices, pieces, i);
             if (content.Length < count + piece.Length)
             {
-                Array.Resize(ref content, Math.Max(count + piece.Length, content.Length * 2));
+                Array.Resize(ref content, UiGeometry.Doubled(content.Length, count + piece.Length));
             }
             piece.CopyTo(content.AsSpan(count));
             into.Append(piece, 0f, 0f);

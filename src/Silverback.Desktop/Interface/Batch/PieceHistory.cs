@@ -20,7 +20,8 @@ internal sealed class PieceHistory
     /// <summary>Frames after a scene load (or the first frame) in which changes do not make a piece live.</summary>
     public const int SettlingFrames = 10;
 
-    private readonly Dictionary<PieceKey, State> states = new();
+    // Room for every piece a level's UI draws: one first drawn mid-level (a creature's bar) must not make it grow.
+    private readonly Dictionary<PieceKey, State> states = new(1024);
     private UiVertex[] previous = new UiVertex[8192];
     private bool[] live = new bool[256];
     private bool[] changed = new bool[256];
@@ -74,7 +75,8 @@ internal sealed class PieceHistory
         }
         if (previous.Length < vertices.Length)
         {
-            previous = new UiVertex[Math.Max(vertices.Length, previous.Length * 2)];
+            // Doubled until it holds the pass, as the pass's own store grows: both reach their size together, early on.
+            previous = new UiVertex[UiGeometry.Doubled(previous.Length, vertices.Length)];
         }
         vertices.CopyTo(previous);
     }

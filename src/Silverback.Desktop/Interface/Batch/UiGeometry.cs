@@ -527,11 +527,22 @@ internal sealed partial class UiGeometry
 
     private static UiVertex Shaped(Vector2 p, float u, float v, float inner, Color color) => new(p.X, p.Y, u, v, color, MathF.Max(0f, inner));
 
+    /// <summary><paramref name="size"/> doubled until it is at least <paramref name="needed"/>: how the pass and the stores that copy it grow.</summary>
+    internal static int Doubled(int size, int needed)
+    {
+        size = Math.Max(size, 1);
+        while (size < needed)
+        {
+            size *= 2;
+        }
+        return size;
+    }
+
     private void Reserve(int more)
     {
         if (Count + more > vertices.Length)
         {
-            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, Count + more));
+            Array.Resize(ref vertices, Doubled(vertices.Length * 2, Count + more));
         }
     }
 }
