@@ -36,7 +36,7 @@ public sealed class FacingTests
             {
                 Assert.True(MathF.Abs(Yaw(t)) <= max + 0.01f, $"turned {Yaw(t)} at a rate of {max}");
             }
-        });
+        }, threads: 1); // one walker: the samples take turns
     }
 
     private static float Yaw(Silverback.Engine.Objects.Transform t)
