@@ -182,7 +182,8 @@ public static class DrawBench
     {
         const int frames = 300;
         bool threadTime = Environment.GetEnvironmentVariable("LP_NUM_THREADS") == "0";
-        if (!PassClock.Begin(threadTime))
+        var clock = frame.Renderer.Passes;
+        if (!clock.Begin(threadTime))
         {
             Console.WriteLine("The GL library's finish was not found: the passes cannot be timed.");
             return;
@@ -191,20 +192,20 @@ public static class DrawBench
         {
             GameFrame(host, frame);
         }
-        PassClock.Begin(threadTime);
+        clock.Begin(threadTime);
         long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             GameFrame(host, frame);
         }
         double wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
-        PassClock.End();
-        double sum = PassClock.Milliseconds.Sum() / frames;
+        clock.End();
+        double sum = clock.Milliseconds.Sum() / frames;
         Console.WriteLine($"Drawing passes: {what}, {Width}x{Height}, {frames} frames, each pass finished before the next");
         Console.WriteLine($"  {(threadTime ? "main thread's CPU time (the rasteriser on it)" : "wall-clock time")}: {sum:0.00} ms a frame in the passes; the frame {wall:0.00} ms with the logic");
         foreach (var pass in Enum.GetValues<DrawPass>())
         {
-            double ms = PassClock.Milliseconds[(int)pass] / frames;
+            double ms = clock.Milliseconds[(int)pass] / frames;
             Console.WriteLine($"  {pass,-12} {ms,7:0.00} ms {ms / sum,6:P1}");
         }
     }
@@ -238,12 +239,12 @@ public static class DrawBench
         host.StepDrawnFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
-        PassClock.StartFrame();
+        frame.Renderer.Passes.StartFrame();
         frame.Draw(host.Runtime, Width, Height, Clock.Elapsed.TotalSeconds, History);
         frame.DrawNotice(host.Runtime, Width, Height);
-        PassClock.Mark(DrawPass.Notice);
+        frame.Renderer.Passes.Mark(DrawPass.Notice);
         Raylib.EndDrawing();
-        PassClock.Mark(DrawPass.Present);
+        frame.Renderer.Passes.Mark(DrawPass.Present);
         drawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 

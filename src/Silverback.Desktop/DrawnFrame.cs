@@ -43,14 +43,14 @@ internal sealed class DrawnFrame(WorldRenderer renderer, IReadOnlyList<IScreenLa
             {
                 game[i].Draw(runtime, width, height);
             }
-            PassClock.Mark(DrawPass.Interface);
+            renderer.Passes.Mark(DrawPass.Interface);
         }
         for (int i = 0; i < overlays.Count; i++)
         {
             overlays[i].Draw(runtime, width, height);
         }
         Debug.Draw(renderer.Stats, renderer.ShadowsOn, history);
-        PassClock.Mark(DrawPass.Overlays);
+        renderer.Passes.Mark(DrawPass.Overlays);
         return isLoading;
     }
 

@@ -24,26 +24,27 @@ internal enum DrawPass
 /// time since the last mark to its pass; off (the game), a mark does nothing. The waits keep the
 /// passes from overlapping, so the frame is slower than unmeasured; the shares are what it shows.
 /// </summary>
-/// <remarks>Main (GL) thread only.</remarks>
-internal static unsafe class PassClock
+/// <remarks>Main (GL) thread only. Each renderer has its own (<see cref="WorldRenderer.Passes"/>).</remarks>
+internal sealed unsafe class PassClock
 {
     private const int ThreadCpuClock = 3;
+    // The GL library's entry point, the same for the whole process once found.
     private static delegate* unmanaged<void> finish;
-    private static long last;
+    private long last;
 
-    public static bool On { get; private set; }
+    public bool On { get; private set; }
 
     /// <summary>
     /// Counts the main thread's own CPU time instead of the wall clock's: with the rasteriser on
     /// the main thread (LP_NUM_THREADS=0) that is all the work of a pass, whatever else the machine runs.
     /// </summary>
-    public static bool ThreadTime { get; private set; }
+    public bool ThreadTime { get; private set; }
 
     /// <summary>Milliseconds spent in each pass since <see cref="Begin"/>, by <see cref="DrawPass"/>.</summary>
-    public static double[] Milliseconds { get; } = new double[Enum.GetValues<DrawPass>().Length];
+    public double[] Milliseconds { get; } = new double[Enum.GetValues<DrawPass>().Length];
 
     /// <returns>False where the GL library's finish cannot be found: nothing is timed then.</returns>
-    public static bool Begin(bool threadTime)
+    public bool Begin(bool threadTime)
     {
         if (finish == null && Window.GraphicsInfo.TryGlEntry("glFinish", out var entry))
         {
@@ -55,10 +56,10 @@ internal static unsafe class PassClock
         return On;
     }
 
-    public static void End() => On = false;
+    public void End() => On = false;
 
     /// <summary>Starts a frame's timing: what came before is finished first.</summary>
-    public static void StartFrame()
+    public void StartFrame()
     {
         if (!On)
         {
@@ -69,7 +70,7 @@ internal static unsafe class PassClock
     }
 
     /// <summary>Ends <paramref name="pass"/>: finishes what it drew and adds its time.</summary>
-    public static void Mark(DrawPass pass)
+    public void Mark(DrawPass pass)
     {
         if (!On)
         {
@@ -83,7 +84,7 @@ internal static unsafe class PassClock
     }
 
     /// <summary>Nanoseconds.</summary>
-    private static long Now()
+    private long Now()
     {
         if (ThreadTime && ClockGetTime(ThreadCpuClock, out var t) == 0)
         {

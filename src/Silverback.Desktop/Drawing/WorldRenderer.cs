@@ -32,6 +32,9 @@ internal sealed class WorldRenderer : IDisposable
     private int seenLoads = -1;
     private bool disposed;
 
+    /// <summary>Times this renderer's drawing passes, for the draw benchmark; off in the game.</summary>
+    public PassClock Passes { get; } = new();
+
     public WorldRenderer(bool shadowsWanted)
     {
         Meshes = new MeshCache<GpuMesh>(new RaylibMeshUploader());
@@ -118,22 +121,22 @@ internal sealed class WorldRenderer : IDisposable
             shadows.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
 
-        PassClock.Mark(DrawPass.Prepare);
+        Passes.Mark(DrawPass.Prepare);
         FrameClear.Now(Colors.ToRaylib(lighting.SkyHorizon));
-        PassClock.Mark(DrawPass.Clear);
+        Passes.Mark(DrawPass.Clear);
         sky.Draw(lighting, camPos, forward, viewProjection, width, height);
-        PassClock.Mark(DrawPass.Sky);
+        Passes.Mark(DrawPass.Sky);
 
         Begin3D(view, projection);
         SetFrameUniforms(lighting, camPos, fog);
         lit.SetSeeThrough(camera);
         DrawBatches(opaque, viewFrustum, shadowPass: false);
-        PassClock.Mark(DrawPass.Opaque);
+        Passes.Mark(DrawPass.Opaque);
         DrawTranslucent(viewFrustum);
-        PassClock.Mark(DrawPass.Translucent);
+        Passes.Mark(DrawPass.Translucent);
         particles.Draw(runtime, camera.Transform.Right, camera.Transform.Up, Stats);
         End3D();
-        PassClock.Mark(DrawPass.Particles);
+        Passes.Mark(DrawPass.Particles);
     }
 
     public void Dispose()
